@@ -1,0 +1,345 @@
+namespace Pawlish.Engine;
+
+/// <summary>
+/// The running game: the scene tree, the frame loop and the services behaviours reach. One thread.
+/// Each <see cref="Frame"/> runs, in this order: time; 50 Hz contact steps; pointer input; first-run and
+/// per-frame calls; sequences and delayed calls; tweens; layout and drawing; end-of-frame sequences;
+/// removals, then a requested scene load; then stored settings are written if they changed.
+/// </summary>
+public sealed partial class World
+{
+    public const float MaxDelta = 0.1f;
+    public const float FixedStep = 0.02f;
+
+    readonly List<SceneObject> _roots = [];
+    readonly List<Component> _components = [];
+    readonly List<SceneObject> _removeObjects = [];
+    readonly List<Component> _removeComponents = [];
+    long _order;
+    double _fixedAccumulator;
+    (string? Name, int Index)? _pendingLoad;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Screen = new Screen();
+        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Camera = new Camera(Screen);
+        Lifecycle = new Lifecycle(this);
+        Pointer = new PointerInput(this);
+        Sequences = new SequenceRunner(this);
+        Tweens = new TweenRunner(this);
+        Contacts = new ContactSystem(this);
+        Log = options.Log ?? new DevLog();
+        Clock = options.Clock ?? new SystemClock();
+        Random = options.Random ?? new GameRandom(options.Seed);
+        Settings = options.Settings ?? new StoredSettings();
+        Scenes = options.Scenes ?? new SceneList();
+    }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public Screen Screen { get; }
+
+    public Camera Camera { get; }
+
+    public PointerInput Pointer { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public ContactSystem Contacts { get; }
+
+    public DevLog Log { get; }
+
+    public IClock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public StoredSettings Settings { get; }
+
+    public SceneList Scenes { get; }
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Draws the frame; unset means nothing is drawn (headless).</summary>
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>Frames run so far; the frame being run while inside <see cref="Frame"/>.</summary>
+    public long FrameIndex { get; private set; }
+
+    /// <summary>Seconds of game time at the start of this frame.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>The duration of this frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>The name of the scene built last.</summary>
+    public string ActiveSceneName { get; private set; } = "";
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when the player asks to go back (Esc on a desktop).</summary>
+    public event Action? BackRequested;
+
+    /// <summary>Key names pressed this frame.</summary>
+    public IReadOnlyList<string> KeysPressed { get; private set; } = [];
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal long NextOrder() => ++_order;
+
+    internal void Register(Component c) => _components.Add(c);
+
+    /// <summary>Every live component in creation order.</summary>
+    public IEnumerable<Component> AllComponents => _components.Where(c => !c.IsRemoved);
+
+    public IEnumerable<T> ComponentsOf<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsRemoved) yield return t;
+    }
+
+    /// <summary>Runs one frame. <paramref name="dt"/> is clamped to 0..<see cref="MaxDelta"/>.</summary>
+    public void Frame(float dt, InputState input)
+    {
+        FrameIndex++;
+        DeltaTime = Math.Clamp(dt, 0f, MaxDelta);
+        Time += DeltaTime;
+
+        _fixedAccumulator += DeltaTime;
+        while (_fixedAccumulator + 1e-9 >= FixedStep)
+        {
+            _fixedAccumulator -= FixedStep;
+            Contacts.Step();
+        }
+
+        KeysPressed = input.KeysPressed ?? [];
+        Pointer.Process(input);
+        if (KeysPressed.Contains(Keys.Escape)) BackRequested?.Invoke();
+
+        RunBehaviours();
+        Sequences.ResumeDue();
+        Tweens.Update(DeltaTime);
+        RunLayout();
+        Renderer?.Draw(this);
+        Sequences.ResumeEndOfFrame();
+        EndOfFrame();
+    }
+
+    void RunBehaviours()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Stage != LifeStage.Created || c.FirstRunDone || !c.ActiveNow || c.CreatedFrame >= FrameIndex) continue;
+            c.FirstRunDone = true;
+            c.OnFirstRun();
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.ActiveNow && c.FirstRunDone && !c.RemoveRequested && c.Stage == LifeStage.Created) c.OnFrame(DeltaTime);
+        }
+    }
+
+    void RunLayout()
+    {
+        foreach (var root in _roots.ToArray())
+            foreach (var o in root.SelfAndDescendants())
+            {
+                if (!o.ShownInHierarchy) continue;
+                foreach (var c in o.Components)
+                    if (c is ILayoutElement l && c.IsActive) l.ApplyLayout();
+            }
+    }
+
+    void EndOfFrame()
+    {
+        FlushRemovals();
+        if (_pendingLoad is { } load)
+        {
+            _pendingLoad = null;
+            BuildScene(load.Index);
+        }
+        Settings.SaveIfChanged();
+    }
+
+    void FlushRemovals()
+    {
+        while (_removeObjects.Count > 0 || _removeComponents.Count > 0)
+        {
+            var objects = _removeObjects.ToArray();
+            var components = _removeComponents.ToArray();
+            _removeObjects.Clear();
+            _removeComponents.Clear();
+            foreach (var c in components) Lifecycle.Destroy(c);
+            foreach (var c in components) c.Object.DropComponent(c);
+            foreach (var o in objects)
+            {
+                var tree = o.SelfAndDescendants().ToArray();
+                foreach (var d in tree)
+                    foreach (var c in d.Components.ToArray())
+                        Lifecycle.Destroy(c);
+                o.DetachFromParent();
+            }
+            _components.RemoveAll(c => c.Stage == LifeStage.Destroyed);
+        }
+    }
+
+    internal void RequestRemove(SceneObject o)
+    {
+        if (o.RemoveRequested) return;
+        o.RemoveRequested = true;
+        _removeObjects.Add(o);
+        foreach (var d in o.SelfAndDescendants())
+            foreach (var c in d.Components)
+            {
+                if (c is Behaviour b) Sequences.StopAll(b);
+                Contacts.Forget(c);
+            }
+    }
+
+    internal void RequestRemove(Component c)
+    {
+        if (c.RemoveRequested) return;
+        c.RemoveRequested = true;
+        if (c is Behaviour b) Sequences.StopAll(b);
+        Contacts.Forget(c);
+        _removeComponents.Add(c);
+    }
+
+    /// <summary>Keeps an object and its whole subtree alive across scene loads; it becomes a root if it was not.</summary>
+    public void KeepAcrossLoads(SceneObject o)
+    {
+        if (o.Parent is not null) o.SetParent(null, keepWorld: true);
+        o.KeptAcrossLoads = true;
+    }
+
+    /// <summary>Asks for a scene by name; the load happens at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' is not in the scene list");
+            return;
+        }
+        _pendingLoad = (name, index);
+    }
+
+    /// <summary>Asks for a scene by its position in the scene list; the load happens at the end of this frame.</summary>
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= Scenes.Count)
+        {
+            Log.Error($"Scene position {index} is not in the scene list");
+            return;
+        }
+        _pendingLoad = (Scenes.NameAt(index), index);
+    }
+
+    public bool IsLoadPending => _pendingLoad is not null;
+
+    /// <summary>Builds a scene at once, outside any frame (start-up).</summary>
+    public void StartWith(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0) throw new ArgumentException($"scene {name} is not in the scene list");
+        BuildScene(index);
+    }
+
+    void BuildScene(int index)
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.KeptAcrossLoads) RequestRemove(root);
+        FlushRemovals();
+        ActiveSceneName = Scenes.NameAt(index);
+        Build(() => Scenes.BuilderAt(index)(this));
+    }
+
+    /// <summary>Runs a block that creates objects, holding the created and enabled calls until it is done.</summary>
+    public void Build(Action build)
+    {
+        Lifecycle.Hold();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            Lifecycle.Release();
+        }
+    }
+
+    /// <summary>Asks the host to stop after this frame; stored settings are written.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        Settings.Save();
+    }
+
+    /// <summary>Copies a template's whole subtree under a parent (or to the roots), remapping inner references.</summary>
+    public SceneObject Clone(SceneObject template, SceneObject? parent) => Cloner.Clone(this, template, parent);
+
+    /// <summary>All shown objects in drawing order: canvases by sort order, then depth first, siblings in order.</summary>
+    public List<SceneObject> DrawOrder()
+    {
+        var list = new List<SceneObject>(_components.Count);
+        var roots = _roots.Where(r => r.Shown && !r.RemoveRequested)
+            .Select((r, i) => (r, i, sort: r.GetComponent<Canvas>()?.SortOrder ?? 0))
+            .OrderBy(t => t.sort).ThenBy(t => t.i);
+        foreach (var (root, _, _) in roots) Collect(root, list);
+        return list;
+    }
+
+    static void Collect(SceneObject o, List<SceneObject> list)
+    {
+        list.Add(o);
+        foreach (var c in o.Children)
+            if (c.Shown && !c.RemoveRequested) Collect(c, list);
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
+
+    internal void SetRootIndex(SceneObject o, int index)
+    {
+        _roots.Remove(o);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+    }
+
+    /// <summary>Finds an object by path from a root ("Canvas/Panel/Button"), or by name anywhere when no root matches.</summary>
+    public SceneObject? Find(string path)
+    {
+        var parts = path.Split('/', 2);
+        foreach (var root in _roots)
+        {
+            if (root.RemoveRequested || root.Name != parts[0]) continue;
+            var hit = parts.Length == 1 ? root : root.Find(parts[1]);
+            if (hit is not null) return hit;
+        }
+        if (parts.Length == 1)
+            foreach (var root in _roots)
+                if (!root.RemoveRequested && root.FindDeep(path) is { } deep) return deep;
+        return null;
+    }
+}
+
+/// <summary>How a world is set up; every source can be replaced for tests.</summary>
+public sealed class WorldOptions
+{
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+    public int Seed { get; init; } = Environment.TickCount;
+    public DevLog? Log { get; init; }
+    public IClock? Clock { get; init; }
+    public GameRandom? Random { get; init; }
+    public StoredSettings? Settings { get; init; }
+    public SceneList? Scenes { get; init; }
+}

@@ -1,0 +1,98 @@
+namespace Pawlish.Engine;
+
+/// <summary>
+/// The developer log: every quoted log line of the game, to the console and optionally to a file. Tests read
+/// the lines back. Safe to write from background work (saving pictures, web replies).
+/// </summary>
+public sealed class DevLog : IDisposable
+{
+    readonly List<LogLine> _lines = [];
+    readonly object _gate = new();
+    StreamWriter? _file;
+
+    public DevLog(bool toConsole = false, string? filePath = null)
+    {
+        ToConsole = toConsole;
+        if (filePath is not null) OpenFile(filePath);
+    }
+
+    public bool ToConsole { get; set; }
+
+    /// <summary>Also written to the console when set (the script runner's echo uses it).</summary>
+    public event Action<LogLine>? Written;
+
+    public void OpenFile(string path)
+    {
+        lock (_gate)
+        {
+            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            _file?.Dispose();
+            _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+    }
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        lock (_gate)
+        {
+            _lines.Add(line);
+            _file?.WriteLine(line.ToString());
+        }
+        if (ToConsole) Console.WriteLine(line.ToString());
+        Written?.Invoke(line);
+    }
+
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (_gate) return [.. _lines];
+        }
+    }
+
+    /// <summary>Whether some line's text holds the given text.</summary>
+    public bool Contains(string text) => Lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
+
+    public int Count(string text) => Lines.Count(l => l.Text.Contains(text, StringComparison.Ordinal));
+
+    public IEnumerable<LogLine> Errors => Lines.Where(l => l.Level == LogLevel.Error);
+
+    public void Clear()
+    {
+        lock (_gate) _lines.Clear();
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogLine(LogLevel Level, string Text)
+{
+    public override string ToString() => Level switch
+    {
+        LogLevel.Error => "error: " + Text,
+        LogLevel.Warning => "warning: " + Text,
+        _ => Text,
+    };
+}

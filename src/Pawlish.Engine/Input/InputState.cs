@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Pawlish.Engine;
+
+/// <summary>What the host read from its devices for one frame. Positions are screen pixels from the bottom-left.</summary>
+public readonly record struct InputState(Vector2 PointerPosition, bool PointerDown, float Wheel = 0, IReadOnlyList<string>? KeysPressed = null);
+
+/// <summary>Key names the hosts report, lower case.</summary>
+public static class Keys
+{
+    public const string Escape = "esc";
+    public const string F11 = "f11";
+    public const string Enter = "enter";
+}
