@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Pawlish.Engine;
+
+/// <summary>
+/// A region of a texture with a pivot and a name: what an image shows. A lazy picture makes its texture on
+/// first use (the first draw or the first read of its pixels) and keeps it, so hundreds of per-shape
+/// pictures cost nothing until they are shown.
+/// </summary>
+public sealed class Picture
+{
+    PixelTexture? _texture;
+    readonly Func<PixelTexture>? _make;
+    readonly object _gate = new();
+
+    public Picture(PixelTexture texture, string name = "", RegionRect? region = null, Vector2? pivot = null)
+    {
+        _texture = texture;
+        Name = name;
+        Region = region ?? new RegionRect(0, 0, texture.Width, texture.Height);
+        Pivot = pivot ?? new Vector2(0.5f);
+    }
+
+    /// <summary>A lazy picture of a known pixel size, made by <paramref name="make"/> on first use.</summary>
+    public Picture(int width, int height, Func<PixelTexture> make, string name = "", Vector2? pivot = null)
+    {
+        _make = make;
+        Name = name;
+        Region = new RegionRect(0, 0, width, height);
+        Pivot = pivot ?? new Vector2(0.5f);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The region in texture pixels, from the bottom-left.</summary>
+    public RegionRect Region { get; }
+
+    public Vector2 Pivot { get; }
+
+    public int Width => Region.Width;
+
+    public int Height => Region.Height;
+
+    public bool IsMade => _texture is not null;
+
+    /// <summary>The texture, made now if the picture is lazy and not made yet. Safe from several threads.</summary>
+    public PixelTexture Texture
+    {
+        get
+        {
+            if (_texture is not null) return _texture;
+            lock (_gate)
+            {
+                if (_texture is null)
+                {
+                    var made = _make!();
+                    if (made.Width < Region.X + Region.Width || made.Height < Region.Y + Region.Height)
+                        throw new InvalidOperationException($"picture {Name} was made at {made.Width}×{made.Height}, smaller than its {Region.Width}×{Region.Height} region");
+                    _texture = made;
+                }
+                return _texture;
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>A rectangle of whole pixels from the bottom-left.</summary>
+public readonly record struct RegionRect(int X, int Y, int Width, int Height);
