@@ -1,0 +1,17 @@
+using Pawlish.Engine;
+
+namespace Pawlish.Desktop;
+
+/// <summary>How the app asks for the window.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Pawlish";
+
+    /// <summary>Scripted play or another driver; null lets the player's mouse and keys drive.</summary>
+    public IFrameDriver? Driver { get; init; }
+
+    /// <summary>Where to write the per-scene frame-time report on exit; null for none.</summary>
+    public string? FrameStatsPath { get; init; }
+}
