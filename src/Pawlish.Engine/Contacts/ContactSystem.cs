@@ -23,19 +23,25 @@ public sealed class ContactSystem
     readonly HashSet<Pair> _foundSet = [];
     readonly HashSet<Pair> _continuing = [];
     long _step;
+    int _areasVersion;
+    int _sweepVersion = -1;
     List<Pair> _touching = [];
     List<Pair> _next = [];
 
     internal ContactSystem(World world) => _world = world;
 
-    /// <summary>The active areas, in creation order.</summary>
+    /// <summary>The active areas (switched on, shown, not removed), in creation order.</summary>
     public IReadOnlyList<ContactArea> Areas => _areas;
 
     /// <summary>Called when an area becomes active.</summary>
     internal void Add(ContactArea area)
     {
         var i = _areas.BinarySearch(area, ByOrder.Instance);
-        if (i < 0) _areas.Insert(~i, area);
+        if (i < 0)
+        {
+            _areas.Insert(~i, area);
+            _areasVersion++;
+        }
     }
 
     /// <summary>Called when an area stops being active.</summary>
@@ -44,7 +50,11 @@ public sealed class ContactSystem
         // Remembered so that switching off and on again between two steps still ends the pair and begins it anew.
         area.LastDrop = _step;
         var i = _areas.BinarySearch(area, ByOrder.Instance);
-        if (i >= 0) _areas.RemoveAt(i);
+        if (i >= 0)
+        {
+            _areas.RemoveAt(i);
+            _areasVersion++;
+        }
     }
 
     /// <summary>Called at a removal request, so a removed area takes no part from that moment.</summary>
@@ -106,17 +116,20 @@ public sealed class ContactSystem
     {
         _found.Clear();
         _foundSet.Clear();
-        _sweep.Clear();
-        foreach (var area in _areas)
-            if (area.Live)
-            {
-                area.ShapeNow();
-                _sweep.Add(area);
-            }
-        _sweep.Sort(ByLeftEdge.Instance);
+        // The sweep list is kept from step to step: areas move little between steps, so it stays nearly in
+        // order and re-sorting it is close to a single pass.
+        if (_sweepVersion != _areasVersion)
+        {
+            _sweep.Clear();
+            _sweep.AddRange(_areas);
+            _sweepVersion = _areasVersion;
+        }
+        foreach (var area in _sweep) area.ShapeNow();
+        InsertionSort(_sweep, ByLeftEdge.Instance);
         for (var i = 0; i < _sweep.Count; i++)
         {
             var a = _sweep[i];
+            if (!a.Live) continue;
             var sa = a.CurrentShape;
             Body? bodyA = null;
             var bodyKnown = false;
@@ -125,7 +138,7 @@ public sealed class ContactSystem
                 var b = _sweep[j];
                 var sb = b.CurrentShape;
                 if (sb.Min.X > sa.Max.X) break;
-                if (!sa.BoundsOverlap(sb)) continue;
+                if (!sa.BoundsOverlap(sb) || !b.Live) continue;
                 if (!bodyKnown)
                 {
                     bodyA = Body.Of(a);
@@ -136,8 +149,23 @@ public sealed class ContactSystem
                 _found.Add(pair);
             }
         }
-        _found.Sort(static (x, y) => x.First.Order != y.First.Order ? x.First.Order.CompareTo(y.First.Order) : x.Second.Order.CompareTo(y.Second.Order));
+        InsertionSort(_found, PairOrder.Instance);
         foreach (var pair in _found) _foundSet.Add(pair);
+    }
+
+    /// <summary>
+    /// Sorts in place without allocating (List.Sort wraps the comparer in a new delegate on every call); the
+    /// lists hold tens of entries, so the quadratic worst case costs less than that.
+    /// </summary>
+    static void InsertionSort<T>(List<T> list, IComparer<T> comparer)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            for (; j >= 0 && comparer.Compare(list[j], item) > 0; j--) list[j + 1] = list[j];
+            list[j + 1] = item;
+        }
     }
 
     static bool MayPair(ContactArea a, Body? bodyA, ContactArea b, Body? bodyB) =>
@@ -153,8 +181,12 @@ public sealed class ContactSystem
 
     static void SendTo<T>(SceneObject target, SceneObject other, Action<T, SceneObject> call) where T : class
     {
-        foreach (var c in target.Components.ToArray())
-            if (c is T handler && c.IsActive && !c.IsRemoved) call(handler, other);
+        // Removals only leave the list at the end of the frame, so walking the count seen now is safe even
+        // when a handler attaches components.
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+            if (components[i] is T handler && components[i].IsActive && !components[i].IsRemoved) call(handler, other);
     }
 
     readonly record struct Pair(ContactArea First, ContactArea Second)
@@ -169,6 +201,14 @@ public sealed class ContactSystem
         public static readonly ByOrder Instance = new();
 
         public int Compare(ContactArea? x, ContactArea? y) => x!.Order.CompareTo(y!.Order);
+    }
+
+    sealed class PairOrder : IComparer<Pair>
+    {
+        public static readonly PairOrder Instance = new();
+
+        public int Compare(Pair x, Pair y) =>
+            x.First.Order != y.First.Order ? x.First.Order.CompareTo(y.First.Order) : x.Second.Order.CompareTo(y.Second.Order);
     }
 
     sealed class ByLeftEdge : IComparer<ContactArea>

@@ -37,6 +37,9 @@ internal sealed class WorldShape
     {
         Kind = ShapeKind.Empty;
         Count = 0;
+        // Inverted bounds: sorted last by the sweep and overlapping nothing.
+        Min = new Vector2(float.MaxValue);
+        Max = new Vector2(float.MinValue);
     }
 
     public void SetCircle(Vector2 center, float radius)
