@@ -8,12 +8,17 @@ namespace Pawlish.Engine;
 /// </summary>
 public sealed class Body : Component
 {
-    /// <summary>The body the area belongs to, or null; read at each contact step.</summary>
-    internal static Body? Of(ContactArea area)
+    /// <summary>The active body the area belongs to, or null; read at each contact step.</summary>
+    internal static Body? Of(ContactArea area) => Nearest(area) is { IsActive: true, IsRemoved: false } body ? body : null;
+
+    /// <summary>The nearest body up from the area's object, switched on or not.</summary>
+    internal static Body? Nearest(ContactArea area)
     {
         for (var o = area.Object; o is not null; o = o.Parent)
-            if (o.GetComponent<Body>() is { } body)
-                return body.IsActive && !body.IsRemoved ? body : null;
+            if (o.GetComponent<Body>() is { } body) return body;
         return null;
     }
+
+    /// <summary>Ends the pairs of this body's areas, as switching the areas themselves off would.</summary>
+    protected internal override void OnDisabled() => World.Contacts.BodyDropped(this);
 }

@@ -10,8 +10,9 @@ namespace Pawlish.Engine;
 /// their later one; each step first sends the exits of pairs that ended (in that order), then, pair by pair,
 /// enter (new pairs only) and stay, each to the earlier area's object first. A pair whose area is switched
 /// off, hidden or removed ends: its exit comes at the next step, never from inside the call that switched it
-/// off; switched off and on again between two steps, it exits and enters anew at the next one. A pair that
-/// ends during a step before its enter was sent leaves no trace.
+/// off; switched off and on again between two steps (the area or its body), it exits and enters anew at the
+/// next one. A pair that ends during a step before its enter was sent leaves no trace. Pairs are of areas, so
+/// an object with two areas over the same other area hears about each pair.
 /// </para>
 /// </summary>
 public sealed class ContactSystem
@@ -57,10 +58,27 @@ public sealed class ContactSystem
         }
     }
 
-    /// <summary>Called at a removal request, so a removed area takes no part from that moment.</summary>
+    /// <summary>Called at a removal request, so a removed area or body takes no part from that moment.</summary>
     internal void Forget(Component c)
     {
         if (c is ContactArea area) Drop(area);
+        else if (c is Body body) BodyDropped(body);
+    }
+
+    /// <summary>Called when a body stops being active or is removed: its areas' pairs end as if the areas went off.</summary>
+    internal void BodyDropped(Body body)
+    {
+        foreach (var area in _areas)
+            for (var o = area.Object; o is not null; o = o.Parent)
+            {
+                // Walked by hand: a body being removed is no longer found by the component lookups.
+                if (o == body.Object)
+                {
+                    area.LastDrop = _step;
+                    break;
+                }
+                if (o.GetComponent<Body>() is not null) break;
+            }
     }
 
     /// <summary>The objects whose areas overlap <paramref name="area"/> where everything is now, by the pairing rules, in area creation order.</summary>

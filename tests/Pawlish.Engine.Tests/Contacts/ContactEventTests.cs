@@ -61,40 +61,42 @@ public class ContactEventTests
     [Fact]
     public void Dragging_a_tool_across_a_nail_enters_once_stays_while_over_and_exits()
     {
-        var host = Host();
+        var host = Host(0.02f);
         var world = host.World;
         var lines = new List<string>();
         var cutter = At(world, "Cutter", 0, -3);
         cutter.Size = new Vector2(1, 1);
         cutter.Add(new Image());
         cutter.Add(new FollowFinger());
-        Box(cutter, 1, 1);
+        var cutterArea = Box(cutter, 1, 1);
         Log(cutter, lines);
-        var nail = At(world, "Nail", 0, 0);
+        // Off centre by 0.05, so that the finger's 0.1 steps never land on the edge: the boxes overlap for
+        // cutter heights -0.75..0.85, which the cutter passes at 16 of its steps.
+        var nail = At(world, "Nail", 0, 0.05f);
         Box(nail, 0.6f, 0.6f);
         nail.Add(new Body());
         host.Step();
 
-        var over = new List<bool>();
+        var overAfterFrame = new List<long>();
         host.Press(world.Camera.WorldToScreen(new Vector2(0, -3)));
         host.Step();
-        for (var y = -3f; y <= 3f; y += 0.1f)
+        for (var i = 1; i <= 60; i++)
         {
-            host.MoveTo(world.Camera.WorldToScreen(new Vector2(0, y)));
+            host.MoveTo(world.Camera.WorldToScreen(new Vector2(0, -3 + 0.1f * i)));
             host.Step();
-            over.Add(world.Contacts.OverlappingObjects(cutter.GetComponent<BoxContactArea>()!).Contains(nail));
+            if (world.Contacts.OverlappingObjects(cutterArea).Contains(nail)) overAfterFrame.Add(world.FrameIndex);
         }
         host.Release();
         host.RunFrames(3);
 
-        Assert.True(cutter.Position.Y > 2.5f, $"the drag moved the cutter to {cutter.Position}");
-        Assert.Equal(["Cutter.enter(Nail)"], Kind(lines, "enter").Select(l => l[..l.IndexOf('@')]));
-        Assert.Single(Kind(lines, "exit"));
-        var stays = Kind(lines, "stay").Length;
-        // About 1.6 world units of overlap at 6 units per second of finger: some 13 steps of 20 ms.
-        Assert.InRange(stays, 10, 16);
-        Assert.Equal(lines.IndexOf(Kind(lines, "enter")[0]) + 1, lines.IndexOf(Kind(lines, "stay")[0]));
-        Assert.True(over.Count(o => o) >= 10);
+        Assert.Equal(3f, cutter.Position.Y, 3);
+        Assert.Equal(16, overAfterFrame.Count);
+        // The drag moves the cutter after the frame's contact step, so each placement is seen one frame later.
+        var first = overAfterFrame[0] + 1;
+        var last = overAfterFrame[^1] + 1;
+        Assert.Equal([$"Cutter.enter(Nail)@{first}"], Kind(lines, "enter"));
+        Assert.Equal(Enumerable.Range((int)first, 16).Select(f => $"Cutter.stay(Nail)@{f}"), Kind(lines, "stay"));
+        Assert.Equal([$"Cutter.exit(Nail)@{last + 1}"], Kind(lines, "exit"));
     }
 
     public static TheoryData<string, bool> Endings => new()
@@ -137,20 +139,22 @@ public class ContactEventTests
     }
 
     [Theory]
-    [InlineData(false, new[] { "a.exit(b)@3", "b.exit(a)@3", "a.enter(b)@4", "b.enter(a)@4", "a.stay(b)@4", "b.stay(a)@4" })]
-    [InlineData(true, new[] { "a.exit(b)@3", "b.exit(a)@3", "a.enter(b)@3", "b.enter(a)@3", "a.stay(b)@3", "b.stay(a)@3" })]
-    public void Switching_an_area_off_and_on_again_exits_and_enters_anew(bool betweenSameSteps, string[] expected)
+    [InlineData("area", false, new[] { "a.exit(b)@3", "b.exit(a)@3", "a.enter(b)@4", "b.enter(a)@4", "a.stay(b)@4", "b.stay(a)@4" })]
+    [InlineData("area", true, new[] { "a.exit(b)@3", "b.exit(a)@3", "a.enter(b)@3", "b.enter(a)@3", "a.stay(b)@3", "b.stay(a)@3" })]
+    [InlineData("body", false, new[] { "a.exit(b)@3", "b.exit(a)@3", "a.enter(b)@4", "b.enter(a)@4", "a.stay(b)@4", "b.stay(a)@4" })]
+    [InlineData("body", true, new[] { "a.exit(b)@3", "b.exit(a)@3", "a.enter(b)@3", "b.enter(a)@3", "a.stay(b)@3", "b.stay(a)@3" })]
+    public void Switching_off_and_on_again_exits_and_enters_anew(string what, bool betweenSameSteps, string[] expected)
     {
         var host = Host(0.02f);
         var lines = new List<string>();
         var (a, _) = Pair(host.World, lines);
-        var area = a.GetComponent<BoxContactArea>()!;
+        Component switched = what == "area" ? a.GetComponent<BoxContactArea>()! : a.GetComponent<Body>()!;
         host.RunFrames(2);
         lines.Clear();
 
-        area.Enabled = false;
+        switched.Enabled = false;
         if (!betweenSameSteps) host.Step();
-        area.Enabled = true;
+        switched.Enabled = true;
         host.Step();
         if (!betweenSameSteps) lines.RemoveAll(l => l.EndsWith("@5"));
 
