@@ -108,8 +108,8 @@ public abstract class Tween
             UpdateCallback?.Invoke();
             return;
         }
-        var loop = (int)Math.Floor(run / Duration);
-        var local = (float)((run - loop * (double)Duration) / Duration);
+        var loop = (int)Math.Floor((run + Slack) / Duration);
+        var local = (float)Math.Max(0.0, (run - loop * (double)Duration) / Duration);
         CompletedLoops = loop;
         ApplyProgress(Easing.Evaluate(Ease, PlaysForward(loop) ? local : 1f - local));
         UpdateCallback?.Invoke();
