@@ -13,6 +13,7 @@ public abstract class Tween
     const double Slack = 1e-6;
 
     double _elapsed;
+    bool _finishing;
 
     private protected Tween(object? target, float duration)
     {
@@ -69,6 +70,8 @@ public abstract class Tween
             IsKilled = true;
             return;
         }
+        // A callback of the final frame that asks for completion must not land the tween a second time.
+        if (_finishing) return;
         if (!IsStarted && !Begin()) return;
         Finish();
     }
@@ -127,6 +130,7 @@ public abstract class Tween
 
     void Finish()
     {
+        _finishing = true;
         var plays = Math.Max(1, Loops);
         ApplyEnd(PlaysForward(plays - 1));
         CompletedLoops = plays;

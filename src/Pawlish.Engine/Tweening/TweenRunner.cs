@@ -36,7 +36,7 @@ public sealed class TweenRunner
 
     /// <summary>
     /// Stops every live tween of a target. For a scene object this includes the tweens of its components (its
-    /// image's opacity, ...). With <paramref name="complete"/> each jumps to its final value and completes.
+    /// image's opacity, ...); for a named animation, the tweens it plays. With <paramref name="complete"/> each jumps to its final value and completes.
     /// Returns how many were stopped.
     /// </summary>
     public int StopAll(object target, bool complete = false)
@@ -53,7 +53,8 @@ public sealed class TweenRunner
     public IReadOnlyList<Tween> TweensOf(object target) => [.. _tweens.Where(t => t.IsAlive && IsOf(t, target))];
 
     static bool IsOf(Tween t, object target) =>
-        ReferenceEquals(t.Target, target) || (target is SceneObject o && t.Target is Component c && c.Object == o);
+        ReferenceEquals(t.Target, target) || ReferenceEquals(t.Link, target)
+        || (target is SceneObject o && t.Target is Component c && c.Object == o);
 
     /// <summary>Step 6 of the frame: advances every live tween made before this frame; those made meanwhile wait for the next one.</summary>
     internal void Update(float dt)

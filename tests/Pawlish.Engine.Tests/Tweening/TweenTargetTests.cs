@@ -177,6 +177,30 @@ public class TweenTargetTests
         Assert.True(move.IsKilled);
     }
 
+    // Stopped from its own update callback on its last frame (3) or mid-way (1).
+    [Theory]
+    [InlineData(3, false, 0)]
+    [InlineData(3, true, 1)]
+    [InlineData(1, false, 0)]
+    [InlineData(1, true, 1)]
+    public void A_tween_stopped_from_its_own_update_completes_at_most_once(int atFrame, bool complete, int completions)
+    {
+        var host = Host();
+        var o = new SceneObject(host.World, "o");
+        var done = 0;
+        o.TweenLocalMoveX(10f, 0.3f)
+            .OnUpdate(() =>
+            {
+                if (host.World.FrameIndex == atFrame) o.StopTweens(complete);
+            })
+            .OnComplete(() => done++);
+
+        host.RunFrames(6);
+
+        Assert.Equal(completions, done);
+        Assert.Equal(complete || atFrame == 3 ? 10f : 10f * (1f - (2f / 3f) * (2f / 3f)), o.LocalPosition.X, 3);
+    }
+
     [Fact]
     public void A_tween_whose_target_is_removed_dies_quietly()
     {
