@@ -5,8 +5,9 @@ namespace Pawlish.Engine;
 /// <summary>
 /// A tween recipe that scene content puts on an object under an <see cref="Id"/> ("In", "Out", "Push", ...);
 /// an object may carry several. <see cref="Restart"/> stops what the recipe is playing, rewinds every value the
-/// recipe starts from, and plays all steps from the beginning on <see cref="World.Tweens"/>: steps with the same
-/// delay run together, a step whose delay is another's end runs after it. Code reaches it by id with
+/// recipe starts from, and plays all steps from the beginning on <see cref="World.Tweens"/>: each step starts at
+/// its delay from the animation's start, so steps run together or one after another (<see cref="With"/>,
+/// <see cref="Then"/>). Code reaches it by id with
 /// <see cref="AnimationLookup.RestartAnimation(SceneObject, string)"/>.
 /// </summary>
 public sealed class NamedAnimation : Component
@@ -35,9 +36,10 @@ public sealed class NamedAnimation : Component
         Steps.AddRange(steps);
     }
 
-    /// <summary>Adds a step that starts at its own delay from the animation's start.</summary>
+    /// <summary>Adds a step that starts together with the step added last (plus its own delay).</summary>
     public NamedAnimation With(AnimationStep step)
     {
+        if (Steps.Count > 0) step.Delay += Steps[^1].Delay;
         Steps.Add(step);
         return this;
     }

@@ -37,9 +37,10 @@ public class NamedAnimationTests
 
     /// <summary>Pops in (0 → 1.2 → 1) while fading in, 0.4 s in all.</summary>
     static NamedAnimation Push() =>
-        new NamedAnimation("Push", AnimationStep.Scale(1.2f, 0.2f).StartingAt(0f).Eased(Ease.Linear))
-            .Then(AnimationStep.Scale(1f, 0.2f).StartingAt(1.2f).Eased(Ease.Linear))
-            .With(AnimationStep.Fade(1f, 0.4f).StartingAt(0f).Eased(Ease.Linear));
+        new("Push",
+            AnimationStep.Scale(1.2f, 0.2f).StartingAt(0f).Eased(Ease.Linear),
+            AnimationStep.Scale(1f, 0.2f).StartingAt(1.2f).Eased(Ease.Linear).Delayed(0.2f),
+            AnimationStep.Fade(1f, 0.4f).StartingAt(0f).Eased(Ease.Linear));
 
     [Fact]
     public void Pressing_again_mid_play_rewinds_to_the_start_values_and_plays_the_whole_recipe_again()
@@ -129,15 +130,15 @@ public class NamedAnimationTests
     }
 
     [Fact]
-    public void A_show_step_waits_its_delay_and_steps_of_other_objects_follow_their_own_target()
+    public void Steps_added_with_and_then_run_together_or_after_and_work_on_their_own_target()
     {
         var host = Host();
         var popup = new SceneObject(host.World, "Popup");
         var window = popup.Add("Window");
         window.Hide();
-        popup.Add(new NamedAnimation("In",
-            AnimationStep.SetShown(true).On(window).Delayed(0.2f),
-            AnimationStep.Scale(1f, 0.3f).StartingAt(0.5f).On(window).Delayed(0.2f)));
+        popup.Add(new NamedAnimation("In", AnimationStep.SetShown(true).On(window).Delayed(0.2f))
+            .With(AnimationStep.Scale(1f, 0.3f).StartingAt(0.5f).On(window).Eased(Ease.Linear))
+            .Then(AnimationStep.LocalMoveY(50f, 0.2f).On(window).Eased(Ease.Linear)));
 
         popup.RestartAnimation("In");
         Assert.Equal(new Vector3(0.5f), window.LocalScale);
@@ -146,8 +147,15 @@ public class NamedAnimationTests
         Assert.False(window.Shown);
         host.RunFrames(1);
         Assert.True(window.Shown);
+        Assert.Equal(0.5f, window.LocalScale.X, 3);
         host.RunFrames(3);
         Assert.Equal(Vector3.One, window.LocalScale);
+        Assert.Equal(0f, window.LocalPosition.Y, 3);
+        host.RunFrames(1);
+        Assert.Equal(25f, window.LocalPosition.Y, 3);
+        host.RunFrames(1);
+        Assert.Equal(50f, window.LocalPosition.Y);
+        Assert.False(popup.GetAnimation("In")!.IsPlaying);
     }
 
     [Fact]
