@@ -77,14 +77,17 @@ public sealed class NamedAnimation : Component
         if (IsRemoved) return;
         Stop();
         var play = ++_play;
+        var steps = new List<(AnimationStep Step, SceneObject Target)>();
+        foreach (var step in Steps)
+            if (Resolve(step) is { } target) steps.Add((step, target));
+
         // Later steps first, so that where several steps work on one value the earliest one's start wins.
-        foreach (var step in Steps.OrderByDescending(s => s.Delay))
-            if (step.From is { } from && Resolve(step) is { } target) Set(step.Value, target, from);
+        foreach (var (step, target) in steps.OrderByDescending(s => s.Step.Delay))
+            if (step.From is { } from) Set(step.Value, target, from);
 
         var started = new List<Tween>();
-        foreach (var step in Steps)
+        foreach (var (step, target) in steps)
         {
-            if (Resolve(step) is not { } target) continue;
             var tween = Build(step, target);
             if (tween is null) continue;
             tween.Link = this;

@@ -184,12 +184,14 @@ public class NamedAnimationTests
     {
         var host = Host();
         var plain = new SceneObject(host.World, "Plain");
-        plain.Add(new NamedAnimation("In", AnimationStep.Fade(1f, 0.2f), AnimationStep.Scale(2f, 0.2f)));
+        plain.Add(new NamedAnimation("In", AnimationStep.Fade(1f, 0.2f).StartingAt(0f), AnimationStep.Scale(2f, 0.2f)));
 
         plain.RestartAnimation("In");
         host.RunFrames(3);
 
-        Assert.Contains(host.World.Log.Errors, l => l.Text.Contains("Plain") && l.Text.Contains("image"));
+        var error = Assert.Single(host.World.Log.Errors);
+        Assert.Contains("Plain", error.Text);
+        Assert.Contains("image", error.Text);
         Assert.Equal(new Vector3(2f), plain.LocalScale);
     }
 }
