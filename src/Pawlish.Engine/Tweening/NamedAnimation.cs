@@ -81,8 +81,8 @@ public sealed class NamedAnimation : Component
         foreach (var step in Steps)
             if (Resolve(step) is { } target) steps.Add((step, target));
 
-        // Later steps first, so that where several steps work on one value the earliest one's start wins.
-        foreach (var (step, target) in steps.OrderByDescending(s => s.Step.Delay))
+        // Later steps first, so that where several steps work on one value the earliest (then the first listed) wins.
+        foreach (var (step, target) in Enumerable.Reverse(steps).OrderByDescending(s => s.Step.Delay))
             if (step.From is { } from) Set(step.Value, target, from);
 
         var started = new List<Tween>();
