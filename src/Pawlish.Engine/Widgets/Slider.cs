@@ -107,7 +107,7 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler, 
         var lo = Math.Min(_min, _max);
         var hi = Math.Max(_min, _max);
         var v = float.IsNaN(value) ? lo : Math.Clamp(value, lo, hi);
-        if (_wholeNumbers) v = Math.Clamp(MathF.Round(v), MathF.Ceiling(lo), MathF.Floor(hi));
+        if (_wholeNumbers) v = Math.Clamp(MathF.Round(v, MidpointRounding.AwayFromZero), MathF.Ceiling(lo), MathF.Floor(hi));
         var changed = v != _value;
         _value = v;
         UpdateVisuals();
