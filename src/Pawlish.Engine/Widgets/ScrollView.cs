@@ -5,6 +5,7 @@ namespace Pawlish.Engine;
 /// <summary>
 /// Scrolls a content object inside a viewport (an object with a <see cref="Clip"/>, by default the scroll
 /// view's own). A drag moves the content with the finger along the enabled axes, the mouse wheel steps it,
+/// (measured from where the finger went down, so the content stays under it once the drag begins),
 /// and after a drag it glides on with a velocity that decays each frame by <see cref="DecelerationRate"/>.
 /// Every scroll it makes is clamped so the content covers the viewport (a content smaller than the viewport
 /// stays where its pivot puts it). Taking the drag is what keeps the button under the finger from clicking.
@@ -79,7 +80,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         if (_content is null) return;
         _dragging = true;
         StopMovement();
-        _pointerStart = WidgetGeometry.ScreenToParent(_content, e.Position);
+        _pointerStart = WidgetGeometry.ScreenToParent(_content, e.PressPosition);
         _contentStart = _content.AnchoredPosition;
         _previousPosition = _contentStart;
     }
