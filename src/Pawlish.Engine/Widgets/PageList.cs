@@ -78,7 +78,10 @@ public sealed class PageList : Component, IBeginDragHandler, IEndDragHandler, IS
 
     public void PreviousPage() => GoToPage(TargetPage - 1);
 
-    /// <summary>Makes a page the target (clamped to the pages there are) and glides to it, or jumps with <paramref name="instant"/>.</summary>
+    /// <summary>
+    /// Makes a page the target (clamped to the pages there are) and glides to it, or jumps with
+    /// <paramref name="instant"/>. Before the list runs, an instant move takes effect in its first frame.
+    /// </summary>
     public void GoToPage(int page, bool instant = false)
     {
         var count = PageCount;
@@ -90,7 +93,13 @@ public sealed class PageList : Component, IBeginDragHandler, IEndDragHandler, IS
             PageChanged.Invoke(page);
         }
         Scroll?.StopMovement();
-        if (instant)
+        if (instant && !IsActive)
+        {
+            // Pages are measured once the list runs; its first frame jumps to the target.
+            _placed = false;
+            _snapping = false;
+        }
+        else if (instant)
         {
             if (TargetX() is { } x) MoveContentTo(x);
             _snapping = false;
