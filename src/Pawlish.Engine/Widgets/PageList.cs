@@ -108,6 +108,14 @@ public sealed class PageList : Component, IBeginDragHandler, IEndDragHandler, IS
         else _snapping = true;
     }
 
+    /// <summary>Pages lie side by side, so the scroll view under the list scrolls sideways only.</summary>
+    protected internal override void OnCreated()
+    {
+        if (Scroll is not { } scroll) return;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+    }
+
     protected internal override void OnEnabled()
     {
         Hook(_next, ref _onNext, NextPage);

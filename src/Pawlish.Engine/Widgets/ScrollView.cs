@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Pawlish.Engine;
 
 /// <summary>
-/// Scrolls a content object inside a viewport (an object with a <see cref="Clip"/>, by default the scroll
-/// view's own). A drag moves the content with the finger along the enabled axes, the mouse wheel steps it,
+/// Scrolls a content object inside a viewport (by default the scroll view's own object; it gets a
+/// <see cref="Clip"/> when it has none). A drag moves the content with the finger along the enabled axes, the mouse wheel steps it,
 /// (measured from where the finger went down, so the content stays under it once the drag begins),
 /// and after a drag it glides on with a velocity that decays each frame by <see cref="DecelerationRate"/>.
 /// Every scroll it makes is clamped so the content covers the viewport (a content smaller than the viewport
@@ -59,6 +59,12 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     public bool IsDragging => _dragging;
 
     SceneObject View => Viewport ?? Object;
+
+    /// <summary>Gives the viewport its clip if the content did not, so scrolled-out items are neither drawn nor hit.</summary>
+    protected internal override void OnCreated()
+    {
+        if (View.GetComponent<Clip>() is null) View.Add(new Clip());
+    }
 
     /// <summary>Stops the glide at once.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;

@@ -16,21 +16,23 @@ public class PageListTests
         }
     }
 
-    /// <summary>A 600 × 400 viewport over four 600-wide pages in a fitted row, with arrow buttons below it.</summary>
+    /// <summary>
+    /// A 600 × 400 viewport over four 600 × 700 pages in a fitted row, with arrow buttons below it. The scroll
+    /// view keeps its default axes: the page list makes it scroll sideways only.
+    /// </summary>
     static Rig Make(int startPage = 0)
     {
         var scene = new WidgetScene();
         var root = scene.Canvas.Add("Machine");
         root.Size = new(1000, 1000);
         var view = WidgetScene.Box(root, "Textures", new(0, 100), new(600, 400));
-        view.Add(new Clip());
-        var scroll = view.Add(new ScrollView { Horizontal = true, Vertical = false });
+        var scroll = view.Add(new ScrollView());
         var content = view.Add("Content");
         content.Pivot = new(0, 0.5f);
         content.SetAnchors(new(0, 0.5f), new(0, 0.5f));
-        content.Size = new(10, 400);
+        content.Size = new(10, 700);
         content.Add(new RowLayout { FitContent = true });
-        for (var i = 0; i < 4; i++) WidgetScene.Box(content, $"Page{i}", Vector2.Zero, new(600, 400));
+        for (var i = 0; i < 4; i++) WidgetScene.Box(content, $"Page{i}", Vector2.Zero, new(600, 700));
         scroll.Content = content;
         var next = WidgetScene.Box(root, "Next", new(200, -300), new(120, 120)).Add(new Button());
         var previous = WidgetScene.Box(root, "Previous", new(-200, -300), new(120, 120)).Add(new Button());
@@ -87,8 +89,9 @@ public class PageListTests
         var from = rig.Scene.At(rig.View, 0.9f, 0.5f);
         host.Press(from);
         host.Step();
-        host.MoveTo(from - new Vector2(400, 0));
+        host.MoveTo(from + new Vector2(-400, 150));
         host.Step();
+        Assert.Equal(0f, rig.View.GetComponent<ScrollView>()!.Content!.AnchoredPosition.Y);
         Assert.Equal(1, rig.Pages.CurrentPage);
         Assert.Equal(0, rig.Pages.TargetPage);
         Assert.Equal(-400f, rig.OffCentre(0), 2);

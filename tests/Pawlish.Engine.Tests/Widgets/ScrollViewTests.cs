@@ -15,7 +15,6 @@ public class ScrollViewTests
     {
         var scene = new WidgetScene();
         var view = WidgetScene.Box(scene.Canvas, "Shapes", Vector2.Zero, new(600, 800));
-        view.Add(new Clip());
         var scroll = view.Add(new ScrollView());
         var content = view.Add("Content");
         content.Pivot = new(0.5f, pivotY);
@@ -55,6 +54,13 @@ public class ScrollViewTests
         Assert.Equal(0, rig.Clicks.Count);
         Assert.Equal(120f, rig.Content.AnchoredPosition.Y, 3);
 
+        rig.Scene.Touch(rig.Scene.At(rig.Item));
+        Assert.Equal(1, rig.Clicks.Count);
+
+        // Scrolled out above the viewport, the button is clipped away: nothing else is drawn there.
+        var low = rig.Scene.At(rig.View, 0.5f, 0.1f);
+        rig.Scene.Swipe(low, low + new Vector2(0, 400));
+        Assert.Null(rig.Scene.World.Pointer.HitTest(rig.Scene.At(rig.Item)));
         rig.Scene.Touch(rig.Scene.At(rig.Item));
         Assert.Equal(1, rig.Clicks.Count);
     }
