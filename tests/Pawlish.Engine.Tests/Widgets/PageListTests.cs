@@ -124,6 +124,19 @@ public class PageListTests
     }
 
     [Fact]
+    public void An_arrow_swapped_while_the_list_runs_takes_over_from_the_old_one()
+    {
+        var rig = Make();
+        var other = WidgetScene.Box(rig.Root, "Forward", new(400, -300), new(120, 120)).Add(new Button());
+        rig.Scene.Host.Step();
+        rig.Pages.NextButton = other;
+        rig.Scene.Touch(rig.Scene.At(rig.Next.Object));
+        Assert.Equal(0, rig.Pages.TargetPage);
+        rig.Scene.Touch(rig.Scene.At(other.Object));
+        Assert.Equal(1, rig.Pages.TargetPage);
+    }
+
+    [Fact]
     public void The_wheel_turns_one_page_per_notch_direction()
     {
         var rig = Make(1);
