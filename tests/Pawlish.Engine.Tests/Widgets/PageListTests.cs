@@ -137,6 +137,29 @@ public class PageListTests
     }
 
     [Fact]
+    public void Hidden_pages_are_skipped_and_a_list_with_none_shown_stays_put()
+    {
+        var rig = Make();
+        var content = rig.View.GetComponent<ScrollView>()!.Content!;
+        content.GetChild(1).Hide();
+        rig.Scene.Touch(rig.Scene.At(rig.Next.Object));
+        Settle(rig);
+        Assert.Equal(3, rig.Pages.PageCount);
+        Assert.Equal(1, rig.Pages.TargetPage);
+        Assert.Equal(0f, rig.OffCentre(2), 2);
+
+        foreach (var page in content.Children) page.Hide();
+        rig.Changes.Clear();
+        rig.Scene.Touch(rig.Scene.At(rig.Next.Object));
+        var from = rig.Scene.At(rig.View);
+        rig.Scene.Swipe(from, from - new Vector2(300, 0));
+        Settle(rig);
+        Assert.Equal(0, rig.Pages.PageCount);
+        Assert.Equal(0, rig.Pages.CurrentPage);
+        Assert.Empty(rig.Changes);
+    }
+
+    [Fact]
     public void The_wheel_turns_one_page_per_notch_direction()
     {
         var rig = Make(1);
