@@ -4,9 +4,10 @@ namespace Pawlish.Engine;
 
 /// <summary>
 /// Scrolls a content object inside a viewport (by default the scroll view's own object; it gets a
-/// <see cref="Clip"/> when it has none). A drag moves the content with the finger along the enabled axes, the mouse wheel steps it,
-/// (measured from where the finger went down, so the content stays under it once the drag begins),
-/// and after a drag it glides on with a velocity that decays each frame by <see cref="DecelerationRate"/>.
+/// <see cref="Clip"/> when it has none). A drag moves the content with the finger along the enabled axes
+/// (measured from where the finger went down, so the content stays under it once the drag begins), the
+/// mouse wheel steps it, and after a drag it glides on with a speed that decays in each frame's behaviour
+/// step by <see cref="DecelerationRate"/> per second; a new touch in the viewport stops the glide.
 /// Every scroll it makes is clamped so the content covers the viewport (a content smaller than the viewport
 /// stays where its pivot puts it). Taking the drag is what keeps the button under the finger from clicking.
 /// The content is only moved while it is being scrolled, so code and tweens may place a newly swapped
