@@ -59,7 +59,7 @@ public sealed class CharacterAnimator : Component
     protected internal override void OnFrame(float dt)
     {
         if (_state is null) EnterDefault();
-        if (_state is null) return;
+        if (_state is null || Controller is null) return;
         TakeTrigger();
         Advance(dt * _state.Speed);
     }

@@ -109,6 +109,7 @@ public sealed class AudioChannel : Component
     bool CanPlay()
     {
         if (Object is null) throw new InvalidOperationException("an audio channel plays only once it is on an object");
+        if (IsRemoved) return false;
         // A hidden channel would be stopped on hiding anyway; like a real source it stays silent.
         if (Stage == LifeStage.Created && !IsActive)
         {

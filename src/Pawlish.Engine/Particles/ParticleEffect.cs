@@ -108,6 +108,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Throws <paramref name="count"/> particles now, whether or not a run goes on.</summary>
     public void Emit(int count)
     {
+        if (Object is null) throw new InvalidOperationException("a particle effect emits only once it is on an object");
         var origin = Object.Position;
         var scale = Scale;
         var baseAngle = Object.Angle + Direction;
