@@ -169,6 +169,31 @@ public class CharacterAnimatorTests
     }
 
     [Fact]
+    public void A_trigger_from_any_state_into_the_same_state_starts_it_again()
+    {
+        var (host, animator, walker) = Setup(Customer());
+        animator.SetTrigger("Walk");
+        host.RunSeconds(0.5);
+        animator.SetTrigger("Walk");
+        host.Step();
+        Assert.Equal(("Walk", 0.0625f), (animator.CurrentState, animator.StateTime));
+        Assert.Equal(-10f + 0.625f, animator.Object.LocalPosition.X, 3);
+        Assert.Empty(walker.Calls);
+    }
+
+    [Fact]
+    public void An_unknown_state_is_logged_and_changes_nothing()
+    {
+        var (host, animator, _) = Setup(Customer().On("Lost", "Idle", "Nowhere"));
+        animator.Play("Dance");
+        animator.SetTrigger("Lost");
+        host.Step();
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.True(host.World.Log.Contains("the animator has no state Dance"));
+        Assert.True(host.World.Log.Contains("leads to a state Nowhere it does not have"));
+    }
+
+    [Fact]
     public void A_clone_keeps_the_state_but_has_its_own_triggers()
     {
         var (host, animator, _) = Setup(Customer());

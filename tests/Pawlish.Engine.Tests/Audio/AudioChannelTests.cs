@@ -98,6 +98,26 @@ public class AudioChannelTests
     }
 
     [Theory]
+    [InlineData("hidden")]
+    [InlineData("removed")]
+    [InlineData("no clip")]
+    public void A_channel_that_cannot_play_stays_silent(string why)
+    {
+        var (host, channel) = Setup(c => c.Clip = Clip("tool", 1f));
+        switch (why)
+        {
+            case "hidden": channel.Object.Hide(); break;
+            case "removed": channel.Object.Remove(); break;
+            default: channel.Clip = null; break;
+        }
+        channel.Play();
+        if (why != "no clip") channel.PlayOneShot(Clip("pop", 1f));
+        Assert.False(channel.IsPlaying);
+        host.Step();
+        Assert.False(channel.IsPlaying);
+    }
+
+    [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.3f, 0.3f)]
     [InlineData(4f, 1f)]
