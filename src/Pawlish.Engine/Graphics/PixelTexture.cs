@@ -71,6 +71,28 @@ public sealed class PixelTexture
         }
     }
 
+    /// <summary>
+    /// Writes all pixels from RGBA bytes given top row first, as drawing libraries, image files and window
+    /// read-backs hand them over; the rows are turned round into this texture's bottom-first order.
+    /// </summary>
+    public void SetBytesTopRowFirst(ReadOnlySpan<byte> rgba)
+    {
+        var row = Width * 4;
+        if (rgba.Length != row * Height) throw new ArgumentException($"{Name}: {rgba.Length} bytes for a {Width}×{Height} texture");
+        for (var y = 0; y < Height; y++)
+            rgba.Slice((Height - 1 - y) * row, row).CopyTo(Pixels.AsSpan(y * row, row));
+    }
+
+    /// <summary>All pixels as RGBA bytes, top row first (for encoders and GPU uploads that expect that order).</summary>
+    public byte[] GetBytesTopRowFirst()
+    {
+        var row = Width * 4;
+        var result = new byte[Pixels.Length];
+        for (var y = 0; y < Height; y++)
+            Pixels.AsSpan(y * row, row).CopyTo(result.AsSpan((Height - 1 - y) * row, row));
+        return result;
+    }
+
     /// <summary>Sets every pixel to one colour.</summary>
     public void Fill(Color32 c)
     {

@@ -50,6 +50,20 @@ public class PixelTextureTests
     }
 
     [Fact]
+    public void Top_row_first_bytes_are_turned_round_both_ways()
+    {
+        var t = Coded(2, 3);
+        var topDown = t.GetBytesTopRowFirst();
+        Assert.Equal([0, 2, 7, 255], topDown[0..4]); // the first pixel handed out is the top-left one
+        Assert.Equal([1, 0, 7, 255], topDown[^4..]);
+
+        var back = new PixelTexture(2, 3);
+        back.SetBytesTopRowFirst(topDown);
+        Assert.Equal(t.Pixels, back.Pixels);
+        Assert.Throws<ArgumentException>(() => back.SetBytesTopRowFirst(new byte[8]));
+    }
+
+    [Fact]
     public void Fill_sets_every_pixel()
     {
         var t = Coded(4, 3);
