@@ -51,11 +51,13 @@ public sealed class CharacterAnimator : Component
         Enter(s);
     }
 
+    /// <summary>The first time it becomes active, the animator poses its default state.</summary>
     protected internal override void OnEnabled()
     {
         if (_state is null) EnterDefault();
     }
 
+    /// <summary>Each frame: take a waiting trigger, then play the state's clip on by dt times the state's speed.</summary>
     protected internal override void OnFrame(float dt)
     {
         if (_state is null) EnterDefault();

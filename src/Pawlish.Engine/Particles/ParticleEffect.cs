@@ -210,6 +210,7 @@ public sealed class ParticleEffect : Component
         p.Color = ColorOverLife is null ? p.StartColor : p.StartColor * ColorOverLife.Evaluate(share);
     }
 
+    /// <summary>Starts a run when the effect is asked to play on enable.</summary>
     protected internal override void OnEnabled()
     {
         if (PlayOnEnable) Play();
