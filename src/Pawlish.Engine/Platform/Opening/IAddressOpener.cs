@@ -39,15 +39,22 @@ public sealed class DesktopAddressOpener(DevLog log, string? program = null) : A
 {
     public string Program { get; } = program ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open");
 
+    /// <summary>Starts the opener without waiting for it; tests replace it to see the command line.</summary>
+    internal Func<System.Diagnostics.ProcessStartInfo, bool> StartProcess { get; set; } = start =>
+    {
+        using var process = System.Diagnostics.Process.Start(start);
+        return process is not null;
+    };
+
     protected override bool Launch(Uri address)
     {
         var start = new System.Diagnostics.ProcessStartInfo(Program) { UseShellExecute = false };
         start.ArgumentList.Add(address.AbsoluteUri);
         try
         {
-            using var process = System.Diagnostics.Process.Start(start);
+            var started = StartProcess(start);
             Log.Info($"Opening {WebAddress.ForLog(address)}");
-            return process is not null;
+            return started;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
