@@ -111,13 +111,19 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log!.Error($"Settings file {path} could not be read ({e.Message}); starting from defaults");
+            SetAside(path, clock, e.Message);
             return;
         }
         if (SettingsJson.TryRead(bytes, _values, out var problem)) return;
         _values.Clear();
+        SetAside(path, clock, problem);
+    }
+
+    void SetAside(string path, IClock clock, string problem)
+    {
+        // Moved, not deleted: the damaged file may still hold progress someone wants to recover.
         var aside = MoveAside(path, clock.UtcNow);
-        _log!.Error($"Settings file {path} is unreadable ({problem}); moved to {aside ?? "nowhere (move failed)"}, starting from defaults");
+        _log!.Error($"Settings file {path} is unreadable ({problem}); moved to {aside ?? "nowhere (the move failed)"}, starting from defaults");
     }
 
     static string? MoveAside(string path, DateTime utcNow)

@@ -19,6 +19,9 @@ public interface IGallery
     /// </summary>
     GallerySave SavePicture(Picture picture, string album, string fileName);
 
+    /// <summary>The picker screen that answers pick requests; null answers every request with nothing.</summary>
+    IPicturePicker? Picker { get; set; }
+
     /// <summary>Lets the player pick a picture; <paramref name="answered"/> gets its full path, or null when none was picked.</summary>
     void PickPicture(string title, string type, Action<string?> answered);
 

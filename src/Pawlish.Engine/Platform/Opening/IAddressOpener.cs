@@ -28,7 +28,7 @@ public abstract class AddressOpener(DevLog log) : IAddressOpener
     /// <summary>Called with an address that passed the check.</summary>
     protected abstract bool Launch(Uri address);
 
-    static string Printable(string? s) => new((s ?? "").Select(c => char.IsControl(c) ? '?' : c).ToArray());
+    internal static string Printable(string? s) => new((s ?? "").Select(c => char.IsControl(c) ? '?' : c).ToArray());
 }
 
 /// <summary>

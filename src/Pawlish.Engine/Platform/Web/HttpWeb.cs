@@ -174,5 +174,5 @@ public sealed class HttpWeb : IWeb, IDisposable
         request.MarkArrived();
     }
 
-    static string LogAddress(string address) => WebAddress.TryParse(address, out var uri) ? WebAddress.ForLog(uri) : address;
+    static string LogAddress(string address) => WebAddress.TryParse(address, out var uri) ? WebAddress.ForLog(uri) : AddressOpener.Printable(address);
 }
