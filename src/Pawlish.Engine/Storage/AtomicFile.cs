@@ -21,29 +21,60 @@ internal static class AtomicFile
     }
 
     // The rename lives in the directory; without this a power cut could bring back the old entry.
-    // .NET cannot open a directory as a stream, so this goes to the C library directly.
+    // .NET cannot open a directory as a stream, so this goes to the C library directly. A C library that
+    // cannot be reached only loses this last flush; the file itself is already safe on disk.
     static void FlushDirectory(string directory)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        var fd = Open(System.Text.Encoding.UTF8.GetBytes(directory + '\0'), 0);
-        if (fd < 0) return;
+        var path = System.Text.Encoding.UTF8.GetBytes(directory + '\0');
         try
         {
-            _ = Fsync(fd);
+            if (OperatingSystem.IsLinux()) GnuLibc.FlushDirectory(path);
+            else if (OperatingSystem.IsMacOS()) SystemLibc.FlushDirectory(path);
         }
-        finally
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _ = Close(fd);
         }
     }
 
-    // The path goes as NUL-terminated UTF-8 bytes, which needs no marshalling of strings.
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    static extern int Open(byte[] path, int flags);
+    // The path goes as NUL-terminated UTF-8 bytes, which needs no marshalling of strings. The library is named
+    // by its runtime name: the bare "libc.so" exists only where development files are installed.
+    static class GnuLibc
+    {
+        public static void FlushDirectory(byte[] path)
+        {
+            var fd = open(path, 0);
+            if (fd < 0) return;
+            _ = fsync(fd);
+            _ = close(fd);
+        }
 
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    static extern int Fsync(int fd);
+        [DllImport("libc.so.6", SetLastError = true)]
+        static extern int open(byte[] path, int flags);
 
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    static extern int Close(int fd);
+        [DllImport("libc.so.6", SetLastError = true)]
+        static extern int fsync(int fd);
+
+        [DllImport("libc.so.6", SetLastError = true)]
+        static extern int close(int fd);
+    }
+
+    static class SystemLibc
+    {
+        public static void FlushDirectory(byte[] path)
+        {
+            var fd = open(path, 0);
+            if (fd < 0) return;
+            _ = fsync(fd);
+            _ = close(fd);
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        static extern int open(byte[] path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        static extern int close(int fd);
+    }
 }
