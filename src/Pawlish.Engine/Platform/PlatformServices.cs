@@ -18,4 +18,27 @@ public static class PlatformServices
         world.Services.Set<IPermissions>(new DesktopPermissions(world.Log));
         return adverts;
     }
+
+    /// <summary>
+    /// Doubles for tests and scripted runs: a scripted web, a recording opener and advert service, a gallery
+    /// folder under <paramref name="picturesRoot"/> and granted permissions. Returns them for the test to drive.
+    /// </summary>
+    public static PlatformDoubles AddDoubles(World world, string picturesRoot)
+    {
+        var doubles = new PlatformDoubles(
+            new ScriptedWeb(world),
+            new RecordingAddressOpener(world.Log),
+            new GalleryFolder(world, picturesRoot),
+            new RecordingAdverts(),
+            new DesktopPermissions(world.Log));
+        world.Services.Set<IWeb>(doubles.Web);
+        world.Services.Set<IAddressOpener>(doubles.Opener);
+        world.Services.Set<IGallery>(doubles.Gallery);
+        world.Services.Set<IAdverts>(doubles.Adverts);
+        world.Services.Set<IPermissions>(doubles.Permissions);
+        return doubles;
+    }
 }
+
+/// <summary>The test doubles registered by <see cref="PlatformServices.AddDoubles"/>.</summary>
+public sealed record PlatformDoubles(ScriptedWeb Web, RecordingAddressOpener Opener, GalleryFolder Gallery, RecordingAdverts Adverts, DesktopPermissions Permissions);

@@ -127,6 +127,10 @@ public sealed class HttpWeb : IWeb, IDisposable
         {
             return (WebOutcome.DataError, 200, e.Message, null);
         }
+        catch (ObjectDisposedException)
+        {
+            return (WebOutcome.NetworkError, 0, "the web service was shut down", null);
+        }
     }
 
     /// <summary>The body, or null when it is (or announces itself as) larger than the limit.</summary>
