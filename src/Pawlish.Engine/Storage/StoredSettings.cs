@@ -39,7 +39,15 @@ public sealed class StoredSettings
     /// </summary>
     public static StoredSettings Open(string directory, DevLog log, IClock? clock = null)
     {
-        Directory.CreateDirectory(directory);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still starts; every save reports the same trouble once.
+            log.Error($"Data directory {directory} could not be made: {e.Message}");
+        }
         var settings = new StoredSettings(Path.Combine(directory, FileName), log);
         settings.Load(clock ?? new SystemClock());
         return settings;

@@ -117,6 +117,21 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal(7, Reopen().GetInt("Coins"));
     }
 
+    [Fact]
+    public void A_data_directory_that_cannot_be_made_leaves_the_game_running_on_defaults()
+    {
+        var blocked = _dir.Combine("file");
+        File.WriteAllText(blocked, "");
+
+        var s = StoredSettings.Open(Path.Combine(blocked, "Pawlish"), _log);
+        s.SetInt("Coins", 2);
+        s.Save();
+
+        Assert.Equal(2, s.GetInt("Coins"));
+        Assert.Contains(_log.Errors, e => e.Text.Contains("could not be made"));
+        Assert.Contains(_log.Errors, e => e.Text.Contains("could not be written"));
+    }
+
     [Theory]
     [InlineData("{\"ints\": {\"Coins\": 5}")]
     [InlineData("")]
