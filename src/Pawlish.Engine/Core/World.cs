@@ -148,13 +148,17 @@ public sealed partial class World
 
     void RunLayout()
     {
-        foreach (var root in _roots.ToArray())
-            foreach (var o in root.SelfAndDescendants())
-            {
-                if (!o.ShownInHierarchy) continue;
-                foreach (var c in o.Components)
-                    if (c is ILayoutElement l && c.IsActive) l.ApplyLayout();
-            }
+        for (var i = 0; i < _roots.Count; i++) Layout(_roots[i]);
+    }
+
+    // Parents first, shown objects only; a layout may add children, so children are indexed, not enumerated.
+    static void Layout(SceneObject o)
+    {
+        if (!o.Shown || o.RemoveRequested) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutElement l && components[i].IsActive) l.ApplyLayout();
+        for (var i = 0; i < o.ChildCount; i++) Layout(o.GetChild(i));
     }
 
     void EndOfFrame()
