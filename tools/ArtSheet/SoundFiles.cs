@@ -1,0 +1,6 @@
+namespace Pawlish.Tools.ArtSheet;
+
+static class SoundFiles
+{
+    public static List<string> Write(string folder) => [];
+}
