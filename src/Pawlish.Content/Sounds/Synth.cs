@@ -19,7 +19,7 @@ public static class Synth
 
     public static int Frames(double seconds) => Math.Max(1, (int)Math.Round(seconds * Rate));
 
-    /// <summary>One cycle of a waveform at phase 0..1; every shape starts at 0 and rises.</summary>
+    /// <summary>One cycle of a waveform at phase 0..1; sine, triangle and saw start at 0 and rise, the square starts high.</summary>
     public static double Shape(Waveform wave, double phase) => wave switch
     {
         Waveform.Sine => Math.Sin(phase * Math.Tau),
