@@ -16,7 +16,7 @@ static class SoundFiles
         var files = new List<string>();
         for (var i = 0; i < bank.Effects.Count; i++)
             files.Add(WriteWav(Path.Combine(folder, $"{i:00}-{bank.Effects[i].Name}.wav"), bank.Effects[i]));
-        foreach (var clip in new[] { bank.LaserHum, bank.WaterBubbling, bank.Music })
+        foreach (var clip in new[] { bank.WheelTick, bank.LaserHum, bank.WaterBubbling, bank.Music })
             files.Add(WriteWav(Path.Combine(folder, clip.Name + ".wav"), clip));
         return files;
     }

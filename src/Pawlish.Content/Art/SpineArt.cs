@@ -110,13 +110,13 @@ public sealed class SpineArt : ArtCatalog
 
     static void DrawLogo(SKCanvas c)
     {
-        const float size = 168;
+        const float size = 150;
         var textWidth = ArtText.Measure("Pawlish", size);
-        var pawSize = 170f;
-        var left = (900 - textWidth - pawSize * 0.7f) / 2;
-        using var paw = Shapes.PawPrint(left + pawSize * 0.42f, 140, pawSize, -18);
+        var pawSize = 160f;
+        var left = (900 - textWidth - pawSize * 0.85f) / 2;
+        using var paw = Shapes.PawPrint(left + pawSize * 0.4f, 150, pawSize, -18);
         Shapes.Chunky(c, paw, Palette.Rose, 9, 12, gloss: true);
-        var textX = left + pawSize * 0.7f + textWidth / 2;
+        var textX = left + pawSize * 0.85f + textWidth / 2;
         c.Save();
         c.Translate(0, 10);
         ArtText.Title(c, "Pawlish", textX, 250, size, Palette.Plum.WithAlpha(90), Palette.Plum.WithAlpha(90), size * 0.17f);

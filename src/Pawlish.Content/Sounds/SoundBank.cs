@@ -10,9 +10,10 @@ public sealed class SoundBank
 {
     readonly AudioClip[] _effects;
 
-    SoundBank(AudioClip[] effects, AudioClip laser, AudioClip water, AudioClip music)
+    SoundBank(AudioClip[] effects, AudioClip tick, AudioClip laser, AudioClip water, AudioClip music)
     {
         _effects = effects;
+        WheelTick = tick;
         LaserHum = laser;
         WaterBubbling = water;
         Music = music;
@@ -21,19 +22,20 @@ public sealed class SoundBank
     /// <summary>Synthesizes all sounds, in parallel; the result is the same on every call.</summary>
     public static SoundBank Make()
     {
-        var recipes = new Func<AudioClip>[SoundEffects.Count + 3];
+        var recipes = new Func<AudioClip>[SoundEffects.Count + 4];
         for (var i = 0; i < SoundEffects.Count; i++)
         {
             var number = i;
             recipes[i] = () => SoundEffects.Make(number);
         }
-        recipes[SoundEffects.Count] = ToolSounds.LaserHum;
-        recipes[SoundEffects.Count + 1] = ToolSounds.WaterBubbling;
-        recipes[SoundEffects.Count + 2] = MusicLoop.Make;
+        recipes[SoundEffects.Count] = SoundEffects.WheelTick;
+        recipes[SoundEffects.Count + 1] = ToolSounds.LaserHum;
+        recipes[SoundEffects.Count + 2] = ToolSounds.WaterBubbling;
+        recipes[SoundEffects.Count + 3] = MusicLoop.Make;
         var made = new AudioClip[recipes.Length];
         // The music is by far the longest recipe; starting from the end begins it first.
         Parallel.For(0, recipes.Length, i => made[recipes.Length - 1 - i] = recipes[recipes.Length - 1 - i]());
-        return new SoundBank(made[..SoundEffects.Count], made[^3], made[^2], made[^1]);
+        return new SoundBank(made[..SoundEffects.Count], made[^4], made[^3], made[^2], made[^1]);
     }
 
     /// <summary>Effect <paramref name="number"/>, 0..17 (0 click pop ... 17 sparkle).</summary>
@@ -42,12 +44,15 @@ public sealed class SoundBank
 
     public IReadOnlyList<AudioClip> Effects => _effects;
 
+    /// <summary>The prize wheel's tick, played once for each piece that passes the pointer.</summary>
+    public AudioClip WheelTick { get; }
+
     public AudioClip LaserHum { get; }
 
     public AudioClip WaterBubbling { get; }
 
     public AudioClip Music { get; }
 
-    /// <summary>Every clip: the effects in number order, then the tool loops, then the music.</summary>
-    public IEnumerable<AudioClip> All => [.. _effects, LaserHum, WaterBubbling, Music];
+    /// <summary>Every clip: the effects in number order, the wheel tick, the tool loops, then the music.</summary>
+    public IEnumerable<AudioClip> All => [.. _effects, WheelTick, LaserHum, WaterBubbling, Music];
 }

@@ -45,6 +45,15 @@ public static class SoundEffects
         return Mixer.ToClip(Names[number], Envelopes.FadeEdges(samples));
     }
 
+    /// <summary>The prize wheel's tick as a piece passes the pointer: a short, dry wooden knock.</summary>
+    public static AudioClip WheelTick()
+    {
+        var knock = Envelopes.Pluck(Synth.Tone(0.05, Waveform.Triangle, Sweeps.Exponential(1900, 1200, 0.02)), 0.0005, 0.007);
+        var tap = Envelopes.Pluck(Filters.BandPass(Synth.White(0.05, 1800), 2500, 2), 0.0005, 0.004);
+        Mixer.Add(knock, tap, 0, 0.8);
+        return Mixer.ToClip("WheelTick", Envelopes.FadeEdges(Mixer.Normalize(knock, 0.6), 0.001));
+    }
+
     static float[] ClickPop()
     {
         var pop = Synth.Tone(0.09, Waveform.Sine, Sweeps.Exponential(1100, 320, 0.05));

@@ -11,18 +11,18 @@ public sealed class MadeBank
 
 public class SoundBankTest(MadeBank made) : IClassFixture<MadeBank>
 {
-    public static TheoryData<int> Numbers => [.. Enumerable.Range(0, SoundEffects.Count)];
+    public static TheoryData<string> OneShots => [.. SoundEffects.Names, "WheelTick"];
 
     [Theory]
-    [MemberData(nameof(Numbers))]
-    public void Every_effect_is_audible_unclipped_short_and_starts_and_ends_silent(int number)
+    [MemberData(nameof(OneShots))]
+    public void Every_one_shot_is_audible_unclipped_short_and_starts_and_ends_silent(string name)
     {
-        var clip = made.Bank.Effect(number);
+        var clip = made.Bank.All.Single(c => c.Name == name);
         Assert.Equal((44100, 1), (clip.SampleRate, clip.Channels));
         Assert.InRange(clip.Length, 0.05f, 2f);
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(Mixer.Peak(clip.Samples), 0.3f, 1f);
-        Assert.True(Rms(clip.Samples) > 0.02, $"effect {number} is nearly silent: rms {Rms(clip.Samples):0.000}");
+        Assert.True(Rms(clip.Samples) > 0.02, $"{name} is nearly silent: rms {Rms(clip.Samples):0.000}");
         Assert.InRange(Math.Abs(clip.Samples[0]), 0, 0.01f);
         Assert.InRange(Math.Abs(clip.Samples[^1]), 0, 0.01f);
     }
@@ -51,6 +51,13 @@ public class SoundBankTest(MadeBank made) : IClassFixture<MadeBank>
         Assert.InRange(made.Bank.Music.Length, 20f, 40f);
         Assert.InRange(made.Bank.LaserHum.Length, 0.5f, 5f);
         Assert.InRange(made.Bank.WaterBubbling.Length, 0.5f, 5f);
+    }
+
+    [Fact]
+    public void Every_number_from_0_to_17_gives_its_own_effect()
+    {
+        Assert.Equal(SoundEffects.Count, made.Bank.Effects.Count);
+        Assert.All(Enumerable.Range(0, 18), n => Assert.Equal(SoundEffects.Names[n], made.Bank.Effect(n).Name));
     }
 
     [Theory]
