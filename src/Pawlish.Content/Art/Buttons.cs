@@ -13,7 +13,7 @@ public static class Buttons
     {
         var depth = h * 0.09f;
         var (fill, sink, shadow) = Look(colour, look, depth);
-        var face = new SKRect(6, 5 + sink, w - 6, h - depth - 4 + sink);
+        var face = new SKRect(9, 8 + sink, w - 9, h - depth - 6 + sink);
         using var path = Shapes.Pill(face);
         Face(c, path, fill, shadow, h);
         if (look != ButtonLook.Greyed) Shapes.Glint(c, face.Left + face.Height * 0.42f, face.Top + face.Height * 0.3f, face.Height * 0.07f);
@@ -24,10 +24,10 @@ public static class Buttons
     {
         var depth = size * 0.07f;
         var (fill, sink, shadow) = Look(colour, look, depth);
-        var r = (size - depth - 12) / 2;
-        using var path = Shapes.Circle(size / 2, 6 + r + sink, r);
+        var r = (size - depth - 18) / 2;
+        using var path = Shapes.Circle(size / 2, 8 + r + sink, r);
         Face(c, path, fill, shadow, size);
-        if (look != ButtonLook.Greyed) Shapes.Glint(c, size / 2 - r * 0.5f, 6 + r * 0.5f + sink, r * 0.1f);
+        if (look != ButtonLook.Greyed) Shapes.Glint(c, size / 2 - r * 0.5f, 8 + r * 0.5f + sink, r * 0.1f);
     }
 
     static (SKColor Fill, float Sink, float Shadow) Look(SKColor colour, ButtonLook look, float depth) => look switch

@@ -15,7 +15,7 @@ public class PictureBakerTest
         var met = 0;
         var pictures = Enumerable.Range(0, 6).Select(i => Painter.Lazy($"p{i}", 4, 4, c =>
         {
-            if (together.SignalAndWait(TimeSpan.FromSeconds(20))) Interlocked.Increment(ref met);
+            if (together.SignalAndWait(TimeSpan.FromSeconds(5))) Interlocked.Increment(ref met);
             c.Clear(SKColors.Green);
         })).ToList();
         var baker = new PictureBaker(pictures, threads: 2);
