@@ -15,11 +15,13 @@ public static class UiTree
             if (o.GetComponent<TextLabel>() is { } label && label.Text.Length > 0)
                 sb.Append(" \"").Append(label.Text.Replace("\\", "\\\\").Replace("\"", "\\\"").Replace("\n", "\\n")).Append('"');
             var (x, y, w, h) = TargetResolver.WindowRect(world, o);
-            sb.Append(CultureInfo.InvariantCulture, $" {MathF.Round(x)} {MathF.Round(y)} {MathF.Round(w)} {MathF.Round(h)}");
+            sb.Append(CultureInfo.InvariantCulture, $" {Px(x)} {Px(y)} {Px(w)} {Px(h)}");
             sb.Append('\n');
         }
         return sb.ToString();
     }
+
+    static float Px(float v) => MathF.Round(v, MidpointRounding.AwayFromZero);
 }
 
 /// <summary>Lets a few frames run (so layout has settled), prints the tree, and ends the run.</summary>
