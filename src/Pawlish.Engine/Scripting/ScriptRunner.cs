@@ -112,8 +112,8 @@ public sealed class ScriptRunner : IFrameDriver
         HoldCommand c => PressHoldRelease(Centre(c.Target), c.Seconds),
         DragCommand c => Drag(c),
         RubCommand c => Rub(c),
-        PressCommand c => Press(TargetResolver.WindowToScreen(_world, c.Pixels)),
-        MoveCommand c => MoveTo(TargetResolver.WindowToScreen(_world, c.Pixels), c.Over),
+        PressCommand c => Press(Window(c.Pixels)),
+        MoveCommand c => MoveTo(Window(c.Pixels), c.Over),
         ReleaseCommand => Release(),
         KeyCommand c => Key(c.Key),
         ExpectLogCommand c => Check(_world.Log.Contains(c.Expected), () => $"no log line holds \"{c.Expected}\""),
@@ -124,13 +124,29 @@ public sealed class ScriptRunner : IFrameDriver
         _ => throw new StepFailed($"{command.GetType().Name} cannot be run"),
     };
 
-    Vector2 Centre(TargetPoint target) =>
-        TargetResolver.Find(_world, target, out var why) is { } o ? TargetResolver.ScreenCentre(_world, o) : throw new StepFailed(why);
+    Vector2 Centre(TargetPoint target)
+    {
+        var o = TargetResolver.Find(_world, target, out var why) ?? throw new StepFailed(why);
+        return OnScreen(TargetResolver.ScreenCentre(_world, o), target.ToString());
+    }
+
+    Vector2 Window(Vector2 pixels) =>
+        OnScreen(TargetResolver.WindowToScreen(_world, pixels), string.Create(CultureInfo.InvariantCulture, $"{pixels.X},{pixels.Y}"));
+
+    /// <summary>A player cannot touch outside the window, so a script that tries has gone wrong.</summary>
+    Vector2 OnScreen(Vector2 screen, string what)
+    {
+        var s = _world.Screen;
+        if (screen.X >= 0 && screen.Y >= 0 && screen.X <= s.Width && screen.Y <= s.Height) return screen;
+        var window = TargetResolver.WindowToScreen(_world, screen);
+        throw new StepFailed(string.Create(CultureInfo.InvariantCulture,
+            $"{what} is outside the {s.Width}x{s.Height} window (at {MathF.Round(window.X)},{MathF.Round(window.Y)})"));
+    }
 
     Vector2 Resolve(ScriptPoint point) => point switch
     {
         TargetPoint t => Centre(t),
-        WindowPoint w => TargetResolver.WindowToScreen(_world, w.Pixels),
+        WindowPoint w => Window(w.Pixels),
         _ => throw new StepFailed($"{point} is not a place on the screen"),
     };
 

@@ -120,6 +120,7 @@ sealed class ScriptFixture
         Box(pad, "Right", new Vector2(300, 0), new Vector2(200, 200));
 
         Box(ui, "Secret", new Vector2(0, 0), new Vector2(100, 100)).Hide();
+        Box(ui, "Offside", new Vector2(0, -1000), new Vector2(100, 100));
     }
 
     /// <summary>Runs a script on the headless host; returns the exit code with what it printed.</summary>

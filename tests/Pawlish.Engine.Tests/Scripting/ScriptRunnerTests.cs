@@ -83,6 +83,9 @@ public class ScriptRunnerTests
     [InlineData("waitfor scene Other 0.25", "timed out after 0.25 s: the scene is still Fixture")]
     [InlineData("waitfor scene Elsewhere", "no scene Elsewhere in the scene list")]
     [InlineData("release", "the pointer is not down")]
+    [InlineData("press 600,10", "600,10 is outside the 540x960 window (at 600,10)")]
+    [InlineData("drag Crate to 10,-1", "10,-1 is outside the 540x960 window (at 10,-1)")]
+    [InlineData("tap Offside", "Offside is outside the 540x960 window (at 270,980)")]
     public void A_failing_line_stops_the_run_with_a_non_zero_code_naming_the_line_and_why(string failing, string reason)
     {
         var f = new ScriptFixture();
