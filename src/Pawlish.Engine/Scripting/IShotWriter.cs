@@ -2,7 +2,7 @@ namespace Pawlish.Engine;
 
 /// <summary>
 /// Saves what the screen shows as a PNG file for the script's <c>shot</c> command. Each host registers one
-/// in <see cref="World.Services"/>; it is called between frames, after the last frame was drawn.
+/// in <see cref="World.Services"/>; it is called right after a frame was drawn, from <see cref="World.FrameDrawn"/>.
 /// </summary>
 public interface IShotWriter
 {

@@ -250,11 +250,29 @@ public sealed class ScriptRunner : IFrameDriver
         foreach (var frame in Release()) yield return frame;
     }
 
+    /// <summary>Captures the next frame right after it is drawn, when the screen is known to hold it.</summary>
     IEnumerable<bool> Shot(string file)
     {
         var writer = _world.Services.TryGet<IShotWriter>() ?? throw new StepFailed("this host cannot capture the screen");
-        writer.WriteShot(_world, file);
-        yield break;
+        var world = _world;
+        Exception? failed = null;
+        var done = false;
+        void Capture()
+        {
+            world.FrameDrawn -= Capture;
+            done = true;
+            try
+            {
+                writer.WriteShot(world, file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failed = e;
+            }
+        }
+        world.FrameDrawn += Capture;
+        while (!done) yield return true;
+        if (failed is not null) throw new StepFailed($"cannot write {file}: {failed.Message}");
     }
 
     IEnumerable<bool> Tree()

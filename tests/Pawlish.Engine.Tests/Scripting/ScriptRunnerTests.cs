@@ -183,6 +183,11 @@ public class ScriptRunnerTests
             using var raw = new MemoryStream();
             z.CopyTo(raw);
             Assert.Equal((540 * 4 + 1) * 960, raw.Length);
+
+            var blocked = Path.Combine(path, "inside-a-file.png");
+            var (failed, _, why) = new ScriptFixture().Play($"shot {blocked}");
+            Assert.Equal(1, failed);
+            Assert.Contains($"line 1: shot {blocked}: cannot write {blocked}", why);
         }
         finally
         {
