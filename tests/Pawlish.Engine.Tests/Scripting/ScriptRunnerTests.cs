@@ -135,6 +135,27 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void With_uneven_frames_as_in_a_window_a_drag_still_follows_a_path_and_ends_on_time()
+    {
+        var f = new ScriptFixture();
+        var output = new StringWriter();
+        var runner = new ScriptRunner(ScriptParser.Parse("drag Crate to Goal over 0.5"), output, TextWriter.Null);
+        float[] steps = [1 / 30f, 1 / 120f, 1 / 50f, 0.1f];
+        var input = default(InputState);
+        for (var i = 0; runner.ExitCode is null && i < 1000; i++)
+        {
+            input = runner.Drive(f.World, input);
+            if (runner.ExitCode is null) f.World.Frame(steps[i % steps.Length], input);
+        }
+
+        Assert.Equal(0, runner.ExitCode);
+        var done = Stamp(ScriptFixture.Lines(output.ToString())[0]);
+        Assert.InRange(done, 0.5, 0.5 + 2 * 0.1 + 1e-3);
+        Assert.True(Vector2.Distance(TargetResolver.ScreenCentre(f.World, f.Crate), TargetResolver.ScreenCentre(f.World, f.Goal)) < 0.5f);
+        Assert.True(f.Crate.GetComponent<Draggable>()!.Drags >= 8);
+    }
+
+    [Fact]
     public void Keys_reach_the_game_and_quit_ends_the_run_before_later_lines()
     {
         var f = new ScriptFixture();
