@@ -33,8 +33,8 @@ public static class DesktopApp
             Raylib.SetTargetFPS(60);
             using var sound = new SoundOutput(world.Log);
             using var renderer = new SceneRenderer(world.Log);
-            var session = new DesktopSession(sound, new ScreenCapture(), renderer);
-            world.Services.Set(session);
+            world.Services.Set(sound);
+            world.Services.Set(new ScreenCapture());
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var code = Loop(world, options, renderer, sound);

@@ -10,7 +10,7 @@ namespace Pawlish.Desktop;
 /// playing is the channel's own business; this only makes it audible. Without a sound device every call is
 /// a no-op after one log line, and the game plays on silently.
 /// </summary>
-sealed unsafe class SoundOutput : IDisposable
+public sealed unsafe class SoundOutput : IDisposable
 {
     readonly DevLog _log;
     readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);

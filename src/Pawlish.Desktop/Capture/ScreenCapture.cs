@@ -7,7 +7,7 @@ namespace Pawlish.Desktop;
 /// Reads a rectangle of the frame just drawn into a new engine texture, bottom row first. Valid after the
 /// drawing step and before the frame is presented (a sequence resumed at the end of the frame).
 /// </summary>
-sealed unsafe class ScreenCapture
+public sealed unsafe class ScreenCapture
 {
     /// <summary>The rectangle is in screen pixels from the bottom-left; it is clipped to the screen.</summary>
     public PixelTexture Read(RegionRect rect, string name = "screen")
@@ -36,6 +36,22 @@ sealed unsafe class ScreenCapture
         finally
         {
             Raylib.UnloadImage(shot);
+        }
+    }
+
+    /// <summary>Writes an engine texture as a PNG file (rows turned back to top-down for the file).</summary>
+    public static void SavePng(PixelTexture texture, string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var rows = new byte[texture.Pixels.Length];
+        var stride = texture.Width * 4;
+        for (var y = 0; y < texture.Height; y++)
+            texture.Pixels.AsSpan(y * stride, stride).CopyTo(rows.AsSpan((texture.Height - 1 - y) * stride));
+        fixed (byte* p = rows)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"could not write {path}");
         }
     }
 

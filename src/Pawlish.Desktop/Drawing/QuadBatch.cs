@@ -41,17 +41,22 @@ static class QuadBatch
     }
 
     /// <summary>Triangles from the quad's centre to a run of points given as fractions (s, t).</summary>
+    /// <remarks>
+    /// Each triangle goes in as a quad with its last corner doubled: rlgl forgets the bound texture when the
+    /// draw mode changes, so everything stays in quad mode.
+    /// </remarks>
     public static void Fan(uint texture, ReadOnlySpan<Vector2> c, UvRect uv, Raylib_cs.Color tint, ReadOnlySpan<Vector2> rim)
     {
         if (rim.Length < 2) return;
-        Rlgl.CheckRenderBatchLimit(3 * (rim.Length - 1));
+        Rlgl.CheckRenderBatchLimit(4 * (rim.Length - 1));
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < rim.Length; i++)
         {
             Vertex(c, uv, 0.5f, 0.5f);
             Vertex(c, uv, rim[i].X, rim[i].Y);
+            Vertex(c, uv, rim[i + 1].X, rim[i + 1].Y);
             Vertex(c, uv, rim[i + 1].X, rim[i + 1].Y);
         }
         Rlgl.End();
