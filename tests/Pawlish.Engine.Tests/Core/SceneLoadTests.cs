@@ -1,0 +1,87 @@
+using Pawlish.Engine;
+
+namespace Pawlish.Engine.Tests.Core;
+
+public class SceneLoadTests
+{
+    /// <summary>Game-wide state that a handler writes after asking for a load.</summary>
+    sealed class Holder : Behaviour
+    {
+        public string Mode = "Mode";
+    }
+
+    sealed class Asker : Behaviour, IPointerClickHandler
+    {
+        public Holder Holder = null!;
+
+        public void OnPointerClick(PointerEvent e)
+        {
+            World.LoadScene("Next");
+            Holder.Mode = "Free_Mode";
+        }
+    }
+
+    sealed class Reader : Behaviour
+    {
+        public static string? SeenAtFirstRun;
+        protected internal override void OnFirstRun() => SeenAtFirstRun = World.Find("Keeper")!.GetComponent<Holder>()!.Mode;
+    }
+
+    [Fact]
+    public void A_load_takes_effect_after_the_frame_and_the_new_scene_sees_what_the_handler_wrote_after_asking()
+    {
+        var scenes = new SceneList()
+            .Add("First", w =>
+            {
+                var keeper = new SceneObject(w, "Keeper");
+                var holder = keeper.Add(new Holder());
+                w.KeepAcrossLoads(keeper);
+                keeper.Add("Child");
+                var canvas = Fixtures.Canvas(w);
+                Fixtures.Box(canvas, "Button", new(0, 0), new(300, 300)).Add(new Asker { Holder = holder });
+            })
+            .Add("Next", w => new SceneObject(w, "Stage").Add(new Reader()));
+        var host = Fixtures.Host(scenes);
+        host.World.StartWith("First");
+        host.RunFrames(1);
+
+        host.Press(Fixtures.ScreenCentre(host.World.Find("Canvas/Button")!));
+        host.Step();
+        host.Release();
+        host.Step();
+        Assert.Equal("Next", host.World.ActiveSceneName);
+        Assert.Null(host.World.Find("Canvas"));
+        Assert.NotNull(host.World.Find("Keeper/Child"));
+        Assert.Null(Reader.SeenAtFirstRun);
+
+        host.Step();
+        Assert.Equal("Free_Mode", Reader.SeenAtFirstRun);
+    }
+
+    [Fact]
+    public void Loads_by_position_and_unknown_names_are_logged_errors()
+    {
+        var scenes = new SceneList().Add("Zero", _ => { }).Add("One", _ => { });
+        var host = Fixtures.Host(scenes);
+        host.World.StartWith("Zero");
+        host.World.LoadScene(1);
+        Assert.Equal("Zero", host.World.ActiveSceneName);
+        host.Step();
+        Assert.Equal("One", host.World.ActiveSceneName);
+
+        host.World.LoadScene("Nowhere");
+        host.World.LoadScene(5);
+        host.Step();
+        Assert.Equal("One", host.World.ActiveSceneName);
+        Assert.Equal(2, host.World.Log.Errors.Count());
+    }
+
+    [Fact]
+    public void Quit_stops_the_host()
+    {
+        var host = Fixtures.Host();
+        host.World.Quit();
+        host.RunFrames(10);
+        Assert.Equal(0, host.World.FrameIndex);
+    }
+}
