@@ -17,15 +17,12 @@ public static class DesktopApp
     /// </summary>
     public static int Run(World world, DesktopOptions options)
     {
+        if (!DisplayProbe.CanOpenDisplay()) return NoDisplay();
         Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
-        // Without a display GLFW fails and the next window call would take the process down.
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("no display: run it under xvfb-run");
-            return 2;
-        }
+        // A window that still failed (no GL, say): the next window call would take the process down.
+        if (!Raylib.IsWindowReady()) return NoDisplay();
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -45,6 +42,12 @@ public static class DesktopApp
         {
             Raylib.CloseWindow();
         }
+    }
+
+    static int NoDisplay()
+    {
+        Console.Error.WriteLine("no display: run it under xvfb-run");
+        return 2;
     }
 
     static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound)

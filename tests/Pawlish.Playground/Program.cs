@@ -3,8 +3,9 @@ using Pawlish.Desktop;
 using Pawlish.Engine;
 using Pawlish.Playground;
 
-// pawlish-playground [--tour SHOT.png] [--window WxH] [--frame-stats FILE] [--seconds N]
+// pawlish-playground [--tour SHOT.png] [--window WxH] [--frame-stats FILE] [--seconds N] [--music]
 string? tour = null, stats = null;
+var music = false;
 int width = 540, height = 960;
 double? seconds = null;
 for (var i = 0; i < args.Length; i++)
@@ -14,6 +15,7 @@ for (var i = 0; i < args.Length; i++)
     {
         case "--tour": tour = Next(); break;
         case "--frame-stats": stats = Next(); break;
+        case "--music": music = true; break;
         case "--seconds": seconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--window":
             var parts = Next().Split('x');
@@ -21,7 +23,7 @@ for (var i = 0; i < args.Length; i++)
             height = int.Parse(parts[1], CultureInfo.InvariantCulture);
             break;
         default:
-            Console.Error.WriteLine("usage: pawlish-playground [--tour SHOT.png] [--window WxH] [--frame-stats FILE] [--seconds N]");
+            Console.Error.WriteLine("usage: pawlish-playground [--tour SHOT.png] [--window WxH] [--frame-stats FILE] [--seconds N] [--music]");
             return 2;
     }
 }
@@ -35,5 +37,6 @@ var world = new World(new WorldOptions
     Seed = 7,
 });
 world.StartWith("Playground");
+if (music) world.Build(() => world.Find("Canvas")!.Add<MusicLoop>());
 IFrameDriver? driver = tour is not null ? new PlaygroundTour(tour) : seconds is { } s ? new TimeLimit(s) : null;
 return DesktopApp.Run(world, new DesktopOptions { Width = width, Height = height, Driver = driver, FrameStatsPath = stats });

@@ -73,7 +73,7 @@ public sealed class PlaygroundTour : IFrameDriver
         yield return new Step(4, Down: true, Then: w => Report(w, "puck", puckFrom, puckFrom + new Vector2(150, 160)));
         yield return new Step(4);
 
-        yield return new Step(4, w => Centre(w, "Canvas/ScrollView"), Wheel: -2);
+        yield return new Step(4, w => Centre(w, "Canvas/ScrollView"), Wheel: -2, Then: w => Report(w, "list", Top(w, "Canvas/ScrollView")));
         yield return new Step(6);
         yield return new Step(6, Down: true);
         yield return new Step(20, To: w => Centre(w, "Canvas/ScrollView") + new Vector2(0, 90), Down: true);
@@ -95,6 +95,13 @@ public sealed class PlaygroundTour : IFrameDriver
     {
         var text = string.Join(" ", points.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.X:0},{p.Y:0}")));
         world.Log.Info($"tour {what} {text}");
+    }
+
+    /// <summary>The middle of an object's top edge in screen pixels.</summary>
+    static Vector2 Top(World world, string path)
+    {
+        var c = (world.Find(path) ?? throw new InvalidOperationException($"the playground has no {path}")).WorldCorners();
+        return world.Camera.WorldToScreen((c[2] + c[3]) / 2);
     }
 
     /// <summary>The centre of an object's drawn rectangle in screen pixels.</summary>

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Pawlish.Desktop.Tests;
+
+public class OutsideMouseTests
+{
+    const string PuckColor = "#F040F0";
+
+    [XvfbFact]
+    public void DraggingWithTheSystemMouseMovesThePuck()
+    {
+        var dir = Playground.TempDir();
+        using var display = new VirtualDisplay();
+        var env = display.Env;
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "60"], env));
+
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var geometry = Tools.Run("xdotool", ["getwindowgeometry", "--shell", window], env).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var origin = new Vector2(geometry["X"], geometry["Y"]);
+
+        var before = WaitForPuck(dir, env, p => true, game) - origin;
+        var to = before + new Vector2(150, -120);
+        string X(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+        var drag = Tools.Run("xdotool",
+        [
+            "mousemove", "--window", window, X(before.X), X(before.Y),
+            "mousedown", "1", "sleep", "0.1",
+            "mousemove", "--window", window, X(before.X + 50), X(before.Y - 40), "sleep", "0.1",
+            "mousemove", "--window", window, X(to.X), X(to.Y), "sleep", "0.1",
+            "mouseup", "1",
+        ], env);
+        Assert.True(drag.ExitCode == 0, drag.Errors);
+
+        var after = WaitForPuck(dir, env, p => Vector2.Distance(p - origin, before) > 20, game) - origin;
+        Assert.True(Vector2.Distance(after, to) < 6, $"puck went from {before} to {after}, not to {to}\n{game.Output}");
+    }
+
+    /// <summary>Screenshots of the whole virtual screen until the puck shows where the condition wants it.</summary>
+    static Vector2 WaitForPuck(string dir, Dictionary<string, string?> env, Func<Vector2, bool> wanted, Tools.Running game)
+    {
+        var file = Path.Combine(dir, "root.png");
+        for (var attempt = 0; attempt < 40; attempt++)
+        {
+            Assert.False(game.Process.HasExited, $"the playground stopped:\n{game.Output}\n{game.Errors}");
+            var r = Tools.Run("import", ["-window", "root", file], env);
+            Assert.True(r.ExitCode == 0, r.Errors);
+            if (ScreenPicture.Load(file).Centroid(PuckColor) is { } p && wanted(p)) return p;
+            Thread.Sleep(250);
+        }
+        throw new Xunit.Sdk.XunitException($"the puck never showed as expected\n{game.Output}");
+    }
+}
