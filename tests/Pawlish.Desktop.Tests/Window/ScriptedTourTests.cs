@@ -24,6 +24,10 @@ public class ScriptedTourTests
         var face = picture.AtScreen(button - new Vector2(80, 0));
         Assert.True(ScreenPicture.Near(face, "#30C050"), $"button face is {face}");
 
+        // The swatch rewrote its pixels when tapped: the second colour must be what the window shows.
+        var swatch = picture.AtScreen(Playground.TourPoints(run.Output, "button")[1]);
+        Assert.True(ScreenPicture.Near(swatch, "#14C8DC"), $"swatch is {swatch}");
+
         var slider = Playground.TourPoints(run.Output, "slider")[0];
         var filled = picture.AtScreen(slider - new Vector2(60, 0));
         var empty = picture.AtScreen(slider + new Vector2(60, 0));

@@ -48,6 +48,8 @@ public static class PlaygroundScene
         turned.GetComponent<Image>()!.Picture = Pictures.Arrow();
         turned.LocalAngle = 30;
 
+        Rect(canvas, "Swatch", new Vector2(400, -620), new Vector2(120, 120), Color.White).Add<RepaintOnTap>();
+
         var puck = Rect(canvas, "Puck", new Vector2(100, -700), new Vector2(180, 180), PuckColor);
         puck.GetComponent<Image>()!.Picture = Pictures.Disc();
         puck.Add<Draggable>();

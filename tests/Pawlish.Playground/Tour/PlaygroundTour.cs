@@ -6,7 +6,7 @@ namespace Pawlish.Playground;
 
 /// <summary>
 /// Plays the playground the way a player would, frame by frame, aiming at objects where they are drawn: taps
-/// the button and the chime, drags the slider and the puck, scrolls the list by wheel and by drag, then
+/// the button, the chime and the swatch, drags the slider and the puck, scrolls the list by wheel and by drag, then
 /// writes a screenshot and exits. Each move is logged in screen pixels (bottom-left origin) so whoever runs it
 /// can check the screenshot against it.
 /// </summary>
@@ -62,6 +62,7 @@ public sealed class PlaygroundTour : IFrameDriver
         yield return new Step(20);
         foreach (var step in Tap("Canvas/TapButton")) yield return step;
         foreach (var step in Tap("Canvas/SoundButton")) yield return step;
+        foreach (var step in Tap("Canvas/Swatch")) yield return step;
 
         yield return new Step(8, w => Along(w, "Canvas/Slider", 0.1f), Down: true);
         yield return new Step(20, To: w => Along(w, "Canvas/Slider", 0.75f), Down: true);
@@ -81,7 +82,7 @@ public sealed class PlaygroundTour : IFrameDriver
         yield return new Step(6);
 
         yield return new Step(2, Then: w => w.Find("Canvas/Shots")!.GetComponent<ScreenShot>()!.Take(_shotPath));
-        yield return new Step(4, Then: w => Report(w, "button", Centre(w, "Canvas/TapButton")));
+        yield return new Step(4, Then: w => Report(w, "button", Centre(w, "Canvas/TapButton"), Centre(w, "Canvas/Swatch")));
     }
 
     /// <summary>Pointer down on the object's centre for a few frames, then up; ends with the pointer up.</summary>
