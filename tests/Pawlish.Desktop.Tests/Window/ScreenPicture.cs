@@ -57,8 +57,8 @@ sealed class ScreenPicture
         return Math.Abs(c.R - P(0)) <= tolerance && Math.Abs(c.G - P(2)) <= tolerance && Math.Abs(c.B - P(4)) <= tolerance;
     }
 
-    /// <summary>The centre of all pixels near a colour (top-left origin), or null when there are none.</summary>
-    public Vector2? Centroid(string hex, int tolerance = 12)
+    /// <summary>The centre (top-left origin) and count of all pixels near a colour, or null when there are none.</summary>
+    public (Vector2 Centre, int Pixels)? Find(string hex, int tolerance = 12)
     {
         double sx = 0, sy = 0;
         var n = 0;
@@ -70,6 +70,6 @@ sealed class ScreenPicture
                     sy += y;
                     n++;
                 }
-        return n == 0 ? null : new Vector2((float)(sx / n), (float)(sy / n));
+        return n == 0 ? null : (new Vector2((float)(sx / n), (float)(sy / n)), n);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Pawlish.Desktop.Tests;
 
-public class OutsideMouseTests
+public class OutsideWindowTests
 {
     const string PuckColor = "#F040F0";
 
@@ -38,8 +38,30 @@ public class OutsideMouseTests
         Assert.True(Vector2.Distance(after, to) < 6, $"puck went from {before} to {after}, not to {to}\n{game.Output}");
     }
 
+    [XvfbFact]
+    public void ResizingTheWindowRescalesTheScene()
+    {
+        var dir = Playground.TempDir();
+        using var display = new VirtualDisplay();
+        var env = display.Env;
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "60"], env));
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var big = WaitForPuckShot(dir, env, _ => true, game);
+
+        Assert.True(Tools.Run("xdotool", ["windowsize", window, "360", "640"], env).ExitCode == 0);
+        var small = WaitForPuckShot(dir, env, s => s.Pixels < big.Pixels * 0.8, game);
+
+        // Two thirds of the size each way: the puck covers four ninths of the pixels it did.
+        var ratio = (double)small.Pixels / big.Pixels;
+        Assert.InRange(ratio, 0.40, 0.49);
+    }
+
+    static Vector2 WaitForPuck(string dir, Dictionary<string, string?> env, Func<Vector2, bool> wanted, Tools.Running game) =>
+        WaitForPuckShot(dir, env, s => wanted(s.Centre), game).Centre;
+
     /// <summary>Screenshots of the whole virtual screen until the puck shows where the condition wants it.</summary>
-    static Vector2 WaitForPuck(string dir, Dictionary<string, string?> env, Func<Vector2, bool> wanted, Tools.Running game)
+    static (Vector2 Centre, int Pixels) WaitForPuckShot(string dir, Dictionary<string, string?> env, Func<(Vector2 Centre, int Pixels), bool> wanted, Tools.Running game)
     {
         var file = Path.Combine(dir, "root.png");
         for (var attempt = 0; attempt < 40; attempt++)
@@ -47,7 +69,7 @@ public class OutsideMouseTests
             Assert.False(game.Process.HasExited, $"the playground stopped:\n{game.Output}\n{game.Errors}");
             var r = Tools.Run("import", ["-window", "root", file], env);
             Assert.True(r.ExitCode == 0, r.Errors);
-            if (ScreenPicture.Load(file).Centroid(PuckColor) is { } p && wanted(p)) return p;
+            if (ScreenPicture.Load(file).Find(PuckColor) is { } p && wanted(p)) return p;
             Thread.Sleep(250);
         }
         throw new Xunit.Sdk.XunitException($"the puck never showed as expected\n{game.Output}");
