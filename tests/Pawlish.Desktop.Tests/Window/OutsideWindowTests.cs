@@ -57,6 +57,26 @@ public class OutsideWindowTests
         Assert.InRange(ratio, 0.40, 0.49);
     }
 
+    [XvfbFact]
+    public void EscReachesTheGameAndQuittingWritesTheFrameReport()
+    {
+        var dir = Playground.TempDir();
+        var stats = Path.Combine(dir, "frames.txt");
+        using var display = new VirtualDisplay();
+        var env = display.Env;
+        // The window stays open far longer than the test waits, so only the key can end it in time.
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "600", "--frame-stats", stats], env));
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        WaitForPuckShot(dir, env, _ => true, game);
+
+        Assert.True(Tools.Run("xdotool", ["key", "--window", window, "Escape"], env).ExitCode == 0);
+
+        Assert.True(game.Process.WaitForExit(15_000), "the playground did not quit on Esc");
+        Assert.Equal(0, game.Process.ExitCode);
+        Assert.Contains(File.ReadAllLines(stats), l => l.StartsWith("Playground ", StringComparison.Ordinal));
+    }
+
     static Vector2 WaitForPuck(string dir, Dictionary<string, string?> env, Func<Vector2, bool> wanted, Tools.Running game) =>
         WaitForPuckShot(dir, env, s => wanted(s.Centre), game).Centre;
 
