@@ -66,11 +66,11 @@ public static class DesktopApp
                     world.Quit();
                     break;
                 }
-                if (DeviceInput.FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
                 if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
                 work.Restart();
                 var state = input.Read();
+                if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
                 var scene = world.ActiveSceneName;
                 Raylib.BeginDrawing();

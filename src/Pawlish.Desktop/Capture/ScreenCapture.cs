@@ -9,27 +9,33 @@ namespace Pawlish.Desktop;
 /// </summary>
 public sealed unsafe class ScreenCapture
 {
-    /// <summary>The rectangle is in screen pixels from the bottom-left; it is clipped to the screen.</summary>
-    public PixelTexture Read(RegionRect rect, string name = "screen")
+    /// <summary>
+    /// A texture of the rectangle's size (screen pixels from the bottom-left) holding what was drawn there,
+    /// bottom row first; parts beyond the screen are opaque black.
+    /// </summary>
+    public PixelTexture Read(RegionRect area, string name = "")
     {
+        var texture = new PixelTexture(Math.Max(1, area.Width), Math.Max(1, area.Height), name.Length > 0 ? name : "screen");
+        var black = new Color32(0, 0, 0);
+        for (var y = 0; y < texture.Height; y++)
+            for (var x = 0; x < texture.Width; x++) texture.SetPixel(x, y, black);
         var shot = Raylib.LoadImageFromScreen();
         try
         {
             // raylib hands rows top-down as RGBA with alpha forced to 255.
             if (shot.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
-            var x0 = Math.Clamp(rect.X, 0, shot.Width);
-            var y0 = Math.Clamp(rect.Y, 0, shot.Height);
-            var w = Math.Clamp(rect.Width, 1, Math.Max(1, shot.Width - x0));
-            var h = Math.Clamp(rect.Height, 1, Math.Max(1, shot.Height - y0));
-            var texture = new PixelTexture(w, h, name);
             var src = new ReadOnlySpan<byte>(shot.Data, shot.Width * shot.Height * 4);
-            for (var row = 0; row < h; row++)
-            {
-                var fromTop = shot.Height - 1 - (y0 + row);
-                if (fromTop < 0) continue;
-                src.Slice((fromTop * shot.Width + x0) * 4, Math.Min(w, shot.Width - x0) * 4)
-                    .CopyTo(texture.Pixels.AsSpan(row * w * 4));
-            }
+            var x0 = Math.Max(0, area.X);
+            var x1 = Math.Min(shot.Width, area.X + texture.Width);
+            if (x1 > x0)
+                for (var row = 0; row < texture.Height; row++)
+                {
+                    var screenY = area.Y + row;
+                    if (screenY < 0 || screenY >= shot.Height) continue;
+                    var fromTop = shot.Height - 1 - screenY;
+                    src.Slice((fromTop * shot.Width + x0) * 4, (x1 - x0) * 4)
+                        .CopyTo(texture.Pixels.AsSpan((row * texture.Width + x0 - area.X) * 4));
+                }
             texture.Upload();
             return texture;
         }

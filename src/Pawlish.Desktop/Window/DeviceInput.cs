@@ -30,16 +30,26 @@ sealed class DeviceInput
             down = true;
             _releaseNextFrame = true;
         }
+        // The queue of presses keeps a key that went down and up between two frames, which the key state loses.
         var keys = new List<string>(1);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys.Add(Keys.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) keys.Add(Keys.F11);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) keys.Add(Keys.Enter);
+        FullscreenAsked = false;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var name = key switch
+            {
+                KeyboardKey.Escape => Keys.Escape,
+                KeyboardKey.F11 => Keys.F11,
+                KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
+                _ => null,
+            };
+            if (name is null) continue;
+            if (!keys.Contains(name)) keys.Add(name);
+            if (name == Keys.F11 || (name == Keys.Enter && alt)) FullscreenAsked = true;
+        }
         return new InputState(position, down, Raylib.GetMouseWheelMove(), keys);
     }
 
-    /// <summary>F11, or Alt+Enter, asks for fullscreen on or off.</summary>
-    public static bool FullscreenToggled() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
-            && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+    /// <summary>F11, or Alt+Enter, was pressed in the frame last read: fullscreen on or off.</summary>
+    public bool FullscreenAsked { get; private set; }
 }

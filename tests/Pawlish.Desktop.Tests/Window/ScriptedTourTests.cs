@@ -45,6 +45,16 @@ public class ScriptedTourTests
         var underTop = picture.AtScreen(listTop + new Vector2(-150, -30));
         Assert.False(ScreenPicture.Near(underTop, "#D96C6C", 20), $"the first row still shows at the top: {underTop}");
 
+        // A read over the screen's corner: black where it hangs off, the screen's own pixels where it does not.
+        var corner = ScreenPicture.Load(Path.ChangeExtension(shot, ".corner.png"));
+        Assert.Equal((120, 130), (corner.Width, corner.Height));
+        for (var y = 0; y < 130; y++)
+            for (var x = 0; x < 120; x++)
+            {
+                var expected = x < 20 || y < 30 ? (0, 0, 0) : picture.AtScreen(new Vector2(x - 20, y - 30));
+                Assert.True(expected == corner.AtScreen(new Vector2(x, y)), $"corner read at {x},{y} is {corner.AtScreen(new Vector2(x, y))}, not {expected}");
+            }
+
         var report = File.ReadAllLines(stats);
         var line = Assert.Single(report, l => l.StartsWith("Playground ", StringComparison.Ordinal));
         Assert.True(int.Parse(line.Split(' ')[1]) > 100, line);

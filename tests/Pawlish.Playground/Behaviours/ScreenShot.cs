@@ -7,9 +7,10 @@ namespace Pawlish.Playground;
 /// <summary>Writes the frame being drawn to a PNG file once it is complete (at the end of the frame).</summary>
 public sealed class ScreenShot : Behaviour
 {
-    public void Take(string path) => StartSequence(AfterDrawing(path));
+    /// <summary>Writes the whole screen, or a rectangle of it (screen pixels from the bottom-left), once drawn.</summary>
+    public void Take(string path, RegionRect? area = null) => StartSequence(AfterDrawing(path, area));
 
-    IEnumerator AfterDrawing(string path)
+    IEnumerator AfterDrawing(string path, RegionRect? area)
     {
         yield return Wait.EndOfFrame;
         if (World.Services.TryGet<ScreenCapture>() is not { } capture)
@@ -17,7 +18,7 @@ public sealed class ScreenShot : Behaviour
             LogError("no screen to capture");
             yield break;
         }
-        ScreenCapture.SavePng(capture.ReadAll(), path);
+        ScreenCapture.SavePng(area is { } a ? capture.Read(a) : capture.ReadAll(), path);
         Log($"shot {path}");
     }
 }

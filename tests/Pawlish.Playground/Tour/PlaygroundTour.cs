@@ -81,7 +81,13 @@ public sealed class PlaygroundTour : IFrameDriver
         yield return new Step(4, Down: true);
         yield return new Step(6);
 
-        yield return new Step(2, Then: w => w.Find("Canvas/Shots")!.GetComponent<ScreenShot>()!.Take(_shotPath));
+        yield return new Step(2, Then: w =>
+        {
+            // The same frame twice: whole, and a rectangle hanging over the bottom-left corner.
+            var shots = w.Find("Canvas/Shots")!.GetComponent<ScreenShot>()!;
+            shots.Take(_shotPath);
+            shots.Take(Path.ChangeExtension(_shotPath, ".corner.png"), new RegionRect(-20, -30, 120, 130));
+        });
         yield return new Step(4, Then: w => Report(w, "button", Centre(w, "Canvas/TapButton"), Centre(w, "Canvas/Swatch")));
     }
 
