@@ -15,6 +15,8 @@ public sealed class HeadlessHost
     {
         World = world;
         FrameSeconds = frameSeconds;
+        // Nothing is drawn here, so screen captures read a blank frame; a test may register its own reader.
+        if (world.Services.TryGet<IScreenReader>() is null) world.Services.Set<IScreenReader>(new BlankScreenReader());
     }
 
     public World World { get; }

@@ -1,9 +1,13 @@
+using System.Numerics;
+
 namespace Pawlish.Engine;
 
 /// <summary>
 /// Shows a picture stretched over the object's rectangle, tinted by <see cref="Graphic.Color"/>. With a fill
 /// method other than <see cref="FillMethod.None"/> only the filled part shows (progress bars, timers).
-/// An image with no picture draws a plain rectangle of its colour.
+/// An image with no picture draws a plain rectangle of its colour. A button whose target this image is
+/// layers its look on top (<see cref="StateTint"/>, <see cref="StatePicture"/>) without touching the
+/// colour or picture the game sets, so the renderer draws <see cref="DrawnColor"/> and <see cref="DrawnPicture"/>.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -19,21 +23,33 @@ public sealed class Image : Graphic
     /// <summary>Radial fill turns clockwise when set.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>The filled share, clamped to 0..1.</summary>
+    /// <summary>The filled share, clamped to 0..1; a value that is not a number counts as empty.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Keeps the picture's aspect inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Sets the rectangle to the picture's pixel size in canvas units.</summary>
+    /// <summary>The tint of the button state (pressed, disabled) multiplied into the colour; white at rest.</summary>
+    public Color StateTint { get; internal set; } = Color.White;
+
+    /// <summary>The picture of the button state shown instead of <see cref="Picture"/>; unset at rest.</summary>
+    public Picture? StatePicture { get; internal set; }
+
+    /// <summary>The colour to draw with: the game's colour times the button state's tint. Read by the renderer.</summary>
+    public Color DrawnColor => Color * StateTint;
+
+    /// <summary>The picture to draw: the button state's picture when it has one, else the game's picture. Read by the renderer.</summary>
+    public Picture? DrawnPicture => StatePicture ?? Picture;
+
+    /// <summary>Sets the rectangle to the picture's pixel size in canvas units; nothing without a picture.</summary>
     public void SetNativeSize()
     {
         if (Picture is null) return;
-        Object.Size = new System.Numerics.Vector2(Picture.Width, Picture.Height);
+        Object.Size = new Vector2(Picture.Width, Picture.Height);
     }
 }
 
