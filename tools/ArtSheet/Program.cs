@@ -23,16 +23,18 @@ public static class Program
         Directory.CreateDirectory(output);
 
         var spine = new SpineArt();
+        var particles = new ParticleArt();
         var swatches = Enumerable.Range(0, TextureSwatches.Count).Select(page => TextureSwatches.Swatch(page)).ToList();
         var clock = Stopwatch.StartNew();
         new PictureBaker(spine.All).BakeNow();
         Console.WriteLine($"baked {spine.All.Count} spine pictures in {clock.ElapsedMilliseconds} ms");
-        new PictureBaker(swatches).BakeNow();
+        new PictureBaker([.. particles.All, .. swatches]).BakeNow();
 
         var written = ContactSheet.Write(output, "spine", spine.All.Concat(swatches).ToList());
+        written.AddRange(ContactSheet.Write(output, "particles", particles.All));
         foreach (var file in written) Console.WriteLine(file);
         if (args.Contains("--each"))
-            foreach (var picture in spine.All.Concat(swatches))
+            foreach (var picture in spine.All.Concat(particles.All).Concat(swatches))
                 ContactSheet.WriteOne(Path.Combine(output, picture.Name + ".png"), picture);
 
         if (!args.Contains("--no-sounds"))

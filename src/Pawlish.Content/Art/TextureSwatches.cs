@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pawlish.Engine;
 using SkiaSharp;
 
@@ -17,6 +18,8 @@ public static class TextureSwatches
     [
         Polka, Stripes, Gingham, Hearts, Stars, Chevron, Leopard, Waves, Flowers, Confetti, Marble, Galaxy, Paws, Rainbow,
     ];
+
+    static readonly ConcurrentDictionary<(int Page, int Size), Picture> Tiles = new();
 
     public static int Count => Patterns.Length;
 
@@ -38,12 +41,16 @@ public static class TextureSwatches
         canvas.Restore();
     }
 
-    /// <summary>A lazy picture of the pattern as a rounded, outlined tile, for pickers and the wheel.</summary>
+    /// <summary>
+    /// The pattern as a rounded, outlined tile, for pickers and the wheel: a lazy picture, the same one for
+    /// every call with the same page and size, so it is drawn once however often it is asked for.
+    /// </summary>
     public static Picture Swatch(int page, int size = 160)
     {
         if (page < 0 || page >= Patterns.Length)
             throw new ArgumentOutOfRangeException(nameof(page), $"texture page {page} is not in 0..{Patterns.Length - 1}");
-        return Painter.Lazy($"swatch{page}", size, size, c => DrawTile(c, new SKRect(6, 4, size - 6, size - 10), page));
+        return Tiles.GetOrAdd((page, size), key =>
+            Painter.Lazy($"swatch{key.Page}", key.Size, key.Size, c => DrawTile(c, new SKRect(6, 4, key.Size - 6, key.Size - 10), key.Page)));
     }
 
     /// <summary>The pattern in a rounded tile with shadow, gloss and outline, filling <paramref name="rect"/>.</summary>

@@ -29,28 +29,35 @@ public static class MusicLoop
     public static AudioClip Make()
     {
         const double tail = 2.5;
+        // Bars are rendered side by side and summed in bar order, so the result is the same on every run.
+        var bars = new float[Bars][];
+        Parallel.For(0, Bars, bar => bars[bar] = RenderBar(bar, tail));
         var mix = Mixer.Silence(Length + tail);
-        for (var bar = 0; bar < Bars; bar++)
-        {
-            var start = bar * Bar;
-            var chord = bar % 4;
-            foreach (var note in Chords[chord]) Mixer.Add(mix, Pad(note), start, 0.09);
-            Mixer.Add(mix, Bass(Roots[chord]), start, 0.32);
-            Mixer.Add(mix, Bass(Roots[chord] + (bar % 2 == 0 ? 7 : 12)), start + 2 * Beat, 0.22);
-            for (var beat = 0; beat < 4; beat++)
-                Mixer.Add(mix, Shaker(bar * 4 + beat), start + beat * Beat + Beat / 2, 0.05);
-            for (var slot = 0; slot < 8; slot++)
-            {
-                var note = Melody[bar][slot];
-                if (note == 0) continue;
-                Mixer.Add(mix, Voices.Bell(Synth.Note(note), 1.6, 0.38, 0.25), start + slot * Beat / 2, 0.26);
-                Mixer.Add(mix, Voices.Pluck(Synth.Note(note - 12), 0.8, 0.18), start + slot * Beat / 2, 0.08);
-            }
-        }
+        for (var bar = 0; bar < Bars; bar++) Mixer.Add(mix, bars[bar], bar * Bar);
         var loop = new float[Synth.Frames(Length)];
         Array.Copy(mix, loop, loop.Length);
         Mixer.AddLooped(loop, mix.AsSpan(loop.Length).ToArray(), Length);
         return Mixer.ToClip("Music", Mixer.Normalize(loop, 0.6));
+    }
+
+    /// <summary>One bar and whatever of it still rings afterwards, from the bar's own start.</summary>
+    static float[] RenderBar(int bar, double tail)
+    {
+        var mix = Mixer.Silence(Bar + tail);
+        var chord = bar % 4;
+        foreach (var note in Chords[chord]) Mixer.Add(mix, Pad(note), 0, 0.09);
+        Mixer.Add(mix, Bass(Roots[chord]), 0, 0.32);
+        Mixer.Add(mix, Bass(Roots[chord] + (bar % 2 == 0 ? 7 : 12)), 2 * Beat, 0.22);
+        for (var beat = 0; beat < 4; beat++)
+            Mixer.Add(mix, Shaker(bar * 4 + beat), beat * Beat + Beat / 2, 0.05);
+        for (var slot = 0; slot < 8; slot++)
+        {
+            var note = Melody[bar][slot];
+            if (note == 0) continue;
+            Mixer.Add(mix, Voices.Bell(Synth.Note(note), 1.6, 0.38, 0.25), slot * Beat / 2, 0.26);
+            Mixer.Add(mix, Voices.Pluck(Synth.Note(note - 12), 0.8, 0.18), slot * Beat / 2, 0.08);
+        }
+        return mix;
     }
 
     /// <summary>One pad voice: a warm triangle-and-sine pair that swells in and has faded by the bar's end.</summary>

@@ -15,6 +15,13 @@ public class TextureSwatchesTest
         Assert.Equal(looks.Count, looks.Distinct().Count());
     }
 
+    [Fact]
+    public void Asking_again_for_a_swatch_gives_the_same_picture_so_it_is_drawn_once()
+    {
+        Assert.Same(TextureSwatches.Swatch(4, 96), TextureSwatches.Swatch(4, 96));
+        Assert.NotSame(TextureSwatches.Swatch(4, 96), TextureSwatches.Swatch(4, 97));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]

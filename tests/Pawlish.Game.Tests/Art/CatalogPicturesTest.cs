@@ -3,26 +3,29 @@ using Pawlish.Engine;
 
 namespace Pawlish.Game.Tests.Art;
 
-/// <summary>Bakes the spine catalog once for all the tests that look at its pixels.</summary>
-public sealed class BakedSpine
+/// <summary>Bakes the catalogs once for all the tests that look at their pixels.</summary>
+public sealed class BakedCatalogs
 {
-    public BakedSpine()
+    public BakedCatalogs()
     {
         Art = new SpineArt();
-        new PictureBaker(Art.All).BakeNow();
+        Particles = new ParticleArt();
+        new PictureBaker([.. Art.All, .. Particles.All]).BakeNow();
     }
 
     public SpineArt Art { get; }
+
+    public ParticleArt Particles { get; }
 }
 
-public class SpineArtTest(BakedSpine baked) : IClassFixture<BakedSpine>
+public class CatalogPicturesTest(BakedCatalogs baked) : IClassFixture<BakedCatalogs>
 {
     // Full-screen backdrops are the only pictures meant to reach their corners.
     static readonly HashSet<string> FullBleed = ["SoftBackdrop", "SalonFront"];
 
-    public static TheoryData<string> Names => [.. new SpineArt().All.Select(p => p.Name)];
+    public static TheoryData<string> Names => [.. new SpineArt().All.Concat(new ParticleArt().All).Select(p => p.Name)];
 
-    Picture Find(string name) => baked.Art.All.Single(p => p.Name == name);
+    Picture Find(string name) => baked.Art.All.Concat(baked.Particles.All).Single(p => p.Name == name);
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -49,7 +52,7 @@ public class SpineArtTest(BakedSpine baked) : IClassFixture<BakedSpine>
     [Fact]
     public void Picture_names_are_unique_and_the_catalog_hands_out_the_same_pictures()
     {
-        var names = baked.Art.All.Select(p => p.Name).ToList();
+        var names = baked.Art.All.Concat(baked.Particles.All).Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Same(baked.Art.Icon(IconKind.Coin), baked.Art.Icon(IconKind.Coin));
         Assert.All(Enum.GetValues<IconKind>(), kind => Assert.Contains(baked.Art.Icon(kind), baked.Art.All));
