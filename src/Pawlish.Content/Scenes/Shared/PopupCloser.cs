@@ -1,0 +1,13 @@
+using Pawlish.Engine;
+
+namespace Pawlish.Content.Scenes;
+
+/// <summary>
+/// Sits on a popup's root so the popup's own buttons can hide it (bound to <see cref="Close"/>). When the popup
+/// is shown again its panel pops in anew, because the panel's "In" animation plays whenever it is enabled.
+/// </summary>
+public sealed class PopupCloser : Behaviour
+{
+    /// <summary>Bound to the popup's close, stay and OK buttons.</summary>
+    public void Close() => Object.Hide();
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Pawlish.Desktop.Tests;
+
+public class OutsideWindowTests
+{
+    const string PuckColor = "#F040F0";
+
+    [XvfbFact]
+    public void DraggingWithTheSystemMouseMovesThePuck()
+    {
+        var dir = Playground.TempDir();
+        using var display = new VirtualDisplay();
+        var env = display.Env;
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "60"], env));
+
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var geometry = Tools.Run("xdotool", ["getwindowgeometry", "--shell", window], env).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var origin = new Vector2(geometry["X"], geometry["Y"]);
+
+        var before = WaitForPuck(dir, env, p => true, game) - origin;
+        var to = before + new Vector2(150, -120);
+        string X(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+        var drag = Tools.Run("xdotool",
+        [
+            "mousemove", "--window", window, X(before.X), X(before.Y),
+            "mousedown", "1", "sleep", "0.1",
+            "mousemove", "--window", window, X(before.X + 50), X(before.Y - 40), "sleep", "0.1",
+            "mousemove", "--window", window, X(to.X), X(to.Y), "sleep", "0.1",
+            "mouseup", "1",
+        ], env);
+        Assert.True(drag.ExitCode == 0, drag.Errors);
+
+        var after = WaitForPuck(dir, env, p => Vector2.Distance(p - origin, before) > 20, game) - origin;
+        Assert.True(Vector2.Distance(after, to) < 6, $"puck went from {before} to {after}, not to {to}\n{game.Output}");
+    }
+
+    [XvfbFact]
+    public void ResizingTheWindowRescalesTheScene()
+    {
+        var dir = Playground.TempDir();
+        using var display = new VirtualDisplay();
+        var env = display.Env;
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "60"], env));
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var big = WaitForPuckShot(dir, env, _ => true, game);
+
+        Assert.True(Tools.Run("xdotool", ["windowsize", window, "360", "640"], env).ExitCode == 0);
+        var small = WaitForPuckShot(dir, env, s => s.Pixels < big.Pixels * 0.8, game);
+
+        // Two thirds of the size each way: the puck covers four ninths of the pixels it did.
+        var ratio = (double)small.Pixels / big.Pixels;
+        Assert.InRange(ratio, 0.40, 0.49);
+    }
+
+    [XvfbFact]
+    public void EscReachesTheGameAndQuittingWritesTheFrameReport()
+    {
+        var dir = Playground.TempDir();
+        var stats = Path.Combine(dir, "frames.txt");
+        using var display = new VirtualDisplay();
+        var env = display.Env;
+        // The window stays open far longer than the test waits, so only the key can end it in time.
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "600", "--frame-stats", stats], env));
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        WaitForPuckShot(dir, env, _ => true, game);
+
+        Assert.True(Tools.Run("xdotool", ["key", "--window", window, "Escape"], env).ExitCode == 0);
+
+        Assert.True(game.Process.WaitForExit(15_000), "the playground did not quit on Esc");
+        Assert.Equal(0, game.Process.ExitCode);
+        Assert.Contains(File.ReadAllLines(stats), l => l.StartsWith("Playground ", StringComparison.Ordinal));
+    }
+
+    static Vector2 WaitForPuck(string dir, Dictionary<string, string?> env, Func<Vector2, bool> wanted, Tools.Running game) =>
+        WaitForPuckShot(dir, env, s => wanted(s.Centre), game).Centre;
+
+    /// <summary>Screenshots of the whole virtual screen until the puck shows where the condition wants it.</summary>
+    static (Vector2 Centre, int Pixels) WaitForPuckShot(string dir, Dictionary<string, string?> env, Func<(Vector2 Centre, int Pixels), bool> wanted, Tools.Running game)
+    {
+        var file = Path.Combine(dir, "root.png");
+        for (var attempt = 0; attempt < 40; attempt++)
+        {
+            Assert.False(game.Process.HasExited, $"the playground stopped:\n{game.Output}\n{game.Errors}");
+            var r = Tools.Run("import", ["-window", "root", file], env);
+            Assert.True(r.ExitCode == 0, r.Errors);
+            if (ScreenPicture.Load(file).Find(PuckColor) is { } p && wanted(p)) return p;
+            Thread.Sleep(250);
+        }
+        throw new Xunit.Sdk.XunitException($"the puck never showed as expected\n{game.Output}");
+    }
+}

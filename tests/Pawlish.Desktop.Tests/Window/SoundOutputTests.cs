@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Pawlish.Desktop.Tests;
+
+public class SoundOutputTests
+{
+    public static TheoryData<string, string[]> Sounds => new()
+    {
+        { "a one-shot chime tapped during the tour", ["--tour", "{dir}/shot.png"] },
+        { "looping music", ["--music", "--seconds", "3"] },
+    };
+
+    [XvfbTheory]
+    [MemberData(nameof(Sounds))]
+    public void SoundPlayedByTheGameReachesANullSink(string what, string[] args)
+    {
+        var dir = Playground.TempDir();
+        var pulse = Path.Combine(dir, "pulse");
+        Directory.CreateDirectory(pulse);
+        var env = new Dictionary<string, string?> { ["PULSE_RUNTIME_PATH"] = pulse };
+        using var display = new VirtualDisplay();
+        foreach (var (k, v) in display.Env) env[k] = v;
+
+        using var server = new Tools.Running(Tools.Start("pulseaudio",
+            ["--daemonize=no", "--exit-idle-time=-1", "-n", "--load=module-null-sink sink_name=nullsink", "--load=module-native-protocol-unix"], env));
+        for (var i = 0; i < 100 && !File.Exists(Path.Combine(pulse, "native")); i++) Thread.Sleep(50);
+        Assert.True(File.Exists(Path.Combine(pulse, "native")), $"pulseaudio did not start: {server.Errors}");
+
+        var wav = Path.Combine(dir, "out.wav");
+        using var recorder = new Tools.Running(Tools.Start("parec", ["-d", "nullsink.monitor", "--file-format=wav", wav], env));
+        Thread.Sleep(300);
+        var run = Tools.Run(Playground.Executable, args.Select(a => a.Replace("{dir}", dir)), env);
+        // A polite stop lets parec finish the file's header.
+        Tools.Run("kill", ["-TERM", recorder.Process.Id.ToString(CultureInfo.InvariantCulture)]);
+        recorder.Process.WaitForExit(5000);
+
+        Assert.True(run.ExitCode == 0, $"{what}: exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain("no sound device", run.Output);
+        var stat = Tools.Run("sox", [wav, "-n", "stat"]);
+        var m = Regex.Match(stat.Errors, @"Maximum amplitude:\s+([0-9.]+)");
+        Assert.True(m.Success, stat.Errors);
+        var peak = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(peak > 0.05, $"{what}: the recording peaks at {peak}");
+    }
+}
