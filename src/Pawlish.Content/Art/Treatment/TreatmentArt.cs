@@ -118,7 +118,7 @@ public sealed class TreatmentArt : ArtCatalog
     public ButtonSet HomeButton { get; }
 
     /// <summary>Where the fill sits inside a bar track, relative to the track's centre (canvas units, y up).</summary>
-    public static Vector2 BarFillOffset => new(-BarWidth / 2f + 175, 4);
+    public static Vector2 BarFillOffset => new(-BarWidth / 2f + 175, 8);
 
     static void DrawRoom(SKCanvas c)
     {
