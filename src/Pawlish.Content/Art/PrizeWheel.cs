@@ -19,7 +19,8 @@ public static class PrizeWheel
 
     static readonly SKColor[] PieceColours = [Palette.Blush, Palette.Cream, Palette.Lilac, Palette.Cream, Palette.Mint, Palette.Cream, Palette.Butter, Palette.Cream];
 
-    public static void Wheel(SKCanvas c, float size)
+    /// <param name="icons">False leaves the pieces bare, for a wheel whose prizes are laid on top as objects.</param>
+    public static void Wheel(SKCanvas c, float size, bool icons = true)
     {
         var cx = size / 2;
         var cy = size / 2 - size * 0.01f;
@@ -41,7 +42,7 @@ public static class PrizeWheel
             });
             Shapes.Fill(c, piece, Pieces[i].Coins ? Palette.Butter : PieceColours[i]);
             Shapes.Outline(c, piece, size * 0.008f, Palette.Plum);
-            PieceIcon(c, Pieces[i], cx, cy, face, (start + PieceAngle / 2) * MathF.PI / 180, size);
+            if (icons) PieceIcon(c, Pieces[i], cx, cy, face, (start + PieceAngle / 2) * MathF.PI / 180, size);
         }
         // Light bulbs around the rim, like a fairground wheel.
         using var bulb = new SKPaint { IsAntialias = true, Color = Palette.White };

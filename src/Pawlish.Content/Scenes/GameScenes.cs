@@ -5,5 +5,13 @@ namespace Pawlish.Content.Scenes;
 /// <summary>The game's scenes in their fixed order; position 1 is the main menu.</summary>
 public static class GameScenes
 {
-    public static SceneList Create() => new();
+    public static SceneList Create() => new SceneList()
+        .Add(SplashScene.Name, SplashScene.Build)
+        .Add(MainMenuScene.Name, MainMenuScene.Build)
+        .Add(LoadingScene.Name, LoadingScene.Build)
+        .Add(RingScenes.CustomerName, RingScenes.Customer)
+        .Add(RingScenes.TreatmentName, RingScenes.Treatment)
+        .Add(RingScenes.DesignName, RingScenes.Design)
+        .Add(RingScenes.DecorationName, RingScenes.Decoration)
+        .Add(RingScenes.AlbumName, RingScenes.Album);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art;
 using Pawlish.Engine;
+using Pawlish.Game.Flow;
 using SkiaSharp;
 
 namespace Pawlish.Content.Scenes;
@@ -22,6 +23,7 @@ public static class Ui
     {
         var root = new SceneObject(world, name);
         root.Add<Canvas>().SortOrder = sortOrder;
+        root.Add<CanvasAdjust>();
         return root;
     }
 
@@ -98,6 +100,28 @@ public static class Ui
             var left = icon is null ? 0 : face.Y * 0.32f;
             Label(o, "Label", caption, new Vector2(left, lift), new Vector2(face.X - 40 - left * 2, face.Y * 0.7f), fontSize * scale, White, 5 * scale);
         }
+        return button;
+    }
+
+    /// <summary>
+    /// A round icon button with its caption under the face, both inside the button's own rectangle, so a tap
+    /// on the caption presses the button too.
+    /// </summary>
+    public static Button Tile(SceneObject parent, string name, ButtonSet look, Picture icon, string caption, Vector2 at, float faceSize = 160)
+    {
+        var o = parent.Add(name);
+        o.Size = new Vector2(faceSize * 1.5f, faceSize + 70);
+        o.LocalPosition = new Vector3(at, 0);
+        var hit = o.Add<Image>();
+        hit.Color = Color.Clear;
+        var face = Picture(o, "Face", look.Normal, new Vector2(0, 35), new Vector2(faceSize, faceSize));
+        Picture(face, "Icon", icon, new Vector2(0, faceSize * 0.04f), new Vector2(faceSize * 0.5f, faceSize * 0.5f));
+        Label(o, "Label", caption, new Vector2(0, -faceSize / 2 + 2), new Vector2(faceSize * 1.5f, 56), 40, White, 4.5f);
+        var button = o.Add<Button>();
+        button.TargetImage = face.GetComponent<Image>();
+        button.Transition = ButtonTransition.PictureSwap;
+        button.PressedPicture = look.Pressed;
+        button.DisabledPicture = look.Greyed;
         return button;
     }
 

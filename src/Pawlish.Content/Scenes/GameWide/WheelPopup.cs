@@ -1,0 +1,65 @@
+using System.Numerics;
+using Pawlish.Content.Art;
+using Pawlish.Engine;
+
+namespace Pawlish.Content.Scenes;
+
+/// <summary>
+/// Popup 4, the daily prize wheel: a bare disc that turns with its eight prize pieces laid on it, a fixed
+/// pointer and hub, the spins counter, the countdown to the next free spin, and the spin, watch-an-advert
+/// and close buttons.
+/// </summary>
+public static class WheelPopup
+{
+    public const float WheelSize = 700;
+
+    /// <summary>Distance from the hub to the middle of a piece's content, in canvas units.</summary>
+    public const float PieceRadius = 180;
+
+    static readonly Lazy<WheelArt> WheelPictures = new(() => new WheelArt());
+
+    public static WheelArt Art => WheelPictures.Value;
+
+    public static SceneObject Build(SceneObject parent)
+    {
+        var art = ContentLibrary.Spine;
+        var (root, panel, closer) = PopupFrame.Build(parent, "SpinWheelPopup", "Daily Spin", art.PopupPanel, new Vector2(0, 20), closeButton: false);
+
+        var wheel = panel.Add("Wheel");
+        wheel.Size = new Vector2(WheelSize, WheelSize);
+        wheel.LocalPosition = new Vector3(0, 120, 0);
+        var circle = Ui.Picture(wheel, "WheelCircle", Art.Disc, Vector2.Zero, new Vector2(WheelSize, WheelSize));
+        var lines = circle.Add("Lines");
+        var pieces = circle.Add("Pieces");
+        Ui.Picture(wheel, "Hub", art.WheelCentre, Vector2.Zero, new Vector2(170, 170));
+        Ui.Picture(wheel, "Pointer", art.WheelPointer, new Vector2(0, WheelSize / 2 + 10), new Vector2(104, 136));
+
+        // Templates: a spoke from the hub outwards, and a piece whose content sits up the top spoke.
+        var line = Ui.Picture(root, "LineTemplate", Art.Spoke, Vector2.Zero, new Vector2(13, WheelSize / 2 - 22));
+        line.Pivot = new Vector2(0.5f, 0);
+        line.Hide();
+        var piece = root.Add("PieceTemplate");
+        var content = piece.Add("Content");
+        content.Size = new Vector2(106, 172);
+        content.LocalPosition = new Vector3(0, PieceRadius, 0);
+        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 42), new Vector2(84, 84));
+        Ui.Label(content, "Label", "", new Vector2(0, -58), new Vector2(110, 36), 26, Ui.Plum);
+        Ui.Label(content, "Amount", "", new Vector2(0, -22), new Vector2(110, 46), 38, Color.White, 3.5f);
+        piece.Hide();
+
+        Ui.Label(panel, "SpinsCaption", "Spins", new Vector2(-300, -300), new Vector2(200, 50), 38, Ui.Plum);
+        Ui.Label(panel, "Spins", "0", new Vector2(-300, -352), new Vector2(200, 70), 60, Color.White, 5);
+        Ui.Label(panel, "NextCaption", "Next free spin", new Vector2(120, -300), new Vector2(460, 50), 38, Ui.Plum);
+        Ui.Label(panel, "Countdown", "", new Vector2(120, -352), new Vector2(460, 70), 58, Color.White, 5);
+
+        Ui.Button(panel, "Spin", art.PillPink, new Vector2(-210, -470), "Spin", art.Icon(IconKind.Spin), 0.85f);
+        var reward = Ui.Button(panel, "RewardSpin", art.PillLilac, new Vector2(210, -470), "Free spin", art.Icon(IconKind.Video), 0.85f, 50);
+        Ui.Picture(reward.Object, "Badge", art.AdBadge, new Vector2(150, 55), new Vector2(90, 52));
+        var close = Ui.Button(panel, "Close", art.RoundPink, new Vector2(400, 530), icon: art.Icon(IconKind.Close), scale: 0.75f);
+        close.OnClick.Bind(closer, c => c.Close());
+
+        var tick = wheel.Add<AudioChannel>();
+        tick.Clip = ContentLibrary.Sounds.WheelTick;
+        return root;
+    }
+}

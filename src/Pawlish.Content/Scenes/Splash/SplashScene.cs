@@ -1,0 +1,39 @@
+using System.Numerics;
+using Pawlish.Content.Art;
+using Pawlish.Engine;
+using Pawlish.Game.Flow;
+
+namespace Pawlish.Content.Scenes;
+
+/// <summary>The first screen: the logo with its paw, a bar that fills in 5 s while the pictures bake, then the menu.</summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    public static void Build(World world)
+    {
+        GameWideObjects.Build(world);
+        var art = ContentLibrary.Spine;
+        var root = Ui.CanvasRoot(world, "Splash");
+        var backdrop = Ui.Picture(root, "Backdrop", art.SoftBackdrop, Vector2.Zero);
+        backdrop.Stretch();
+        var logo = Ui.Picture(root, "Logo", art.Logo, new Vector2(0, 520));
+        logo.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.6f).StartingAt(0.4f).Eased(Ease.OutBack)) { PlayOnEnable = true });
+        var mascot = Ui.Picture(root, "Mascot", art.Mascot, new Vector2(0, -40), new Vector2(440, 525));
+        MascotIdle.Attach(mascot, art.Mascot, art.MascotBlink);
+
+        var (_, fill) = ProgressBar.Build(root, "Bar", new Vector2(0, -520));
+        Ui.Label(root, "Hint", "Warming up the salon...", new Vector2(0, -620), new Vector2(900, 70), 44, Ui.Plum);
+
+        var ads = root.Add("Ads");
+        ads.Add<BannerRequest>();
+        ads.Hide();
+
+        var splash = root.Add<Splash>();
+        splash.Slider = fill;
+        splash.Ads = ads;
+
+        var baker = root.Add<ContentBaker>();
+        baker.Pictures = [.. art.All, .. WheelPopup.Art.All];
+    }
+}
