@@ -10,7 +10,7 @@ public static class GameScenes
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LoadingScene.Name, LoadingScene.Build)
         .Add(RingScenes.CustomerName, RingScenes.Customer)
-        .Add(RingScenes.TreatmentName, RingScenes.Treatment)
+        .Add(Treatment.TreatmentScene.Name, Treatment.TreatmentScene.Build)
         .Add(RingScenes.DesignName, RingScenes.Design)
         .Add(RingScenes.DecorationName, RingScenes.Decoration)
         .Add(RingScenes.AlbumName, RingScenes.Album);

@@ -83,17 +83,23 @@ public static class PawShape
         new(260, 770), new(410, 790), new(500, 890), new(300, 910), new(200, 620),
     ];
 
-    /// <summary>Foam drops for the bubble sponge; any order.</summary>
+    /// <summary>
+    /// Foam drops for the bubble sponge, lowest first (nearest the tool's place), each well apart from the
+    /// others, so rubbing one brushes no other drop often enough to wash it away as well.
+    /// </summary>
     public static readonly SKPoint[] FoamSpots =
     [
-        new(230, 560), new(370, 540), new(520, 500), new(590, 640), new(300, 720),
-        new(450, 740), new(280, 860), new(500, 820), new(390, 950), new(180, 470),
+        new(390, 960), new(300, 850), new(470, 840), new(380, 730), new(220, 720),
+        new(540, 710), new(290, 600), new(460, 590), new(560, 480), new(380, 470),
     ];
 
-    /// <summary>Scratches for the scratch sponge in the order they are due, with their tilt in degrees.</summary>
+    /// <summary>
+    /// Scratches for the scratch sponge in the order they are due, with their tilt in degrees. Each is far from
+    /// the one before it, so the sponge held on one does not already rub the next.
+    /// </summary>
     public static readonly (SKPoint At, float Tilt)[] Scratches =
     [
-        (new(300, 600), 20), (new(480, 610), -25), (new(380, 740), 10), (new(300, 880), -15), (new(470, 900), 25),
+        (new(300, 600), 20), (new(300, 880), -15), (new(480, 610), -25), (new(470, 900), 25), (new(380, 740), 10),
     ];
 
     /// <summary>Groups of dried water marks that the soak washes away.</summary>

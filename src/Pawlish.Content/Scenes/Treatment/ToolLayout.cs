@@ -10,7 +10,7 @@ namespace Pawlish.Content.Scenes.Treatment;
 /// </summary>
 internal sealed class ToolLayout
 {
-    public const float DockY = -600;
+    public const float DockY = -540;
     public const float BarY = 715;
 
     public ToolLayout(SceneObject parent, TreatmentArt art)
@@ -26,8 +26,9 @@ internal sealed class ToolLayout
         Clippings.Add(TreatmentParticles.Clippings(art));
 
         // The cleaner's pivot is its nozzle tip: snapping puts the tip on the goo.
-        Cleaner = Tool(dock, "Cleaner", art.CleanerBody, new Vector2(0.5f, 0.02f), new Vector2(0, -300), art);
-        Cleaner.Add(new CircleContactArea { Radius = 40 });
+        Cleaner = Tool(dock, "Cleaner", art.CleanerBody, new Vector2(0.5f, 0.02f), new Vector2(0, -250), art);
+        // Reaches from the tip up the barrel, so both a tip put on the goo and the pen held over it count.
+        Cleaner.Add(new CircleContactArea { Radius = 100, Offset = new Vector2(0, 100) });
         Pusher = Ui.Picture(Cleaner, "Pusher", art.CleanerPusher, new Vector2(0, art.CleanerBody.Height * 0.98f + 20));
         Pusher.SetAsFirstSibling();
         var pushRest = Pusher.LocalPosition.Y;
