@@ -18,12 +18,16 @@ public sealed class Picture
         _texture = texture;
         Name = name;
         Region = region ?? new RegionRect(0, 0, texture.Width, texture.Height);
+        if (Region.X < 0 || Region.Y < 0 || Region.Width <= 0 || Region.Height <= 0
+            || Region.X + Region.Width > texture.Width || Region.Y + Region.Height > texture.Height)
+            throw new ArgumentOutOfRangeException(nameof(region), $"picture {name}: region {Region} does not lie inside the {texture.Width}×{texture.Height} texture {texture.Name}");
         Pivot = pivot ?? new Vector2(0.5f);
     }
 
     /// <summary>A lazy picture of a known pixel size, made by <paramref name="make"/> on first use.</summary>
     public Picture(int width, int height, Func<PixelTexture> make, string name = "", Vector2? pivot = null)
     {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"picture {name} needs a positive size, not {width}×{height}");
         _make = make;
         Name = name;
         Region = new RegionRect(0, 0, width, height);
@@ -35,7 +39,11 @@ public sealed class Picture
     /// <summary>The region in texture pixels, from the bottom-left.</summary>
     public RegionRect Region { get; }
 
+    /// <summary>The point the picture is placed by, as a share of its size from the bottom-left (0..1 each).</summary>
     public Vector2 Pivot { get; }
+
+    /// <summary>A picture of a whole texture with its pivot at the bottom-left corner, as pixel-made pictures are placed.</summary>
+    public static Picture Whole(PixelTexture texture, string name = "") => new(texture, name, null, Vector2.Zero);
 
     public int Width => Region.Width;
 

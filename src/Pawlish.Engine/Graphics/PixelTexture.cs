@@ -31,15 +31,18 @@ public sealed class PixelTexture
     /// <summary>Marks the pixels as changed for the renderer.</summary>
     public void Upload() => Version++;
 
+    /// <summary>Whether (x, y) is a pixel of this texture.</summary>
+    public bool Contains(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
+
     public Color32 GetPixel(int x, int y)
     {
-        var i = (y * Width + x) * 4;
+        var i = Index(x, y);
         return new Color32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color32 c)
     {
-        var i = (y * Width + x) * 4;
+        var i = Index(x, y);
         Pixels[i] = c.R;
         Pixels[i + 1] = c.G;
         Pixels[i + 2] = c.B;
@@ -66,6 +69,87 @@ public sealed class PixelTexture
             Pixels[i * 4 + 2] = pixels[i].B;
             Pixels[i * 4 + 3] = pixels[i].A;
         }
+    }
+
+    /// <summary>
+    /// Writes all pixels from RGBA bytes given top row first, as drawing libraries, image files and window
+    /// read-backs hand them over; the rows are turned round into this texture's bottom-first order.
+    /// </summary>
+    public void SetBytesTopRowFirst(ReadOnlySpan<byte> rgba)
+    {
+        var row = Width * 4;
+        if (rgba.Length != row * Height) throw new ArgumentException($"{Name}: {rgba.Length} bytes for a {Width}×{Height} texture");
+        for (var y = 0; y < Height; y++)
+            rgba.Slice((Height - 1 - y) * row, row).CopyTo(Pixels.AsSpan(y * row, row));
+    }
+
+    /// <summary>All pixels as RGBA bytes, top row first (for encoders and GPU uploads that expect that order).</summary>
+    public byte[] GetBytesTopRowFirst()
+    {
+        var row = Width * 4;
+        var result = new byte[Pixels.Length];
+        for (var y = 0; y < Height; y++)
+            Pixels.AsSpan(y * row, row).CopyTo(result.AsSpan((Height - 1 - y) * row, row));
+        return result;
+    }
+
+    /// <summary>Sets every pixel to one colour.</summary>
+    public void Fill(Color32 c)
+    {
+        for (var i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = c.R;
+            Pixels[i + 1] = c.G;
+            Pixels[i + 2] = c.B;
+            Pixels[i + 3] = c.A;
+        }
+    }
+
+    /// <summary>
+    /// Copies a region of <paramref name="source"/> into this texture with its lower-left corner at
+    /// (<paramref name="destX"/>, <paramref name="destY"/>). Whatever falls outside either texture is left out,
+    /// so callers may pass regions that overhang an edge.
+    /// </summary>
+    public void CopyFrom(PixelTexture source, RegionRect area, int destX = 0, int destY = 0)
+    {
+        // Clip the source region to the source, then shift the destination by what was cut away.
+        var x0 = Math.Max(area.X, 0);
+        var y0 = Math.Max(area.Y, 0);
+        var x1 = Math.Min(area.X + area.Width, source.Width);
+        var y1 = Math.Min(area.Y + area.Height, source.Height);
+        var dx = destX + (x0 - area.X);
+        var dy = destY + (y0 - area.Y);
+        if (dx < 0)
+        {
+            x0 -= dx;
+            dx = 0;
+        }
+        if (dy < 0)
+        {
+            y0 -= dy;
+            dy = 0;
+        }
+        x1 = Math.Min(x1, x0 + (Width - dx));
+        y1 = Math.Min(y1, y0 + (Height - dy));
+        if (x1 <= x0 || y1 <= y0) return;
+        var rowBytes = (x1 - x0) * 4;
+        for (var y = y0; y < y1; y++)
+            Buffer.BlockCopy(source.Pixels, (y * source.Width + x0) * 4, Pixels, ((dy + y - y0) * Width + dx) * 4, rowBytes);
+    }
+
+    /// <summary>A new texture holding a region of this one; parts of the region outside this texture are <paramref name="outside"/>.</summary>
+    public PixelTexture Copy(RegionRect area, string name = "", Color32 outside = default)
+    {
+        var copy = new PixelTexture(area.Width, area.Height, name);
+        if (outside != default) copy.Fill(outside);
+        copy.CopyFrom(this, area);
+        return copy;
+    }
+
+    int Index(int x, int y)
+    {
+        if (!Contains(x, y)) throw new ArgumentOutOfRangeException(nameof(x), $"{Name}: pixel ({x}, {y}) is outside the {Width}×{Height} texture");
+        return (y * Width + x) * 4;
     }
 }
 

@@ -22,7 +22,8 @@ public sealed class HeadlessHost
     {
         World = world;
         FrameSeconds = frameSeconds;
-        if (world.Services.TryGet<IShotWriter>() is null) world.Services.Set<IShotWriter>(new BlankShotWriter());
+        // Nothing is drawn here, so screen captures read a blank frame; a test may register its own reader.
+        if (world.Services.TryGet<IScreenReader>() is null) world.Services.Set<IScreenReader>(new BlankScreenReader());
     }
 
     public World World { get; }
