@@ -65,7 +65,7 @@ public sealed class ScriptRunner : IFrameDriver
                 _current ??= Execute(command).GetEnumerator();
                 needsFrame = _current.MoveNext();
             }
-            catch (Exception e) when (e is StepFailed or IOException or UnauthorizedAccessException)
+            catch (StepFailed e)
             {
                 Stop(command, e.Message);
                 break;
