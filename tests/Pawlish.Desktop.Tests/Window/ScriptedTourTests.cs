@@ -5,7 +5,7 @@ namespace Pawlish.Desktop.Tests;
 public class ScriptedTourTests
 {
     [XvfbFact]
-    public void TheTourTapsTheButtonSetsTheSliderMovesThePuckAndScrollsTheList()
+    public void TheTourTapsButtonsSetsTheSliderMovesThePuckScrollsTheListAndTurnsAPage()
     {
         var dir = Playground.TempDir();
         var shot = Path.Combine(dir, "tour.png");
@@ -27,6 +27,12 @@ public class ScriptedTourTests
         // The swatch rewrote its pixels when tapped: the second colour must be what the window shows.
         var swatch = picture.AtScreen(Playground.TourPoints(run.Output, "button")[1]);
         Assert.True(ScreenPicture.Near(swatch, "#14C8DC"), $"swatch is {swatch}");
+
+        // Held down while the shot was taken: the button's colour times its pressed tint (half).
+        var held = picture.AtScreen(Playground.TourPoints(run.Output, "button")[2]);
+        Assert.True(ScreenPicture.Near(held, "#785820"), $"held next-page button is {held}");
+        var page = picture.AtScreen(Playground.TourPoints(run.Output, "button")[3]);
+        Assert.True(ScreenPicture.Near(page, "#60C060"), $"the page list shows {page}, not the second page");
 
         var slider = Playground.TourPoints(run.Output, "slider")[0];
         var filled = picture.AtScreen(slider - new Vector2(60, 0));

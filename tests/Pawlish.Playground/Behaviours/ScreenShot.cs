@@ -13,12 +13,7 @@ public sealed class ScreenShot : Behaviour
     IEnumerator AfterDrawing(string path, RegionRect? area)
     {
         yield return Wait.EndOfFrame;
-        if (World.Services.TryGet<ScreenCapture>() is not { } capture)
-        {
-            LogError("no screen to capture");
-            yield break;
-        }
-        ScreenCapture.SavePng(area is { } a ? capture.Read(a) : capture.ReadAll(), path);
+        PngFile.Save(World.ReadScreen(area), path);
         Log($"shot {path}");
     }
 }
