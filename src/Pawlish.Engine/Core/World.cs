@@ -2,7 +2,7 @@ namespace Pawlish.Engine;
 
 /// <summary>
 /// The running game: the scene tree, the frame loop and the services behaviours reach. One thread.
-/// Each <see cref="Frame"/> runs, in this order: time; 50 Hz contact steps; pointer input; first-run and
+/// Each <see cref="Frame"/> runs, in this order: time; results of background work; 50 Hz contact steps; pointer input; first-run and
 /// per-frame calls; sequences and delayed calls; tweens; layout and drawing; end-of-frame sequences;
 /// removals, then a requested scene load; then stored settings are written if they changed.
 /// </summary>
@@ -107,6 +107,7 @@ public sealed partial class World
         FrameIndex++;
         DeltaTime = Math.Clamp(dt, 0f, MaxDelta);
         Time += DeltaTime;
+        MainThread.RunPending(Log);
 
         _fixedAccumulator += DeltaTime;
         while (_fixedAccumulator + 1e-9 >= FixedStep)
@@ -147,13 +148,17 @@ public sealed partial class World
 
     void RunLayout()
     {
-        foreach (var root in _roots.ToArray())
-            foreach (var o in root.SelfAndDescendants())
-            {
-                if (!o.ShownInHierarchy) continue;
-                foreach (var c in o.Components)
-                    if (c is ILayoutElement l && c.IsActive) l.ApplyLayout();
-            }
+        for (var i = 0; i < _roots.Count; i++) Layout(_roots[i]);
+    }
+
+    // Parents first, shown objects only; a layout may add children, so children are indexed, not enumerated.
+    static void Layout(SceneObject o)
+    {
+        if (!o.Shown || o.RemoveRequested) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutElement l && components[i].IsActive) l.ApplyLayout();
+        for (var i = 0; i < o.ChildCount; i++) Layout(o.GetChild(i));
     }
 
     void EndOfFrame()

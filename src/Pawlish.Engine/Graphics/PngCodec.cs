@@ -1,0 +1,93 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Pawlish.Engine;
+
+/// <summary>
+/// Turns image files into textures and textures into PNG files, bottom row first like <see cref="PixelTexture"/>.
+/// Decoding reads PNG (and the other common formats the decoder knows, such as JPEG and BMP) and refuses
+/// pictures larger than a pixel limit before it allocates them. Pure managed code, safe on any thread.
+/// </summary>
+public static class PngCodec
+{
+    /// <summary>Largest picture decoded by default: 8192 pixels a side and 32 million pixels in all.</summary>
+    public const int DefaultMaxSide = 8192;
+    public const long DefaultMaxPixels = 32L * 1024 * 1024;
+
+    /// <summary>Reads width and height from the file's header without decoding; false when it is no picture.</summary>
+    public static bool TryReadSize(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            var info = ImageInfo.FromStream(new MemoryStream(data, writable: false));
+            if (info is not { } i || i.Width <= 0 || i.Height <= 0) return false;
+            (width, height) = (i.Width, i.Height);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or IndexOutOfRangeException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Decodes a picture file into RGBA. Returns null with a reason when the bytes are no picture or the
+    /// picture is larger than the limits.
+    /// </summary>
+    public static PixelTexture? Decode(byte[] data, out string problem, string name = "", int maxSide = DefaultMaxSide, long maxPixels = DefaultMaxPixels)
+    {
+        if (!TryReadSize(data, out var w, out var h))
+        {
+            problem = "not a picture the decoder knows";
+            return null;
+        }
+        if (w > maxSide || h > maxSide || (long)w * h > maxPixels)
+        {
+            problem = $"picture of {w}×{h} pixels is larger than the limit";
+            return null;
+        }
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or IndexOutOfRangeException or NullReferenceException)
+        {
+            problem = "the picture data is damaged: " + e.Message;
+            return null;
+        }
+        if (image.Width != w || image.Height != h || image.Data.Length < w * h * 4)
+        {
+            problem = "the picture data is damaged";
+            return null;
+        }
+        var texture = new PixelTexture(w, h, name);
+        FlipRows(image.Data, texture.Pixels, w, h);
+        texture.Upload();
+        problem = "";
+        return texture;
+    }
+
+    /// <summary>Encodes the texture's pixels (straight alpha) as a PNG file.</summary>
+    public static byte[] Encode(PixelTexture texture) => Encode(texture.Pixels, texture.Width, texture.Height);
+
+    /// <summary>Encodes RGBA pixels given bottom row first as a PNG file.</summary>
+    public static byte[] Encode(byte[] rgbaBottomFirst, int width, int height)
+    {
+        if (rgbaBottomFirst.Length != width * height * 4) throw new ArgumentException($"{rgbaBottomFirst.Length} bytes for {width}×{height} RGBA pixels");
+        var topFirst = new byte[rgbaBottomFirst.Length];
+        FlipRows(rgbaBottomFirst, topFirst, width, height);
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(topFirst, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    // Files store the top row first; textures the bottom row first.
+    static void FlipRows(byte[] from, byte[] to, int width, int height)
+    {
+        var row = width * 4;
+        for (var y = 0; y < height; y++)
+            Buffer.BlockCopy(from, y * row, to, (height - 1 - y) * row, row);
+    }
+}

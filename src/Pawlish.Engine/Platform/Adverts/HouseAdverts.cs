@@ -1,0 +1,176 @@
+namespace Pawlish.Engine;
+
+/// <summary>
+/// Draws the house adverts: an interstitial card, a rewarded card with its countdown, and the banner strip.
+/// Implemented by the game's content; the policy in <see cref="HouseAdverts"/> decides when and what.
+/// </summary>
+public interface IAdvertCardPresenter
+{
+    /// <summary>Called when a card opens; draw it until <see cref="AdvertCard.IsOpen"/> turns false.</summary>
+    void ShowCard(AdvertCard card);
+
+    /// <summary>Called when the banner is shown or hidden.</summary>
+    void SetBannerShown(bool shown);
+}
+
+public enum AdvertCardKind
+{
+    Interstitial,
+    Rewarded,
+}
+
+/// <summary>An open advert card. The presenter reads its countdown and closes it when the player taps close.</summary>
+public sealed class AdvertCard
+{
+    readonly HouseAdverts _owner;
+
+    internal AdvertCard(HouseAdverts owner, AdvertCardKind kind, double openedAt, double countdown)
+    {
+        _owner = owner;
+        Kind = kind;
+        OpenedAt = openedAt;
+        Countdown = countdown;
+    }
+
+    public AdvertCardKind Kind { get; }
+
+    /// <summary>Play time at which the card opened.</summary>
+    public double OpenedAt { get; }
+
+    /// <summary>Seconds to watch before a rewarded card grants; 0 for an interstitial.</summary>
+    public double Countdown { get; }
+
+    public bool IsOpen { get; internal set; } = true;
+
+    /// <summary>True once a rewarded card has been watched to the end and its reward granted.</summary>
+    public bool Rewarded { get; internal set; }
+
+    /// <summary>Seconds of the countdown still to run, never below 0.</summary>
+    public double SecondsLeft => Math.Max(0, Countdown - (_owner.PlayTime - OpenedAt));
+
+    // Frame times add up in binary fractions: 300 frames of 1/60 s must count as 5 s.
+    public bool IsCountdownOver => SecondsLeft <= HouseAdverts.Slack;
+
+    /// <summary>The player closes the card. A rewarded card closed before its countdown ends grants nothing.</summary>
+    public void Close() => _owner.Close(this);
+}
+
+/// <summary>
+/// The desktop's advert policy: house adverts drawn by the game. An interstitial is ready at most once per
+/// <see cref="InterstitialInterval"/> seconds of play time and never in the first <see cref="InterstitialGrace"/>
+/// seconds; a rewarded card counts down <see cref="RewardedCountdown"/> seconds and grants only then, once.
+/// Play time is the world's game time. One card is open at a time.
+/// </summary>
+public sealed class HouseAdverts : IAdverts
+{
+    public const double InterstitialGrace = 60;
+    public const double InterstitialInterval = 120;
+    public const double RewardedCountdown = 5;
+
+    internal const double Slack = 1e-6;
+
+    readonly World _world;
+    double? _lastInterstitial;
+    Action? _reward;
+
+    public HouseAdverts(World world, IAdvertCardPresenter? presenter = null)
+    {
+        _world = world;
+        Presenter = presenter;
+    }
+
+    /// <summary>The content's card drawer; without one no card can be shown (and no reward earned).</summary>
+    public IAdvertCardPresenter? Presenter { get; set; }
+
+    /// <summary>The card open now, if any.</summary>
+    public AdvertCard? OpenCard { get; private set; }
+
+    public bool BannerExists { get; private set; }
+
+    public bool BannerShown { get; private set; }
+
+    internal double PlayTime => _world.Time;
+
+    /// <summary>Whether <see cref="ShowInterstitial"/> would show a card now.</summary>
+    public bool IsInterstitialReady =>
+        Presenter is not null && OpenCard is null
+        && PlayTime + Slack >= InterstitialGrace
+        && (_lastInterstitial is not { } last || PlayTime - last + Slack >= InterstitialInterval);
+
+    public void ShowInterstitial()
+    {
+        if (!IsInterstitialReady) return;
+        _lastInterstitial = PlayTime;
+        Open(new AdvertCard(this, AdvertCardKind.Interstitial, PlayTime, 0));
+    }
+
+    public void ShowRewarded(Action rewarded)
+    {
+        ArgumentNullException.ThrowIfNull(rewarded);
+        if (Presenter is null || OpenCard is not null)
+        {
+            _world.Log.Warning(Presenter is null ? "No advert can be shown: no card presenter" : "A rewarded advert was asked for while another card is open");
+            return;
+        }
+        _reward = rewarded;
+        var card = new AdvertCard(this, AdvertCardKind.Rewarded, PlayTime, RewardedCountdown);
+        Open(card);
+        Watch(card);
+    }
+
+    public void ShowBanner()
+    {
+        BannerExists = true;
+        if (BannerShown) return;
+        BannerShown = true;
+        Presenter?.SetBannerShown(true);
+    }
+
+    public void HideBanner()
+    {
+        if (!BannerShown) return;
+        BannerShown = false;
+        Presenter?.SetBannerShown(false);
+    }
+
+    void Open(AdvertCard card)
+    {
+        OpenCard = card;
+        Presenter!.ShowCard(card);
+    }
+
+    // Checks the countdown at the start of every frame while the rewarded card stays open.
+    void Watch(AdvertCard card)
+    {
+        if (!card.IsOpen || card.Rewarded) return;
+        if (!card.IsCountdownOver)
+        {
+            _world.MainThread.Post(() => Watch(card));
+            return;
+        }
+        Grant(card);
+    }
+
+    void Grant(AdvertCard card)
+    {
+        card.Rewarded = true;
+        var reward = _reward;
+        _reward = null;
+        _world.Log.Info("Rewarded advert watched to the end");
+        reward?.Invoke();
+    }
+
+    internal void Close(AdvertCard card)
+    {
+        if (!card.IsOpen) return;
+        // Closed in the frame the countdown ran out, before the watcher's next look: it was watched to the end.
+        if (card.Kind == AdvertCardKind.Rewarded && !card.Rewarded && card.IsCountdownOver) Grant(card);
+        card.IsOpen = false;
+        if (OpenCard == card) OpenCard = null;
+        if (card.Kind == AdvertCardKind.Rewarded && !card.Rewarded)
+        {
+            _reward = null;
+            _world.Log.Info("Rewarded advert closed early: no reward");
+        }
+    }
+}

@@ -1,0 +1,68 @@
+namespace Pawlish.Engine;
+
+/// <summary>
+/// The advertising service. Found in <see cref="World.Services"/>. The game relies on no result of an
+/// interstitial; a rewarded advert's callback runs only once the reward has been earned, and never otherwise.
+/// </summary>
+public interface IAdverts
+{
+    /// <summary>Shows an interstitial advert if one is ready; otherwise does nothing.</summary>
+    void ShowInterstitial();
+
+    /// <summary>Shows a rewarded advert; <paramref name="rewarded"/> runs once, when the reward is earned.</summary>
+    void ShowRewarded(Action rewarded);
+
+    void ShowBanner();
+
+    void HideBanner();
+
+    /// <summary>Whether a banner has been made (shown at least once), shown or hidden now.</summary>
+    bool BannerExists { get; }
+}
+
+/// <summary>An advert service for tests: records every call, and grants pending rewards when told to.</summary>
+public sealed class RecordingAdverts : IAdverts
+{
+    readonly List<Action> _pendingRewards = [];
+
+    /// <summary>Call names in order: "Interstitial", "Rewarded", "ShowBanner", "HideBanner".</summary>
+    public List<string> Calls { get; } = [];
+
+    public bool BannerExists { get; set; }
+
+    public bool BannerShown { get; private set; }
+
+    public int PendingRewards => _pendingRewards.Count;
+
+    public void ShowInterstitial() => Calls.Add("Interstitial");
+
+    public void ShowRewarded(Action rewarded)
+    {
+        Calls.Add("Rewarded");
+        _pendingRewards.Add(rewarded);
+    }
+
+    public void ShowBanner()
+    {
+        Calls.Add("ShowBanner");
+        BannerExists = true;
+        BannerShown = true;
+    }
+
+    public void HideBanner()
+    {
+        Calls.Add("HideBanner");
+        BannerShown = false;
+    }
+
+    /// <summary>The player watched to the end: every pending reward callback runs, in order.</summary>
+    public void GrantRewards()
+    {
+        var due = _pendingRewards.ToArray();
+        _pendingRewards.Clear();
+        foreach (var r in due) r();
+    }
+
+    /// <summary>The player closed the adverts early: the pending rewards are dropped.</summary>
+    public void DeclineRewards() => _pendingRewards.Clear();
+}

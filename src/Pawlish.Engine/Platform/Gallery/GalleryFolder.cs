@@ -1,0 +1,193 @@
+namespace Pawlish.Engine;
+
+/// <summary>
+/// The gallery as a folder of albums on this machine. Saves are encoded and written one after another on the
+/// thread pool, each written to a hidden temporary file and renamed into place, so an album never lists a
+/// half-written picture; their results reach the stored settings on the main thread in a later frame.
+/// </summary>
+public sealed class GalleryFolder : IGallery
+{
+    /// <summary>Largest picture file read by <see cref="LoadPicture"/>.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    readonly World _world;
+    readonly object _chainGate = new();
+    Task _chain = Task.CompletedTask;
+    PickRequest? _openPick;
+
+    public GalleryFolder(World world, string picturesRoot)
+    {
+        _world = world;
+        PicturesRoot = Path.GetFullPath(picturesRoot);
+    }
+
+    public string PicturesRoot { get; }
+
+    /// <summary>The picker screen that answers pick requests; null answers every request with nothing.</summary>
+    public IPicturePicker? Picker { get; set; }
+
+    /// <summary>True for a name that stays inside its folder: not empty, no separators, not "." or "..".</summary>
+    public static bool IsSafeName(string? name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && name is not ("." or "..")
+        && !name.Contains("..", StringComparison.Ordinal)
+        && name.IndexOfAny(['/', '\\', '\0']) < 0
+        && !name.Any(char.IsControl)
+        && !Path.IsPathRooted(name);
+
+    public GallerySave SavePicture(Picture picture, string album, string fileName)
+    {
+        var save = new GallerySave(album, fileName);
+        if (!IsSafeName(album) || !IsSafeName(fileName) || !fileName.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            _world.Log.Error($"Gallery save refused: album \"{album}\" and file \"{fileName}\" must be plain names and the file a .png");
+            Deliver(save, "");
+            return save;
+        }
+        var (pixels, w, h) = CopyRegion(picture);
+        var folder = Path.Combine(PicturesRoot, album);
+        var target = Path.Combine(folder, fileName);
+        lock (_chainGate)
+            _chain = _chain.ContinueWith(_ => Deliver(save, Write(folder, target, pixels, w, h)), TaskScheduler.Default);
+        return save;
+    }
+
+    /// <summary>Background part of a save: the full path written, or "" with an error line.</summary>
+    string Write(string folder, string target, byte[] pixels, int w, int h)
+    {
+        var temp = Path.Combine(folder, "." + Path.GetFileName(target) + ".part");
+        try
+        {
+            var png = PngCodec.Encode(pixels, w, h);
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(png);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+            return target;
+        }
+        catch (Exception e)
+        {
+            // The save runs unattended in the background: whatever stops it must still end in "OldPath" = "".
+            _world.Log.Error($"Gallery save of {target} failed: {e.Message}");
+            TryDelete(temp);
+            return "";
+        }
+    }
+
+    void Deliver(GallerySave save, string savedPath)
+    {
+        _world.MainThread.Post(() =>
+        {
+            _world.Settings.SetString(IGallery.OldPathKey, savedPath);
+            save.Finish(savedPath);
+            if (savedPath.Length > 0) _world.Log.Info($"Saved picture {savedPath}");
+        });
+        save.MarkArrived();
+    }
+
+    /// <summary>Completes when every save asked for so far has handed its result to the main thread.</summary>
+    public Task SavesArrived
+    {
+        get
+        {
+            lock (_chainGate) return _chain;
+        }
+    }
+
+    static (byte[] Pixels, int Width, int Height) CopyRegion(Picture picture)
+    {
+        var texture = picture.Texture;
+        var r = picture.Region;
+        var pixels = new byte[r.Width * r.Height * 4];
+        for (var y = 0; y < r.Height; y++)
+            Buffer.BlockCopy(texture.Pixels, ((r.Y + y) * texture.Width + r.X) * 4, pixels, y * r.Width * 4, r.Width * 4);
+        return (pixels, r.Width, r.Height);
+    }
+
+    public void PickPicture(string title, string type, Action<string?> answered)
+    {
+        if (Picker is null)
+        {
+            _world.Log.Warning("No picture picker is installed; the pick is answered with nothing");
+            _world.MainThread.Post(() => answered(null));
+            return;
+        }
+        if (_openPick is { IsAnswered: false })
+        {
+            _world.Log.Warning("A picture pick is already open; the new one is answered with nothing");
+            _world.MainThread.Post(() => answered(null));
+            return;
+        }
+        var request = new PickRequest(title, type, PicturesRoot, path => _world.MainThread.Post(() => answered(path)));
+        _openPick = request;
+        Picker.Begin(request);
+    }
+
+    public Picture? LoadPicture(string path, int maxSide = 0)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path))
+        {
+            _world.Log.Warning($"Picture \"{path}\" not loaded: the path is not a full path");
+            return null;
+        }
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > MaxFileBytes)
+            {
+                _world.Log.Warning($"Picture {path} not loaded: {(info.Exists ? "the file is too large" : "no such file")}");
+                return null;
+            }
+            var texture = PngCodec.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path));
+            if (texture is null)
+            {
+                _world.Log.Warning($"Picture {path} not loaded: {problem}");
+                return null;
+            }
+            if (maxSide > 0) texture = PictureScaler.Fit(texture, maxSide);
+            return new Picture(texture, texture.Name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Warning($"Picture {path} not loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    public IReadOnlyList<string> ListFiles(string folder, string pattern)
+    {
+        if (string.IsNullOrEmpty(pattern) || pattern.Contains("..", StringComparison.Ordinal) || pattern.IndexOfAny(['/', '\\', '\0']) >= 0)
+        {
+            _world.Log.Warning($"Listing refused: the pattern \"{pattern}\" names more than a file");
+            return [];
+        }
+        if (string.IsNullOrEmpty(folder) || !Path.IsPathFullyQualified(folder) || !Directory.Exists(folder)) return [];
+        try
+        {
+            var options = new EnumerationOptions { RecurseSubdirectories = false, IgnoreInaccessible = true, MatchType = MatchType.Simple };
+            var files = Directory.GetFiles(folder, pattern, options);
+            Array.Sort(files, StringComparer.Ordinal);
+            return files;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Warning($"Folder {folder} could not be listed: {e.Message}");
+            return [];
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a hidden leftover; the next save of the same name overwrites it.
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Pawlish.Engine;
+
+/// <summary>Registers the outside-world services in <see cref="World.Services"/>; called once by the app at start-up.</summary>
+public static class PlatformServices
+{
+    /// <summary>
+    /// The desktop's services: the web on HttpClient, the system's address opener, the gallery folder (under the
+    /// data directory when <paramref name="dataDirArgument"/> is given), house adverts and granted permissions.
+    /// Returns the house adverts so the content can install its card presenter.
+    /// </summary>
+    public static HouseAdverts AddDesktop(World world, string? dataDirArgument, WebOptions? web = null)
+    {
+        world.Services.Set<IWeb>(new HttpWeb(world, web));
+        world.Services.Set<IAddressOpener>(new DesktopAddressOpener(world.Log));
+        world.Services.Set<IGallery>(new GalleryFolder(world, PicturesDirectory.Resolve(dataDirArgument)));
+        var adverts = new HouseAdverts(world);
+        world.Services.Set<IAdverts>(adverts);
+        world.Services.Set<IPermissions>(new DesktopPermissions(world.Log));
+        return adverts;
+    }
+
+    /// <summary>
+    /// Doubles for tests and scripted runs: a scripted web, a recording opener and advert service, a gallery
+    /// folder under <paramref name="picturesRoot"/> and granted permissions. Returns them for the test to drive.
+    /// </summary>
+    public static PlatformDoubles AddDoubles(World world, string picturesRoot)
+    {
+        var doubles = new PlatformDoubles(
+            new ScriptedWeb(world),
+            new RecordingAddressOpener(world.Log),
+            new GalleryFolder(world, picturesRoot),
+            new RecordingAdverts(),
+            new DesktopPermissions(world.Log));
+        world.Services.Set<IWeb>(doubles.Web);
+        world.Services.Set<IAddressOpener>(doubles.Opener);
+        world.Services.Set<IGallery>(doubles.Gallery);
+        world.Services.Set<IAdverts>(doubles.Adverts);
+        world.Services.Set<IPermissions>(doubles.Permissions);
+        return doubles;
+    }
+}
+
+/// <summary>The test doubles registered by <see cref="PlatformServices.AddDoubles"/>.</summary>
+public sealed record PlatformDoubles(ScriptedWeb Web, RecordingAddressOpener Opener, GalleryFolder Gallery, RecordingAdverts Adverts, DesktopPermissions Permissions);

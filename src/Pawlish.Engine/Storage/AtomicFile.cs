@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+
+namespace Pawlish.Engine;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new content whole: write a
+/// temporary file beside it, flush it to disk, rename it over the old one, flush the directory entry.
+/// </summary>
+internal static class AtomicFile
+{
+    public static void Replace(string path, ReadOnlySpan<byte> content)
+    {
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+        FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    // The rename lives in the directory; without this a power cut could bring back the old entry.
+    // .NET cannot open a directory as a stream, so this goes to the C library directly. A C library that
+    // cannot be reached only loses this last flush; the file itself is already safe on disk.
+    static void FlushDirectory(string directory)
+    {
+        var path = System.Text.Encoding.UTF8.GetBytes(directory + '\0');
+        try
+        {
+            if (OperatingSystem.IsLinux()) GnuLibc.FlushDirectory(path);
+            else if (OperatingSystem.IsMacOS()) SystemLibc.FlushDirectory(path);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    // The path goes as NUL-terminated UTF-8 bytes, which needs no marshalling of strings. The library is named
+    // by its runtime name: the bare "libc.so" exists only where development files are installed.
+    static class GnuLibc
+    {
+        public static void FlushDirectory(byte[] path)
+        {
+            var fd = open(path, 0);
+            if (fd < 0) return;
+            _ = fsync(fd);
+            _ = close(fd);
+        }
+
+        [DllImport("libc.so.6", SetLastError = true)]
+        static extern int open(byte[] path, int flags);
+
+        [DllImport("libc.so.6", SetLastError = true)]
+        static extern int fsync(int fd);
+
+        [DllImport("libc.so.6", SetLastError = true)]
+        static extern int close(int fd);
+    }
+
+    static class SystemLibc
+    {
+        public static void FlushDirectory(byte[] path)
+        {
+            var fd = open(path, 0);
+            if (fd < 0) return;
+            _ = fsync(fd);
+            _ = close(fd);
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        static extern int open(byte[] path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        static extern int close(int fd);
+    }
+}

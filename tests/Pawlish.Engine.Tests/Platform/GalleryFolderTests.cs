@@ -1,0 +1,230 @@
+namespace Pawlish.Engine.Tests.Platform;
+
+public sealed class GalleryFolderTests : IDisposable
+{
+    static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+
+    readonly TempFolder _dir = new();
+    readonly DevLog _log = new();
+    readonly HeadlessHost _host;
+    readonly GalleryFolder _gallery;
+
+    public GalleryFolderTests()
+    {
+        _host = new HeadlessHost(new World(new WorldOptions { Log = _log }));
+        _gallery = new GalleryFolder(_host.World, _dir.Combine("Pictures"));
+    }
+
+    public void Dispose() => _dir.Dispose();
+
+    StoredSettings Settings => _host.World.Settings;
+
+    static Picture Painted(int w, int h)
+    {
+        var t = new PixelTexture(w, h, "shot");
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                t.SetPixel(x, y, new Color32((byte)(x * 10), (byte)(y * 10), 200));
+        return new Picture(t, "shot");
+    }
+
+    async Task<GallerySave> TakeUp(GallerySave save)
+    {
+        await save.Arrived.WaitAsync(Bound);
+        Assert.False(save.IsDone);
+        _host.Step();
+        Assert.True(save.IsDone);
+        return save;
+    }
+
+    [Fact]
+    public async Task A_saved_picture_records_its_full_path_in_OldPath_in_a_later_frame()
+    {
+        var picture = Painted(6, 4);
+
+        var save = _gallery.SavePicture(picture, "Pawlish", "Paw2021-03-07_18-05-09.png");
+        // The pixels were copied at the call: painting over them now does not change the file.
+        picture.Texture.SetPixel(0, 0, new Color32(1, 2, 3));
+        await save.Arrived.WaitAsync(Bound);
+        Assert.False(Settings.HasKey("OldPath"));
+        _host.Step();
+
+        var expected = _dir.Combine("Pictures", "Pawlish", "Paw2021-03-07_18-05-09.png");
+        Assert.Equal(expected, Settings.GetString("OldPath"));
+        Assert.Equal(expected, save.SavedPath);
+        var loaded = _gallery.LoadPicture(expected)!.Texture;
+        Assert.Equal(Painted(6, 4).Texture.Pixels, loaded.Pixels);
+        Assert.Equal([expected], _gallery.ListFiles(_dir.Combine("Pictures", "Pawlish"), "*.png"));
+    }
+
+    [Fact]
+    public async Task Saves_finish_in_the_order_asked_so_OldPath_names_the_last_one()
+    {
+        var first = _gallery.SavePicture(Painted(300, 300), "Album", "a.png");
+        var second = _gallery.SavePicture(Painted(2, 2), "Album", "b.png");
+        await Task.WhenAll(first.Arrived, second.Arrived).WaitAsync(Bound);
+        _host.Step();
+
+        Assert.Equal(_dir.Combine("Pictures", "Album", "b.png"), Settings.GetString("OldPath"));
+        Assert.True(first.IsDone && second.IsDone);
+    }
+
+    [Theory]
+    [InlineData("..", "x.png")]
+    [InlineData("../Escaped", "x.png")]
+    [InlineData("a/b", "x.png")]
+    [InlineData("a\\b", "x.png")]
+    [InlineData("/tmp", "x.png")]
+    [InlineData("", "x.png")]
+    [InlineData("Album", "../x.png")]
+    [InlineData("Album", "sub/x.png")]
+    [InlineData("Album", "..")]
+    [InlineData("Album", "x.txt")]
+    [InlineData("Album", ".png/../../x.png")]
+    public async Task Names_that_could_leave_the_gallery_fail_and_empty_OldPath(string album, string file)
+    {
+        Settings.SetString("OldPath", "/earlier/shot.png");
+
+        await TakeUp(_gallery.SavePicture(Painted(2, 2), album, file));
+
+        Assert.Equal("", Settings.GetString("OldPath"));
+        Assert.Contains(_log.Errors, e => e.Text.Contains("Gallery save refused"));
+        // Nothing was written anywhere, inside the gallery or beside it.
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path));
+    }
+
+    [Fact]
+    public async Task A_save_that_cannot_be_written_empties_OldPath()
+    {
+        Directory.CreateDirectory(_dir.Combine("Pictures"));
+        File.WriteAllText(_dir.Combine("Pictures", "Album"), "a file where the album folder should be");
+        Settings.SetString("OldPath", "/earlier/shot.png");
+
+        await TakeUp(_gallery.SavePicture(Painted(2, 2), "Album", "x.png"));
+
+        Assert.Equal("", Settings.GetString("OldPath"));
+        Assert.Contains(_log.Errors, e => e.Text.Contains("failed"));
+    }
+
+    [Fact]
+    public void Listing_matches_the_pattern_in_one_folder_only_and_refuses_patterns_with_paths()
+    {
+        var album = _dir.Combine("Pictures", "Album");
+        Directory.CreateDirectory(Path.Combine(album, "deeper"));
+        foreach (var name in new[] { "b.png", "a.png", "c.jpg", "note.png.txt", ".hidden.png.part", "deeper/d.png" })
+            File.WriteAllText(Path.Combine(album, name), "");
+
+        Assert.Equal([Path.Combine(album, "a.png"), Path.Combine(album, "b.png")], _gallery.ListFiles(album, "*.png"));
+        Assert.Empty(_gallery.ListFiles(album, "../*.png"));
+        Assert.Empty(_gallery.ListFiles(album, "deeper/*.png"));
+        Assert.Empty(_gallery.ListFiles(_dir.Combine("missing"), "*.png"));
+        Assert.Empty(_gallery.ListFiles("", "*.png"));
+    }
+
+    [Theory]
+    [InlineData(0, 200, 100)]
+    [InlineData(1024, 200, 100)]
+    [InlineData(200, 200, 100)]
+    [InlineData(50, 50, 25)]
+    [InlineData(1, 1, 1)]
+    public void Loading_limits_the_largest_side_and_keeps_the_shape(int maxSide, int width, int height)
+    {
+        var path = _dir.Combine("wide.png");
+        var texture = new PixelTexture(200, 100);
+        texture.SetPixels(Enumerable.Repeat(new Color32(10, 120, 240), 200 * 100).ToArray());
+        File.WriteAllBytes(path, PngCodec.Encode(texture));
+
+        var picture = _gallery.LoadPicture(path, maxSide)!;
+
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.All(picture.Texture.GetPixels(), p => Assert.Equal(new Color32(10, 120, 240), p));
+    }
+
+    [Theory]
+    [InlineData("missing.png")]
+    [InlineData("garbage.png")]
+    [InlineData("relative")]
+    public void A_file_that_cannot_be_loaded_gives_no_picture_and_a_log_line(string kind)
+    {
+        File.WriteAllText(_dir.Combine("garbage.png"), "not a picture");
+        var path = kind == "relative" ? "garbage.png" : _dir.Combine(kind);
+
+        Assert.Null(_gallery.LoadPicture(path));
+        Assert.Contains(_log.Lines, l => l.Text.Contains("not loaded"));
+    }
+
+    [Theory]
+    [InlineData("/home/cat/Pictures/Pawlish/one.png")]
+    [InlineData(null)]
+    public void A_pick_is_answered_through_the_callback_in_the_next_frame(string? chosen)
+    {
+        var picker = new FixedPicturePicker(chosen);
+        _gallery.Picker = picker;
+        var answers = new List<string?>();
+
+        _gallery.PickPicture("", "image/*", answers.Add);
+
+        Assert.Empty(answers);
+        Assert.Equal(("", "image/*", _gallery.PicturesRoot), (picker.Requests[0].Title, picker.Requests[0].Type, picker.Requests[0].Folder));
+        _host.Step();
+        Assert.Equal([chosen], answers);
+        // A second answer to the same request is ignored.
+        picker.Requests[0].Answer("/other.png");
+        _host.Step();
+        Assert.Single(answers);
+    }
+
+    [Fact]
+    public void Without_a_picker_or_while_a_pick_is_open_the_answer_is_nothing()
+    {
+        var answers = new List<string?>();
+        _gallery.PickPicture("", "image/*", answers.Add);
+        _host.Step();
+        Assert.Equal([null], answers);
+
+        var slow = new HeldPicker();
+        _gallery.Picker = slow;
+        _gallery.PickPicture("", "image/*", p => answers.Add("first:" + p));
+        _gallery.PickPicture("", "image/*", p => answers.Add("second:" + p));
+        _host.Step();
+        slow.Held!.Answer("/a.png");
+        _host.Step();
+        Assert.Equal([null, "second:", "first:/a.png"], answers);
+    }
+
+    sealed class HeldPicker : IPicturePicker
+    {
+        public PickRequest? Held;
+
+        public void Begin(PickRequest request) => Held = request;
+    }
+
+    [Theory]
+    [InlineData("/data", null, null, null, "/data/Pictures")]
+    [InlineData(null, "/env/Pics", "/tool/Pics", "\"$HOME/Bilder\"", "/env/Pics")]
+    [InlineData(null, null, "/tool/Pics", "\"$HOME/Bilder\"", "/tool/Pics")]
+    [InlineData(null, null, "/home/cat", "\"$HOME/Bilder\"", "/home/cat/Bilder")]
+    [InlineData(null, null, null, "\"$HOME/Bilder\"", "/home/cat/Bilder")]
+    [InlineData(null, null, null, "\"/mnt/photos\"", "/mnt/photos")]
+    [InlineData(null, null, null, "\"$HOME/\"", "/home/cat/Pictures")]
+    [InlineData(null, "relative", "", null, "/home/cat/Pictures")]
+    public void The_pictures_folder_comes_from_data_dir_then_xdg_then_home(string? dataDir, string? env, string? tool, string? userDirsLine, string expected)
+    {
+        using var home = new TempFolder();
+        var config = home.Combine(".config");
+        if (userDirsLine is not null)
+        {
+            Directory.CreateDirectory(config);
+            File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), $"# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR={userDirsLine}\n");
+        }
+        string? Env(string key) => key switch
+        {
+            "HOME" => "/home/cat",
+            "XDG_PICTURES_DIR" => env,
+            "XDG_CONFIG_HOME" => config,
+            _ => null,
+        };
+
+        Assert.Equal(expected, PicturesDirectory.Resolve(dataDir, Env, () => tool));
+    }
+}

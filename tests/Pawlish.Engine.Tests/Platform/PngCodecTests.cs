@@ -1,0 +1,56 @@
+namespace Pawlish.Engine.Tests.Platform;
+
+public sealed class PngCodecTests
+{
+    [Fact]
+    public void Encoding_and_decoding_keep_every_pixel_with_alpha_and_the_bottom_row_first()
+    {
+        var source = new PixelTexture(5, 3, "paw");
+        for (var y = 0; y < 3; y++)
+            for (var x = 0; x < 5; x++)
+                source.SetPixel(x, y, new Color32((byte)(x * 50), (byte)(y * 100), (byte)(x + y), (byte)(255 - x * 40)));
+
+        var png = PngCodec.Encode(source);
+        var back = PngCodec.Decode(png, out var problem, "back");
+
+        Assert.Equal("", problem);
+        Assert.NotNull(back);
+        Assert.Equal((5, 3, "back"), (back.Width, back.Height, back.Name));
+        Assert.Equal(source.Pixels, back.Pixels);
+        Assert.True(PngCodec.TryReadSize(png, out var w, out var h));
+        Assert.Equal((5, 3), (w, h));
+        // Decoded without our row flip, the file's first pixel is the texture's top-left one (x 0, y 2).
+        var file = StbImageSharp.ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal(source.GetPixel(0, 2), new Color32(file.Data[0], file.Data[1], file.Data[2], file.Data[3]));
+    }
+
+    [Theory]
+    [InlineData(64, 64, 64, 10_000, true)]
+    [InlineData(65, 1, 64, 10_000, false)]
+    [InlineData(1, 65, 64, 10_000, false)]
+    [InlineData(50, 50, 64, 2_499, false)]
+    public void Pictures_over_the_limits_are_refused_before_decoding(int w, int h, int maxSide, long maxPixels, bool accepted)
+    {
+        var png = PngCodec.Encode(new PixelTexture(w, h));
+
+        var texture = PngCodec.Decode(png, out var problem, maxSide: maxSide, maxPixels: maxPixels);
+
+        Assert.Equal(accepted, texture is not null);
+        Assert.Equal(accepted, problem == "");
+    }
+
+    [Fact]
+    public void Damaged_data_gives_no_texture()
+    {
+        var png = PngCodec.Encode(new PixelTexture(16, 16));
+        var cut = png[..(png.Length / 2)];
+        var noise = new byte[300];
+        new Random(7).NextBytes(noise);
+
+        foreach (var data in new[] { cut, noise, [], "GIF89a"u8.ToArray() })
+        {
+            Assert.Null(PngCodec.Decode(data, out var problem));
+            Assert.NotEqual("", problem);
+        }
+    }
+}
