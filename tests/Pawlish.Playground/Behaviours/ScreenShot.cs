@@ -1,5 +1,4 @@
 using System.Collections;
-using Pawlish.Desktop;
 using Pawlish.Engine;
 
 namespace Pawlish.Playground;
@@ -13,7 +12,9 @@ public sealed class ScreenShot : Behaviour
     IEnumerator AfterDrawing(string path, RegionRect? area)
     {
         yield return Wait.EndOfFrame;
-        PngFile.Save(World.ReadScreen(area), path);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(path, PngCodec.Encode(World.ReadScreen(area)));
         Log($"shot {path}");
     }
 }
