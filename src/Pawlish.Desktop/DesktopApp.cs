@@ -12,9 +12,8 @@ public static class DesktopApp
 
     /// <summary>
     /// Opens the window, registers the desktop's services on the world (<see cref="IAudioDevice"/>,
-    /// <see cref="IScreenReader"/>),
-    /// runs frames until the driver has an exit code, the world quits or the window is closed, then
-    /// releases everything. Returns 2 when no window can be opened.
+    /// <see cref="IScreenReader"/>), runs frames until the driver has an exit code, the world quits or the
+    /// window is closed, then releases everything. Returns 2 when no window can be opened.
     /// </summary>
     public static int Run(World world, DesktopOptions options)
     {
@@ -35,12 +34,19 @@ public static class DesktopApp
             // Channels that began before the window opened (music playing on start) are heard from now on.
             foreach (var channel in world.ComponentsOf<AudioChannel>())
                 foreach (var voice in channel.Voices) sound.Start(voice);
-            world.Services.Set<IScreenReader>(new ScreenCapture());
+            var capture = new ScreenCapture();
+            world.Services.Set<IScreenReader>(capture);
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var code = Loop(world, options, renderer, sound);
-            world.Renderer = null;
-            return code;
+            try
+            {
+                return Loop(world, options, renderer, sound);
+            }
+            finally
+            {
+                world.Renderer = null;
+                capture.IsOpen = false;
+            }
         }
         finally
         {

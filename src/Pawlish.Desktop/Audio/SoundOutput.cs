@@ -34,8 +34,8 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
         if (!Ready) _log.Warning("no sound device: the game plays on silently");
     }
 
-    /// <summary>Whether a device opened; every call is gated on it.</summary>
-    public bool Ready { get; }
+    /// <summary>Whether a device is open; every call is gated on it. False once disposed, so late calls do nothing.</summary>
+    public bool Ready { get; private set; }
 
     /// <summary>Voices sounding now, for the tests of the desktop half.</summary>
     public int Sounding => _voices.Count;
@@ -183,5 +183,6 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
             if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);
         _sounds.Clear();
         Raylib.CloseAudioDevice();
+        Ready = false;
     }
 }

@@ -9,12 +9,16 @@ namespace Pawlish.Desktop;
 /// </summary>
 sealed unsafe class ScreenCapture : IScreenReader
 {
+    /// <summary>Set while the window is open; reading a closed window's screen would crash raylib.</summary>
+    public bool IsOpen { get; set; } = true;
+
     /// <summary>
     /// A texture of the rectangle's size (screen pixels from the bottom-left) holding what was drawn there,
     /// bottom row first; parts beyond the screen are opaque black.
     /// </summary>
     public PixelTexture Read(RegionRect area, string name = "")
     {
+        if (!IsOpen) throw new InvalidOperationException("the window is closed: there is no screen to read");
         var texture = new PixelTexture(Math.Max(1, area.Width), Math.Max(1, area.Height), name.Length > 0 ? name : "screen");
         texture.Fill(new Color32(0, 0, 0));
         var shot = Raylib.LoadImageFromScreen();
