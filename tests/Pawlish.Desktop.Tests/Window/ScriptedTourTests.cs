@@ -7,7 +7,7 @@ public class ScriptedTourTests
     [XvfbFact]
     public void TheTourTapsButtonsSetsTheSliderMovesThePuckScrollsTheListAndTurnsAPage()
     {
-        var dir = Playground.TempDir();
+        using var dir = new TempFolder();
         var shot = Path.Combine(dir, "tour.png");
         var stats = Path.Combine(dir, "frames.txt");
         using var display = new VirtualDisplay();
