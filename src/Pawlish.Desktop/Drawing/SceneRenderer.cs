@@ -23,15 +23,19 @@ sealed class SceneRenderer : IRenderer, IDisposable
     readonly Stopwatch _watch = new();
     World _world = null!;
 
-    public SceneRenderer(DevLog log) => _fonts = new FontSet(log.Warning);
+    readonly DevLog _log;
+
+    public SceneRenderer(DevLog log)
+    {
+        _log = log;
+        _fonts = new FontSet(log.Warning);
+    }
 
     /// <summary>The colour the screen is cleared to before the scene is drawn.</summary>
     public RayColor Background { get; set; } = new(0, 0, 0, 255);
 
     /// <summary>Seconds the last <see cref="Draw"/> took, so the loop can tell update time from drawing time.</summary>
     public double LastDrawSeconds { get; private set; }
-
-    public TextureMirror Textures => _textures;
 
     /// <summary>Called by the world in its drawing step, between the loop's BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
@@ -258,8 +262,10 @@ sealed class SceneRenderer : IRenderer, IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    /// <summary>Logs how many textures went to the GPU and how often, then frees them and the fonts.</summary>
     public void Dispose()
     {
+        _log.Info($"textures: {_textures.Count} on the GPU, {_textures.Uploads} uploads");
         _textures.Dispose();
         _fonts.Dispose();
     }

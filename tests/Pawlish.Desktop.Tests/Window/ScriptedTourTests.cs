@@ -61,6 +61,11 @@ public class ScriptedTourTests
                 Assert.True(expected == corner.AtScreen(new Vector2(x, y)), $"corner read at {x},{y} is {corner.AtScreen(new Vector2(x, y))}, not {expected}");
             }
 
+        // Every texture went up once, and only the repainted swatch went up again.
+        var uploads = System.Text.RegularExpressions.Regex.Match(run.Output, @"textures: (\d+) on the GPU, (\d+) uploads");
+        Assert.True(uploads.Success, run.Output);
+        Assert.Equal(int.Parse(uploads.Groups[1].Value) + 1, int.Parse(uploads.Groups[2].Value));
+
         var report = File.ReadAllLines(stats);
         var line = Assert.Single(report, l => l.StartsWith("Playground ", StringComparison.Ordinal));
         Assert.True(int.Parse(line.Split(' ')[1]) > 100, line);
