@@ -1,0 +1,51 @@
+using Pawlish.Engine;
+
+namespace Pawlish.Content.Art;
+
+/// <summary>
+/// Makes a list of lazy pictures in the background, several at once, while the game keeps running (the
+/// splash screen bakes while its bar fills). The main thread polls <see cref="Progress"/> and
+/// <see cref="IsDone"/> each frame or awaits <see cref="Completion"/>; nothing is called back on a worker.
+/// </summary>
+public sealed class PictureBaker
+{
+    readonly IReadOnlyList<Picture> _pictures;
+    readonly int _threads;
+    int _made;
+    Task? _task;
+
+    /// <param name="threads">How many pictures are drawn at once; each drawing uses its own surface.</param>
+    public PictureBaker(IReadOnlyList<Picture> pictures, int threads = 0)
+    {
+        _pictures = pictures;
+        _threads = threads > 0 ? threads : Math.Max(1, Environment.ProcessorCount - 1);
+    }
+
+    public int Total => _pictures.Count;
+
+    /// <summary>Pictures made so far, counting those that were already made before baking began.</summary>
+    public int Made => Volatile.Read(ref _made);
+
+    /// <summary>0..1, for a progress bar; 1 for an empty list.</summary>
+    public float Progress => Total == 0 ? 1f : (float)Made / Total;
+
+    /// <summary>True once every picture is made (or baking failed: see <see cref="Completion"/>).</summary>
+    public bool IsDone => _task?.IsCompleted ?? false;
+
+    /// <summary>Finishes when all pictures are made; faults with the first drawing error.</summary>
+    public Task Completion => _task ?? throw new InvalidOperationException("the baker has not been started");
+
+    /// <summary>Starts baking on the thread pool; a second call returns the same work.</summary>
+    public Task Start()
+    {
+        _task ??= Task.Run(() => Parallel.ForEach(_pictures, new ParallelOptions { MaxDegreeOfParallelism = _threads }, picture =>
+        {
+            _ = picture.Texture;
+            Interlocked.Increment(ref _made);
+        }));
+        return _task;
+    }
+
+    /// <summary>Bakes everything and waits for it, for tools and tests.</summary>
+    public void BakeNow() => Start().GetAwaiter().GetResult();
+}
