@@ -6,13 +6,16 @@ namespace Pawlish.Bench;
 
 /// <summary>
 /// One headless frame of a busy scene: 2,000 shown objects with images under a canvas, in panels of 50 as
-/// the salon's shelves and lists are. The press case adds a pointer press and release on alternate frames,
-/// so the hit test walks the whole drawing order.
+/// the salon's shelves and lists are; 200 of them run endless tweens (move, turn, scale, fade) and 50 carry
+/// contact areas, 10 of those with bodies, so the 50 Hz steps test real pairs. The press case adds a
+/// pointer press and release on alternate frames, so the hit test walks the whole drawing order.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
     public const int Objects = 2000;
+    public const int Tweens = 200;
+    public const int Areas = 50;
     const int PerPanel = 50;
 
     World _world = null!;
@@ -36,8 +39,37 @@ public class FrameBenchmark
         _idle = new InputState(new Vector2(5, 5), false);
         _down = new InputState(centre, true);
         _up = new InputState(centre, false);
+        Animate();
         for (var i = 0; i < 3; i++) _world.Frame(1 / 60f, _idle);
     }
+
+    void Animate()
+    {
+        var items = _world.Find("Ui")!.SelfAndDescendants().Where(o => o.Name.StartsWith("Item", StringComparison.Ordinal)).ToList();
+        for (var i = 0; i < Tweens; i++)
+        {
+            var o = items[i * 7 % items.Count];
+            Tween tween = (i % 4) switch
+            {
+                0 => o.TweenLocalMoveY(o.LocalPosition.Y + 40, 0.8f),
+                1 => o.TweenLocalRotate(o.LocalAngle + 90, 1.1f),
+                2 => o.TweenScale(1.2f, 0.6f),
+                _ => o.GetComponent<Image>()!.TweenAlpha(0.3f, 0.9f),
+            };
+            tween.SetLoops(-1, LoopType.Yoyo);
+        }
+        for (var i = 0; i < Areas; i++)
+        {
+            var o = items[(i * 13 + 3) % items.Count];
+            if (i % 2 == 0) o.Add(new BoxContactArea { Size = new Vector2(90, 90) });
+            else o.Add(new CircleContactArea { Radius = 45 });
+            if (i % 5 == 0) o.Add<Body>();
+        }
+    }
+
+    /// <summary>Running tweens and contact pairs reported, so a run shows the scene is as busy as it says.</summary>
+    [GlobalCleanup]
+    public void Report() => Console.WriteLine($"// running tweens: {_world.Tweens.RunningCount}, contact areas: {_world.ComponentsOf<ContactArea>().Count()}");
 
     static void Build(World world)
     {

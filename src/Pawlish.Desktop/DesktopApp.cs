@@ -11,9 +11,9 @@ public static class DesktopApp
     public const int MinHeight = 640;
 
     /// <summary>
-    /// Opens the window, registers the desktop's services on the world (sound output, screen capture),
-    /// runs frames until the driver has an exit code, the world quits or the window is closed, then
-    /// releases everything. Returns 2 when no window can be opened.
+    /// Opens the window, registers the desktop's services on the world (<see cref="IAudioDevice"/>,
+    /// <see cref="IScreenReader"/>), runs frames until the driver has an exit code, the world quits or the
+    /// window is closed, then releases everything. Returns 2 when no window can be opened.
     /// </summary>
     public static int Run(World world, DesktopOptions options)
     {
@@ -30,13 +30,23 @@ public static class DesktopApp
             Raylib.SetTargetFPS(60);
             using var sound = new SoundOutput(world.Log);
             using var renderer = new SceneRenderer(world.Log);
-            world.Services.Set(sound);
-            world.Services.Set(new ScreenCapture());
+            world.Services.Set<IAudioDevice>(sound);
+            // Channels that began before the window opened (music playing on start) are heard from now on.
+            foreach (var channel in world.ComponentsOf<AudioChannel>())
+                foreach (var voice in channel.Voices) sound.Start(voice);
+            var capture = new ScreenCapture();
+            world.Services.Set<IScreenReader>(capture);
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var code = Loop(world, options, renderer, sound);
-            world.Renderer = null;
-            return code;
+            try
+            {
+                return Loop(world, options, renderer, sound);
+            }
+            finally
+            {
+                world.Renderer = null;
+                capture.IsOpen = false;
+            }
         }
         finally
         {

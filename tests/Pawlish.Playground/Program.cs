@@ -39,6 +39,6 @@ var world = new World(new WorldOptions
 world.StartWith("Playground");
 // The game goes back a screen on Esc; the playground has nowhere to go back to, so it closes.
 world.BackRequested += world.Quit;
-if (music) world.Build(() => world.Find("Canvas")!.Add<MusicLoop>());
+if (music) PlaygroundScene.AddMusic(world);
 IFrameDriver? driver = tour is not null ? new PlaygroundTour(tour) : seconds is { } s ? new TimeLimit(s) : null;
 return DesktopApp.Run(world, new DesktopOptions { Width = width, Height = height, Driver = driver, FrameStatsPath = stats });

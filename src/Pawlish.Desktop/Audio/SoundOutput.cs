@@ -5,30 +5,25 @@ using Raylib_cs;
 namespace Pawlish.Desktop;
 
 /// <summary>
-/// Mirrors the game's audio channels onto raylib: a channel's set clip plays as a sound (or, looping, as a
-/// music stream), one-shots play as aliases of the clip's sound so they overlap. Whether a channel counts as
-/// playing is the channel's own business; this only makes it audible. Without a sound device every call is
-/// a no-op after one log line, and the game plays on silently.
+/// Makes the game's audio channels audible on raylib. Each voice plays as its own alias of the clip's sound, so
+/// one-shots overlap; a looping voice (music) plays as a music stream. Whether a voice counts as playing is
+/// the channel's own clock; this only follows it. Without a sound device every call does nothing after one
+/// log line, and the game plays on silently.
 /// </summary>
-public sealed unsafe class SoundOutput : IDisposable
+sealed unsafe class SoundOutput : IAudioDevice, IDisposable
 {
     readonly DevLog _log;
     readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<object, ChannelVoices> _channels = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioVoice, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sound> _draining = [];
 
-    sealed class ChannelVoices
+    /// <summary>What sounds for one voice: an alias, or a looping stream with the file it reads.</summary>
+    sealed class Voice
     {
-        public float Volume = 1f;
-        public float Pitch = 1f;
-        public Sound? Main;
-        public LoopStream? Loop;
-        public readonly List<Sound> OneShots = [];
-    }
-
-    sealed class LoopStream
-    {
+        public Sound? Alias;
         public Music Music;
         public byte* Buffer;
+        public bool IsStream => Buffer is not null;
     }
 
     public SoundOutput(DevLog log)
@@ -39,126 +34,92 @@ public sealed unsafe class SoundOutput : IDisposable
         if (!Ready) _log.Warning("no sound device: the game plays on silently");
     }
 
-    /// <summary>Whether a device opened; every call is gated on it.</summary>
-    public bool Ready { get; }
+    /// <summary>Whether a device is open; every call is gated on it. False once disposed, so late calls do nothing.</summary>
+    public bool Ready { get; private set; }
 
-    /// <summary>Plays a channel's set clip from the start, replacing what the channel played before.</summary>
-    public void Play(object channel, AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>Voices sounding now, for the tests of the desktop half.</summary>
+    public int Sounding => _voices.Count;
+
+    public void Start(AudioVoice voice)
     {
-        if (!Ready || clip.FrameCount == 0) return;
-        var voices = Voices(channel);
-        voices.Volume = volume;
-        voices.Pitch = pitch;
-        StopMain(voices);
-        if (loop)
+        if (!Ready || voice.Clip.FrameCount == 0) return;
+        Stop(voice);
+        var playing = voice.Loop ? Stream(voice.Clip) : Alias(voice.Clip);
+        if (playing is null) return;
+        _voices[voice] = playing;
+        Apply(voice, playing);
+        if (playing.IsStream) Raylib.PlayMusicStream(playing.Music);
+        else Raylib.PlaySound(playing.Alias!.Value);
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (!Ready || !_voices.Remove(voice, out var playing)) return;
+        if (playing.IsStream)
         {
-            var stream = LoadLoop(clip);
-            if (stream is null) return;
-            Raylib.SetMusicVolume(stream.Music, volume);
-            Raylib.SetMusicPitch(stream.Music, pitch);
-            Raylib.PlayMusicStream(stream.Music);
-            voices.Loop = stream;
+            Raylib.StopMusicStream(playing.Music);
+            Raylib.UnloadMusicStream(playing.Music);
+            NativeMemory.Free(playing.Buffer);
+        }
+        else
+        {
+            Raylib.StopSound(playing.Alias!.Value);
+            Raylib.UnloadSoundAlias(playing.Alias.Value);
+        }
+    }
+
+    /// <summary>The channel's clock says the voice is over; the device may still be a few milliseconds behind, so it finishes on its own.</summary>
+    public void Release(AudioVoice voice)
+    {
+        if (!Ready || !_voices.TryGetValue(voice, out var playing)) return;
+        if (playing.IsStream)
+        {
+            Stop(voice);
             return;
         }
-        if (Alias(clip) is not { } alias) return;
-        Raylib.SetSoundVolume(alias, volume);
-        Raylib.SetSoundPitch(alias, pitch);
-        Raylib.PlaySound(alias);
-        voices.Main = alias;
+        _voices.Remove(voice);
+        _draining.Add(playing.Alias!.Value);
     }
 
-    /// <summary>Plays a clip once on a channel, overlapping whatever else the channel plays.</summary>
-    public void PlayOneShot(object channel, AudioClip clip, float volume, float pitch)
+    public void ChannelChanged(AudioChannel channel)
     {
-        if (!Ready || clip.FrameCount == 0) return;
-        var voices = Voices(channel);
-        if (Alias(clip) is not { } alias) return;
-        Raylib.SetSoundVolume(alias, volume);
-        Raylib.SetSoundPitch(alias, pitch);
-        Raylib.PlaySound(alias);
-        voices.OneShots.Add(alias);
+        if (!Ready) return;
+        foreach (var (voice, playing) in _voices)
+            if (ReferenceEquals(voice.Channel, channel)) Apply(voice, playing);
     }
 
-    /// <summary>Silences a channel: its set clip and its one-shots.</summary>
-    public void Stop(object channel)
-    {
-        if (!Ready || !_channels.TryGetValue(channel, out var voices)) return;
-        StopMain(voices);
-        foreach (var s in voices.OneShots) Raylib.StopSound(s);
-        foreach (var s in voices.OneShots) Raylib.UnloadSoundAlias(s);
-        voices.OneShots.Clear();
-    }
-
-    public void SetVolume(object channel, float volume)
-    {
-        if (!Ready || !_channels.TryGetValue(channel, out var voices)) return;
-        voices.Volume = volume;
-        if (voices.Main is { } main) Raylib.SetSoundVolume(main, volume);
-        if (voices.Loop is { } loop) Raylib.SetMusicVolume(loop.Music, volume);
-        foreach (var s in voices.OneShots) Raylib.SetSoundVolume(s, volume);
-    }
-
-    public void SetPitch(object channel, float pitch)
-    {
-        if (!Ready || !_channels.TryGetValue(channel, out var voices)) return;
-        voices.Pitch = pitch;
-        if (voices.Main is { } main) Raylib.SetSoundPitch(main, pitch);
-        if (voices.Loop is { } loop) Raylib.SetMusicPitch(loop.Music, pitch);
-    }
-
-    /// <summary>Forgets a channel whose object went away.</summary>
-    public void Release(object channel)
-    {
-        Stop(channel);
-        _channels.Remove(channel);
-    }
-
-    /// <summary>Called once per frame: feeds the music streams and frees one-shots that have finished.</summary>
+    /// <summary>Called once per frame: feeds the music streams and frees released sounds that have finished.</summary>
     public void Update()
     {
         if (!Ready) return;
-        foreach (var voices in _channels.Values)
+        foreach (var playing in _voices.Values)
+            if (playing.IsStream) Raylib.UpdateMusicStream(playing.Music);
+        for (var i = _draining.Count - 1; i >= 0; i--)
         {
-            if (voices.Loop is { } loop) Raylib.UpdateMusicStream(loop.Music);
-            for (var i = voices.OneShots.Count - 1; i >= 0; i--)
-            {
-                var s = voices.OneShots[i];
-                if (Raylib.IsSoundPlaying(s)) continue;
-                Raylib.UnloadSoundAlias(s);
-                voices.OneShots.RemoveAt(i);
-            }
+            if (Raylib.IsSoundPlaying(_draining[i])) continue;
+            Raylib.UnloadSoundAlias(_draining[i]);
+            _draining.RemoveAt(i);
         }
     }
 
-    ChannelVoices Voices(object channel)
+    static void Apply(AudioVoice voice, Voice playing)
     {
-        if (!_channels.TryGetValue(channel, out var voices))
+        var volume = Math.Clamp(voice.Volume, 0f, 1f);
+        var pitch = Math.Max(0.01f, voice.Channel.Pitch);
+        if (playing.IsStream)
         {
-            voices = new ChannelVoices();
-            _channels[channel] = voices;
+            Raylib.SetMusicVolume(playing.Music, volume);
+            Raylib.SetMusicPitch(playing.Music, pitch);
         }
-        return voices;
-    }
-
-    void StopMain(ChannelVoices voices)
-    {
-        if (voices.Main is { } main)
+        else
         {
-            Raylib.StopSound(main);
-            Raylib.UnloadSoundAlias(main);
-            voices.Main = null;
-        }
-        if (voices.Loop is { } loop)
-        {
-            Raylib.StopMusicStream(loop.Music);
-            Raylib.UnloadMusicStream(loop.Music);
-            NativeMemory.Free(loop.Buffer);
-            voices.Loop = null;
+            Raylib.SetSoundVolume(playing.Alias!.Value, volume);
+            Raylib.SetSoundPitch(playing.Alias.Value, pitch);
         }
     }
 
     /// <summary>A fresh alias of the clip's sound, or null when the sound did not load.</summary>
-    Sound? Alias(AudioClip clip)
+    Voice? Alias(AudioClip clip)
     {
         if (!_sounds.TryGetValue(clip, out var sound))
         {
@@ -178,11 +139,15 @@ public sealed unsafe class SoundOutput : IDisposable
             _sounds[clip] = sound;
         }
         // An alias of a sound that failed to load crashes raylib: check first.
-        if (!Raylib.IsSoundValid(sound)) return null;
-        return Raylib.LoadSoundAlias(sound);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            _log.Warning($"sound {clip.Name} could not be loaded");
+            return null;
+        }
+        return new Voice { Alias = Raylib.LoadSoundAlias(sound) };
     }
 
-    LoopStream? LoadLoop(AudioClip clip)
+    Voice? Stream(AudioClip clip)
     {
         // The stream reads its file from this buffer while it plays, so the buffer lives as long as the stream.
         var wav = WavFile.Encode(Pcm16(clip), clip.SampleRate, clip.Channels);
@@ -197,7 +162,7 @@ public sealed unsafe class SoundOutput : IDisposable
             return null;
         }
         music.Looping = true;
-        return new LoopStream { Music = music, Buffer = buffer };
+        return new Voice { Music = music, Buffer = buffer };
     }
 
     static short[] Pcm16(AudioClip clip)
@@ -207,13 +172,17 @@ public sealed unsafe class SoundOutput : IDisposable
         return pcm;
     }
 
+    /// <summary>Aliases go before the sounds they share data with.</summary>
     public void Dispose()
     {
         if (!Ready) return;
-        foreach (var channel in _channels.Keys.ToArray()) Release(channel);
+        foreach (var voice in _voices.Keys.ToArray()) Stop(voice);
+        foreach (var alias in _draining) Raylib.UnloadSoundAlias(alias);
+        _draining.Clear();
         foreach (var s in _sounds.Values)
             if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);
         _sounds.Clear();
         Raylib.CloseAudioDevice();
+        Ready = false;
     }
 }

@@ -7,18 +7,20 @@ namespace Pawlish.Desktop;
 /// Reads a rectangle of the frame just drawn into a new engine texture, bottom row first. Valid after the
 /// drawing step and before the frame is presented (a sequence resumed at the end of the frame).
 /// </summary>
-public sealed unsafe class ScreenCapture
+sealed unsafe class ScreenCapture : IScreenReader
 {
+    /// <summary>Set while the window is open; reading a closed window's screen would crash raylib.</summary>
+    public bool IsOpen { get; set; } = true;
+
     /// <summary>
     /// A texture of the rectangle's size (screen pixels from the bottom-left) holding what was drawn there,
     /// bottom row first; parts beyond the screen are opaque black.
     /// </summary>
     public PixelTexture Read(RegionRect area, string name = "")
     {
+        if (!IsOpen) throw new InvalidOperationException("the window is closed: there is no screen to read");
         var texture = new PixelTexture(Math.Max(1, area.Width), Math.Max(1, area.Height), name.Length > 0 ? name : "screen");
-        var black = new Color32(0, 0, 0);
-        for (var y = 0; y < texture.Height; y++)
-            for (var x = 0; x < texture.Width; x++) texture.SetPixel(x, y, black);
+        texture.Fill(new Color32(0, 0, 0));
         var shot = Raylib.LoadImageFromScreen();
         try
         {
@@ -44,24 +46,4 @@ public sealed unsafe class ScreenCapture
             Raylib.UnloadImage(shot);
         }
     }
-
-    /// <summary>Writes an engine texture as a PNG file (rows turned back to top-down for the file).</summary>
-    public static void SavePng(PixelTexture texture, string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var rows = new byte[texture.Pixels.Length];
-        var stride = texture.Width * 4;
-        for (var y = 0; y < texture.Height; y++)
-            texture.Pixels.AsSpan(y * stride, stride).CopyTo(rows.AsSpan((texture.Height - 1 - y) * stride));
-        fixed (byte* p = rows)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (!Raylib.ExportImage(image, path)) throw new IOException($"could not write {path}");
-        }
-    }
-
-    /// <summary>The whole screen.</summary>
-    public PixelTexture ReadAll(string name = "screen") =>
-        Read(new RegionRect(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), name);
 }

@@ -9,7 +9,8 @@ using RayColor = Raylib_cs.Color;
 namespace Pawlish.Desktop;
 
 /// <summary>
-/// Draws the world's scene tree in its drawing order with raylib: images, text labels and clip rectangles.
+/// Draws the world's scene tree in its drawing order with raylib: images, text labels, particles and clip
+/// rectangles.
 /// The desktop loop brackets the whole world frame with BeginDrawing/EndDrawing, so the frame drawn here
 /// stays readable by end-of-frame screen captures until it is presented.
 /// </summary>
@@ -22,15 +23,19 @@ sealed class SceneRenderer : IRenderer, IDisposable
     readonly Stopwatch _watch = new();
     World _world = null!;
 
-    public SceneRenderer(DevLog log) => _fonts = new FontSet(log.Warning);
+    readonly DevLog _log;
+
+    public SceneRenderer(DevLog log)
+    {
+        _log = log;
+        _fonts = new FontSet(log.Warning);
+    }
 
     /// <summary>The colour the screen is cleared to before the scene is drawn.</summary>
     public RayColor Background { get; set; } = new(0, 0, 0, 255);
 
     /// <summary>Seconds the last <see cref="Draw"/> took, so the loop can tell update time from drawing time.</summary>
     public double LastDrawSeconds { get; private set; }
-
-    public TextureMirror Textures => _textures;
 
     /// <summary>Called by the world in its drawing step, between the loop's BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
@@ -61,6 +66,9 @@ sealed class SceneRenderer : IRenderer, IDisposable
                         break;
                     case TextLabel label:
                         DrawLabel(label);
+                        break;
+                    case ParticleEffect effect:
+                        DrawParticles(effect);
                         break;
                 }
             }
@@ -126,25 +134,14 @@ sealed class SceneRenderer : IRenderer, IDisposable
 
     void DrawImage(EngineImage image)
     {
-        if (image.Color.A <= 0 || !FillShape.ShowsAnything(image)) return;
+        // A pressed or disabled button's look is layered on the game's own colour and picture.
+        var color = image.DrawnColor;
+        var picture = image.DrawnPicture;
+        if (color.A <= 0 || !FillShape.ShowsAnything(image)) return;
         FillCorners(image.Object);
-        if (image.PreserveAspect && image.Picture is { } shaped) FitAspect(shaped);
-        uint texture;
-        QuadBatch.UvRect uv;
-        if (image.Picture is { } picture)
-        {
-            var pixels = picture.Texture;
-            texture = _textures.Get(pixels).Id;
-            var r = picture.Region;
-            uv = new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
-                (float)(r.X + r.Width) / pixels.Width, (float)(r.Y + r.Height) / pixels.Height);
-        }
-        else
-        {
-            texture = Rlgl.GetTextureIdDefault();
-            uv = new QuadBatch.UvRect(0, 0, 1, 1);
-        }
-        var tint = ToRay(image.Color);
+        if (image.PreserveAspect && picture is not null) FitAspect(picture);
+        var (texture, uv) = TextureOf(picture);
+        var tint = ToRay(color);
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal:
@@ -162,6 +159,37 @@ sealed class SceneRenderer : IRenderer, IDisposable
             default:
                 QuadBatch.Quad(texture, _corners, uv, tint);
                 break;
+        }
+    }
+
+    /// <summary>The GPU texture and region of a picture; raylib's white texel for none (a plain rectangle).</summary>
+    (uint Texture, QuadBatch.UvRect Uv) TextureOf(Picture? picture)
+    {
+        if (picture is null) return (Rlgl.GetTextureIdDefault(), new QuadBatch.UvRect(0, 0, 1, 1));
+        var pixels = picture.Texture;
+        var r = picture.Region;
+        return (_textures.Get(pixels).Id, new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
+            (float)(r.X + r.Width) / pixels.Width, (float)(r.Y + r.Height) / pixels.Height));
+    }
+
+    /// <summary>Every live particle as a square of its size, turned by its angle, in world space.</summary>
+    void DrawParticles(ParticleEffect effect)
+    {
+        var particles = effect.Particles;
+        if (particles.Count == 0) return;
+        var (texture, uv) = TextureOf(effect.Picture);
+        foreach (var p in particles)
+        {
+            if (p.Color.A <= 0 || p.Size <= 0) continue;
+            var half = p.Size / 2f;
+            var r = p.Angle * MathF.PI / 180f;
+            var across = new Vector2(MathF.Cos(r), MathF.Sin(r)) * half;
+            var up = new Vector2(-MathF.Sin(r), MathF.Cos(r)) * half;
+            _corners[0] = ToWindow(p.Position - across - up);
+            _corners[1] = ToWindow(p.Position + across - up);
+            _corners[2] = ToWindow(p.Position + across + up);
+            _corners[3] = ToWindow(p.Position - across + up);
+            QuadBatch.Quad(texture, _corners, uv, ToRay(p.Color));
         }
     }
 
@@ -234,8 +262,10 @@ sealed class SceneRenderer : IRenderer, IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    /// <summary>Logs how many textures went to the GPU and how often, then frees them and the fonts.</summary>
     public void Dispose()
     {
+        _log.Info($"textures: {_textures.Count} on the GPU, {_textures.Uploads} uploads");
         _textures.Dispose();
         _fonts.Dispose();
     }

@@ -11,8 +11,11 @@ sealed class TextureMirror : IDisposable
 {
     readonly Dictionary<PixelTexture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Uploads that happened so far; the desktop tests read it to see that unchanged textures stay put.</summary>
+    /// <summary>Uploads that happened so far, first ones included.</summary>
     public int Uploads { get; private set; }
+
+    /// <summary>Textures on the GPU now.</summary>
+    public int Count => _textures.Count;
 
     /// <summary>The GPU texture for an engine texture, uploading its pixels when they changed. Called while drawing.</summary>
     public unsafe Texture2D Get(PixelTexture texture)

@@ -24,7 +24,6 @@ public sealed class HeadlessHost
         FrameSeconds = frameSeconds;
         // Nothing is drawn here, so screen captures read a blank frame; a test may register its own reader.
         if (world.Services.TryGet<IScreenReader>() is null) world.Services.Set<IScreenReader>(new BlankScreenReader());
-        if (world.Services.TryGet<IShotWriter>() is null) world.Services.Set<IShotWriter>(new BlankShotWriter());
     }
 
     public World World { get; }

@@ -65,7 +65,7 @@ public sealed class ScriptRunner : IFrameDriver
                 _current ??= Execute(command).GetEnumerator();
                 needsFrame = _current.MoveNext();
             }
-            catch (Exception e) when (e is StepFailed or IOException or UnauthorizedAccessException)
+            catch (StepFailed e)
             {
                 Stop(command, e.Message);
                 break;
@@ -253,26 +253,26 @@ public sealed class ScriptRunner : IFrameDriver
     /// <summary>Captures the next frame right after it is drawn, when the screen is known to hold it.</summary>
     IEnumerable<bool> Shot(string file)
     {
-        var writer = _world.Services.TryGet<IShotWriter>() ?? throw new StepFailed("this host cannot capture the screen");
+        if (_world.Services.TryGet<IScreenReader>() is null) throw new StepFailed("this host cannot read the screen");
         var world = _world;
-        Exception? failed = null;
-        var done = false;
+        PixelTexture? frame = null;
         void Capture()
         {
             world.FrameDrawn -= Capture;
-            done = true;
-            try
-            {
-                writer.WriteShot(world, file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                failed = e;
-            }
+            frame = world.ReadScreen(name: System.IO.Path.GetFileName(file));
         }
         world.FrameDrawn += Capture;
-        while (!done) yield return true;
-        if (failed is not null) throw new StepFailed($"cannot write {file}: {failed.Message}");
+        while (frame is null) yield return true;
+        try
+        {
+            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(file, PngCodec.Encode(frame));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StepFailed($"cannot write {file}: {e.Message}");
+        }
     }
 
     IEnumerable<bool> Tree()

@@ -10,6 +10,15 @@ sealed class LoggedButton : Behaviour, IPointerClickHandler
     public void OnPointerClick(PointerEvent e) => Log($"pressed {Object.Name}");
 }
 
+/// <summary>Quits the game after a few frames, as a quit button would.</summary>
+sealed class QuitSoon : Behaviour
+{
+    protected override void OnFrame(float dt)
+    {
+        if (World.FrameIndex == 5) World.Quit();
+    }
+}
+
 public sealed class LauncherTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), $"pawlish-launch-{Guid.NewGuid():N}");
@@ -29,7 +38,8 @@ public sealed class LauncherTests : IDisposable
             start.Add<LoggedButton>();
             start.Add("Caption").Add(new TextLabel { Text = "Start" });
         })
-        .Add("Shop", w => new SceneObject(w, "Shelf"));
+        .Add("Shop", w => new SceneObject(w, "Shelf"))
+        .Add("Exit", w => new SceneObject(w, "Door").Add<QuitSoon>());
 
     (int Code, string Output, string Errors, World? World) Launch(params string[] args) => Launch(Scenes, args);
 
@@ -91,7 +101,7 @@ public sealed class LauncherTests : IDisposable
 
     [Theory]
     [InlineData(false, "there is no scene to start: the scene list is empty")]
-    [InlineData(true, "there is no scene Garden; the scenes are Menu, Shop")]
+    [InlineData(true, "there is no scene Garden; the scenes are Menu, Shop, Exit")]
     public void A_missing_scene_is_said_plainly_with_exit_code_2(bool withScenes, string why)
     {
         var (code, _, errors, world) = Launch(withScenes ? Scenes : () => new SceneList(), "--headless", "--scene", withScenes ? "Garden" : "Menu");
@@ -148,6 +158,15 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(expected, code);
         if (why == "") Assert.Equal("", errors);
         else Assert.EndsWith(why, errors.Trim());
+    }
+
+    [Fact]
+    public void Headless_without_a_script_plays_until_the_game_quits()
+    {
+        var (code, output, errors, world) = Launch("--headless", "--scene", "Exit");
+
+        Assert.Equal((0, "", ""), (code, output, errors));
+        Assert.Equal(5, world!.FrameIndex);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class OutsideWindowTests
     [XvfbFact]
     public void DraggingWithTheSystemMouseMovesThePuck()
     {
-        var dir = Playground.TempDir();
+        using var dir = new TempFolder();
         using var display = new VirtualDisplay();
         var env = display.Env;
         using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "60"], env));
@@ -41,7 +41,7 @@ public class OutsideWindowTests
     [XvfbFact]
     public void ResizingTheWindowRescalesTheScene()
     {
-        var dir = Playground.TempDir();
+        using var dir = new TempFolder();
         using var display = new VirtualDisplay();
         var env = display.Env;
         using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "60"], env));
@@ -60,7 +60,7 @@ public class OutsideWindowTests
     [XvfbFact]
     public void EscReachesTheGameAndQuittingWritesTheFrameReport()
     {
-        var dir = Playground.TempDir();
+        using var dir = new TempFolder();
         var stats = Path.Combine(dir, "frames.txt");
         using var display = new VirtualDisplay();
         var env = display.Env;

@@ -22,12 +22,6 @@ static partial class Playground
         }
     }
 
-    public static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "pawlish-desktop-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 
     /// <summary>The points of a "tour WHAT x,y x,y" line, in screen pixels from the bottom-left.</summary>
     public static Vector2[] TourPoints(string output, string what)
@@ -38,5 +32,31 @@ static partial class Playground
             .Select(p => p.Split(','))
             .Select(p => new Vector2(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture)))
             .ToArray();
+    }
+}
+
+/// <summary>A fresh folder for one test's files, deleted with everything in it when disposed.</summary>
+sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pawlish-desktop-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public static implicit operator string(TempFolder folder) => folder.Path;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A program of the test may still be letting go of a file; the system's temp cleaning takes it.
+        }
     }
 }

@@ -5,9 +5,9 @@ namespace Pawlish.Desktop.Tests;
 public class ScriptedTourTests
 {
     [XvfbFact]
-    public void TheTourTapsTheButtonSetsTheSliderMovesThePuckAndScrollsTheList()
+    public void TheTourTapsButtonsSetsTheSliderMovesThePuckScrollsTheListAndTurnsAPage()
     {
-        var dir = Playground.TempDir();
+        using var dir = new TempFolder();
         var shot = Path.Combine(dir, "tour.png");
         var stats = Path.Combine(dir, "frames.txt");
         using var display = new VirtualDisplay();
@@ -27,6 +27,12 @@ public class ScriptedTourTests
         // The swatch rewrote its pixels when tapped: the second colour must be what the window shows.
         var swatch = picture.AtScreen(Playground.TourPoints(run.Output, "button")[1]);
         Assert.True(ScreenPicture.Near(swatch, "#14C8DC"), $"swatch is {swatch}");
+
+        // Held down while the shot was taken: the button's colour times its pressed tint (half).
+        var held = picture.AtScreen(Playground.TourPoints(run.Output, "button")[2]);
+        Assert.True(ScreenPicture.Near(held, "#785820"), $"held next-page button is {held}");
+        var page = picture.AtScreen(Playground.TourPoints(run.Output, "button")[3]);
+        Assert.True(ScreenPicture.Near(page, "#60C060"), $"the page list shows {page}, not the second page");
 
         var slider = Playground.TourPoints(run.Output, "slider")[0];
         var filled = picture.AtScreen(slider - new Vector2(60, 0));
@@ -54,6 +60,11 @@ public class ScriptedTourTests
                 var expected = x < 20 || y < 30 ? (0, 0, 0) : picture.AtScreen(new Vector2(x - 20, y - 30));
                 Assert.True(expected == corner.AtScreen(new Vector2(x, y)), $"corner read at {x},{y} is {corner.AtScreen(new Vector2(x, y))}, not {expected}");
             }
+
+        // Every texture went up once, and only the repainted swatch went up again.
+        var uploads = System.Text.RegularExpressions.Regex.Match(run.Output, @"textures: (\d+) on the GPU, (\d+) uploads");
+        Assert.True(uploads.Success, run.Output);
+        Assert.Equal(int.Parse(uploads.Groups[1].Value) + 1, int.Parse(uploads.Groups[2].Value));
 
         var report = File.ReadAllLines(stats);
         var line = Assert.Single(report, l => l.StartsWith("Playground ", StringComparison.Ordinal));

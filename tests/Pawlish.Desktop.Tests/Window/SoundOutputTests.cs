@@ -15,7 +15,7 @@ public class SoundOutputTests
     [MemberData(nameof(Sounds))]
     public void SoundPlayedByTheGameReachesANullSink(string what, string[] args)
     {
-        var dir = Playground.TempDir();
+        using var dir = new TempFolder();
         var pulse = Path.Combine(dir, "pulse");
         Directory.CreateDirectory(pulse);
         var env = new Dictionary<string, string?> { ["PULSE_RUNTIME_PATH"] = pulse };

@@ -7,18 +7,19 @@ sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
-        for (var n = 40 + Random.Shared.Next(200); ; n++)
+        // Xvfb picks a free display number itself (and locks it) and prints it: no race between tests.
+        _server = new Tools.Running(Tools.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]));
+        for (var i = 0; i < 200 && Name.Length == 0; i++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            Name = $":{n}";
-            _server = new Tools.Running(Tools.Start("Xvfb", [Name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]));
-            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++)
-            {
-                if (_server.Process.HasExited) break;
-                Thread.Sleep(50);
-            }
-            if (File.Exists($"/tmp/.X11-unix/X{n}")) return;
+            var line = _server.Output.Trim();
+            if (line.Length > 0 && int.TryParse(line, out var n) && File.Exists($"/tmp/.X11-unix/X{n}")) Name = $":{n}";
+            else if (_server.Process.HasExited) break;
+            else Thread.Sleep(50);
+        }
+        if (Name.Length == 0)
+        {
             _server.Dispose();
+            throw new InvalidOperationException($"Xvfb did not start: {_server.Errors}");
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.IO.Compression;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Pawlish.Engine;
@@ -184,26 +183,50 @@ public class ScriptRunnerTests
         Assert.Equal("[0.000] tree", echo[^1]);
     }
 
+    /// <summary>A screen whose bottom-left pixel is red and top-left green; notes whether a frame was being run when read.</summary>
+    sealed class MarkedScreen : IScreenReader
+    {
+        public bool InFrame { get; set; }
+
+        public List<bool> ReadsInFrame { get; } = [];
+
+        public PixelTexture Read(RegionRect area, string name = "")
+        {
+            ReadsInFrame.Add(InFrame);
+            var t = new PixelTexture(area.Width, area.Height, name);
+            t.SetPixel(0, 0, new Color32(255, 0, 0));
+            t.SetPixel(0, area.Height - 1, new Color32(0, 255, 0));
+            return t;
+        }
+    }
+
     [Fact]
-    public void Shot_writes_a_png_of_the_screen_size()
+    public void Shot_writes_the_frame_just_drawn_as_a_png_and_a_file_it_cannot_write_fails_the_line()
     {
         var f = new ScriptFixture();
-        var path = Path.Combine(Path.GetTempPath(), $"pawlish-shot-{Guid.NewGuid():N}", "menu.png");
+        var screen = new MarkedScreen();
+        f.World.Services.Set<IScreenReader>(screen);
+        var dir = Path.Combine(Path.GetTempPath(), $"pawlish-shot-{Guid.NewGuid():N}");
+        var path = Path.Combine(dir, "shots", "menu.png");
         try
         {
-            var (code, _, errors) = f.Play($"shot {path}");
+            var runner = new ScriptRunner(ScriptParser.Parse($"wait 0.1\nshot {path}"), TextWriter.Null, TextWriter.Null);
+            var input = default(InputState);
+            for (var i = 0; runner.ExitCode is null && i < 100; i++)
+            {
+                input = runner.Drive(f.World, input);
+                screen.InFrame = true;
+                if (runner.ExitCode is null) f.World.Frame(1 / 60f, input);
+                screen.InFrame = false;
+            }
 
-            Assert.Equal("", errors);
-            Assert.Equal(0, code);
-            var bytes = File.ReadAllBytes(path);
-            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
-            Assert.Equal(540, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
-            Assert.Equal(960, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
-            var idatLength = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(33));
-            using var z = new ZLibStream(new MemoryStream(bytes, 41, idatLength), CompressionMode.Decompress);
-            using var raw = new MemoryStream();
-            z.CopyTo(raw);
-            Assert.Equal((540 * 4 + 1) * 960, raw.Length);
+            Assert.Equal(0, runner.ExitCode);
+            Assert.Equal([true], screen.ReadsInFrame);
+            var png = PngCodec.Decode(File.ReadAllBytes(path), out var problem);
+            Assert.True(png is not null, problem);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            Assert.Equal(new Color32(255, 0, 0), png.GetPixel(0, 0));
+            Assert.Equal(new Color32(0, 255, 0), png.GetPixel(0, 959));
 
             var blocked = Path.Combine(path, "inside-a-file.png");
             var (failed, _, why) = new ScriptFixture().Play($"shot {blocked}");
@@ -212,7 +235,7 @@ public class ScriptRunnerTests
         }
         finally
         {
-            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+            Directory.Delete(dir, recursive: true);
         }
     }
 
@@ -226,6 +249,6 @@ public class ScriptRunnerTests
         runner.Drive(world, default);
 
         Assert.Equal(1, runner.ExitCode);
-        Assert.Contains("line 1: shot a.png: this host cannot capture the screen", errors.ToString());
+        Assert.Contains("line 1: shot a.png: this host cannot read the screen", errors.ToString());
     }
 }

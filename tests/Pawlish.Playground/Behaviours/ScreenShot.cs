@@ -1,5 +1,4 @@
 using System.Collections;
-using Pawlish.Desktop;
 using Pawlish.Engine;
 
 namespace Pawlish.Playground;
@@ -13,12 +12,9 @@ public sealed class ScreenShot : Behaviour
     IEnumerator AfterDrawing(string path, RegionRect? area)
     {
         yield return Wait.EndOfFrame;
-        if (World.Services.TryGet<ScreenCapture>() is not { } capture)
-        {
-            LogError("no screen to capture");
-            yield break;
-        }
-        ScreenCapture.SavePng(area is { } a ? capture.Read(a) : capture.ReadAll(), path);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(path, PngCodec.Encode(World.ReadScreen(area)));
         Log($"shot {path}");
     }
 }

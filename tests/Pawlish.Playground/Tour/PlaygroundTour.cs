@@ -6,8 +6,8 @@ namespace Pawlish.Playground;
 
 /// <summary>
 /// Plays the playground the way a player would, frame by frame, aiming at objects where they are drawn: taps
-/// the button, the chime and the swatch, drags the slider and the puck, scrolls the list by wheel and by drag, then
-/// writes a screenshot and exits. Each move is logged in screen pixels (bottom-left origin) so whoever runs it
+/// the button, the chime and the swatch, drags the slider and the puck, scrolls the list by wheel and by drag, turns
+/// a page, then writes a screenshot while holding the next-page button down and exits. Each move is logged in screen pixels (bottom-left origin) so whoever runs it
 /// can check the screenshot against it.
 /// </summary>
 public sealed class PlaygroundTour : IFrameDriver
@@ -81,14 +81,21 @@ public sealed class PlaygroundTour : IFrameDriver
         yield return new Step(4, Down: true);
         yield return new Step(6);
 
-        yield return new Step(2, Then: w =>
+        foreach (var step in Tap("Canvas/Next")) yield return step;
+        yield return new Step(60);
+
+        // The shot is taken while the pointer holds the next-page button down, so it shows its pressed look.
+        yield return new Step(4, w => Centre(w, "Canvas/Next") + new Vector2(0, 30), Down: true);
+        yield return new Step(2, Down: true, Then: w =>
         {
             // The same frame twice: whole, and a rectangle hanging over the bottom-left corner.
             var shots = w.Find("Canvas/Shots")!.GetComponent<ScreenShot>()!;
             shots.Take(_shotPath);
             shots.Take(Path.ChangeExtension(_shotPath, ".corner.png"), new RegionRect(-20, -30, 120, 130));
         });
-        yield return new Step(4, Then: w => Report(w, "button", Centre(w, "Canvas/TapButton"), Centre(w, "Canvas/Swatch")));
+        yield return new Step(4, Down: true, Then: w => Report(w, "button", Centre(w, "Canvas/TapButton"), Centre(w, "Canvas/Swatch"),
+            Centre(w, "Canvas/Next") + new Vector2(0, 30), Centre(w, "Canvas/Pages") + new Vector2(0, 30)));
+        yield return new Step(4);
     }
 
     /// <summary>Pointer down on the object's centre for a few frames, then up; ends with the pointer up.</summary>

@@ -20,7 +20,8 @@ public static class LoadingScene
         Ui.Picture(root, "Logo", art.Logo, new Vector2(0, 620), new Vector2(720, 304));
         var paw = Ui.Picture(root, "SpinningPaw", art.SpinningPaw, new Vector2(0, 80), new Vector2(360, 360));
         paw.Add(new NamedAnimation("Spin", AnimationStep.LocalRotation(-360, 2.4f, RotateMode.Raw).StartingAt(0f)
-            .Eased(Ease.Linear).Looping(-1)) { PlayOnEnable = true });
+            .Eased(Ease.Linear).Looping(-1))
+        { PlayOnEnable = true });
         Ui.Title(root, "Title", "Loading...", new Vector2(0, -210), 72);
         var (_, fill) = ProgressBar.Build(root, "Bar", new Vector2(0, -350));
 

@@ -60,7 +60,7 @@ public static class MainMenuScene
 
         var privacy = Ui.Button(root, "Privacy", art.PillLilac, new Vector2(-335, -765), "Privacy", art.Icon(IconKind.Privacy), 0.62f, 60);
         privacy.OnClick.Bind(targets, t => t.PrivacyPolicy());
-        var more = Ui.Button(root, "MoreGames", art.PillButter, new Vector2(0, -765), "More Games", art.Icon(IconKind.MoreGames), 0.62f, 54);
+        var more = Ui.Button(root, "MoreGames", art.PillButter, new Vector2(0, -765), "More Games", art.Icon(IconKind.MoreGames), 0.62f, 44);
         more.OnClick.Bind(targets, t => t.MoreGames());
         var quit = Ui.Button(root, "Quit", art.PillPink, new Vector2(335, -765), "Quit", art.Icon(IconKind.Quit), 0.62f, 60);
         quit.OnClick.Bind(targets, t => t.PlayBtnSound());

@@ -22,7 +22,8 @@ public sealed class MascotIdle : Behaviour
         mascot.Pivot = new System.Numerics.Vector2(0.5f, 0);
         mascot.LocalPosition -= new System.Numerics.Vector3(0, mascot.Size.Y / 2, 0);
         mascot.Add(new NamedAnimation("Idle", AnimationStep.Scale(new System.Numerics.Vector3(1.03f, 0.97f, 1), 1.1f)
-            .Eased(Ease.InOutSine).Looping(-1, LoopType.Yoyo)) { PlayOnEnable = true });
+            .Eased(Ease.InOutSine).Looping(-1, LoopType.Yoyo))
+        { PlayOnEnable = true });
         var idle = mascot.Add<MascotIdle>();
         idle.Face = mascot.GetComponent<Image>();
         idle.Open = open;

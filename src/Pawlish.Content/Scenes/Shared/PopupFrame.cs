@@ -23,7 +23,8 @@ public static class PopupFrame
         Ui.Cover(root, "Dim", Dim, catchesTouches: true);
         var panel = Ui.Picture(root, "Panel", panelPicture, panelAt);
         panel.Add(new NamedAnimation("In",
-            AnimationStep.Scale(1f, 0.4f).StartingAt(0.6f).Eased(Ease.OutBack)) { PlayOnEnable = true });
+            AnimationStep.Scale(1f, 0.4f).StartingAt(0.6f).Eased(Ease.OutBack))
+        { PlayOnEnable = true });
         var top = panel.Size.Y / 2;
         var ribbon = Ui.Picture(panel, "Ribbon", art.TitleRibbon, new Vector2(0, top - 10));
         Ui.Title(ribbon, "Title", title, new Vector2(0, 14), 60, 600);
