@@ -61,7 +61,7 @@ public sealed class Cleaner : Behaviour, IContactEnterHandler
         var snap = drop.ChildCount > 1 ? drop.GetChild(1) : null;
         if (snap is not null) Object.Position = snap.Position;
         if (Pusher.IsSet()) Pusher!.RestartAnimation("Push");
-        Sound.Play(8, false);
+        Managers.PlaySound(World, 8, false);
         particles?.GetComponent<ParticleEffect>()?.Play();
         ProgressBar.AddFill(Slider, 0.1f);
         yield return Wait.Seconds(0.6f);

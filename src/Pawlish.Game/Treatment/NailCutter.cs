@@ -79,7 +79,7 @@ public sealed class NailCutter : Behaviour, IContactEnterHandler
             image.Picture = thumb ? Cuttin_thumb_sp : Cuttin_nail_sp;
             image.SetNativeSize();
         }
-        Sound.Play(6, false);
+        Managers.PlaySound(World, 6, false);
         yield return Wait.Seconds(0.2f);
 
         ProgressBar.AddFill(Slider, 0.2f);

@@ -58,10 +58,10 @@ public sealed class SpongeCleaner : Behaviour, IContactEnterHandler
             ProgressBar.SetFill(Slider, 1f);
             ProgressBar.Restart(Slider, "Out");
             Object.RestartAnimation("Out");
-            Sound.StopEffects();
+            Managers.StopSounds(World);
             treat?.Next();
             Log("Done Work");
         }
-        else Sound.Play(9, true);
+        else Managers.PlaySound(World, 9, true);
     }
 }

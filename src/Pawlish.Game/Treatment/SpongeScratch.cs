@@ -43,7 +43,7 @@ public sealed class SpongeScratch : Behaviour, IContactStayHandler
             return;
         }
         ProgressBar.ShowIfHidden(Slider);
-        Sound.Play(7, true);
+        Managers.PlaySound(World, 7, true);
         var due = DueTarget.Hint(Hands, count);
         if (due.IsSet()) due!.Hide();
 
@@ -64,7 +64,7 @@ public sealed class SpongeScratch : Behaviour, IContactStayHandler
         {
             ProgressBar.Restart(Slider, "Out");
             Object.RestartAnimation("Out");
-            Sound.StopEffects();
+            Managers.StopSounds(World);
             Log("Work Done");
             treat?.Next();
             return;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Promotion;
 
 namespace Pawlish.Game.Treatment;
 
@@ -40,14 +39,14 @@ public sealed class TreatmentWork : Behaviour
     /// <summary>Called once when the scene has been loaded: the paw enters and the first screen of the stage is shown.</summary>
     protected override void OnFirstRun()
     {
-        scene = GameManager.Instance;
+        scene = Managers.Game(World);
         if (Hand.IsSet())
         {
             Hand!.Show();
             Hand.RestartAnimation("In");
         }
         // Any mode but free play (the initial "Mode" too) behaves as the challenge mode.
-        _tool = scene?.ModeType == "Free_Mode" ? FreeBar : 1;
+        _tool = scene?.ModeType == GameManager.FreeMode ? FreeBar : 1;
         SelectWork();
     }
 
@@ -69,7 +68,7 @@ public sealed class TreatmentWork : Behaviour
             case AllDone:
                 Log("Treatment Done");
                 part?.Play();
-                Sound.Play(16, false);
+                Managers.PlaySound(World, 16, false);
                 ShowInterstitial();
                 CallLater(nameof(NextScen), 1f);
                 break;
@@ -87,7 +86,7 @@ public sealed class TreatmentWork : Behaviour
     {
         Log(n.ToString(CultureInfo.InvariantCulture));
         part_2?.Play();
-        Sound.Play(17, false);
+        Managers.PlaySound(World, 17, false);
         if (n - 1 < Tools.Count && Tools[n - 1].IsSet()) Tools[n - 1].Show();
         else LogError($"TreatmentWork: no tool at place {n}");
         if (n is 2 or 3) StartSequence(adsdelay());
@@ -96,7 +95,7 @@ public sealed class TreatmentWork : Behaviour
     /// <summary>Bound to the stage's popup buttons: true shows the settings popup; false asks for an advert, then shows popup 0.</summary>
     public void Enablepopup(bool Setting)
     {
-        var manager = GameManager.Instance;
+        var manager = Managers.Game(World);
         if (Setting)
         {
             manager?.EnablePopup(1);
@@ -116,18 +115,18 @@ public sealed class TreatmentWork : Behaviour
     /// <summary>Run by name one second after the last tool: the cross-promotion, whose end leaves the scene with a fade.</summary>
     void NextScen()
     {
-        var promotion = CP_Manager.instance;
-        if (promotion.IsUnset())
+        var promotion = Managers.Promotion(World);
+        if (promotion is null)
         {
             // Without a promotion manager nothing would ever call back; the stage still has to end.
             LogError("TreatmentWork: no CP_Manager, switching the scene without a promotion");
             SwitchScene();
             return;
         }
-        promotion!.Show_CP_withAction(SwitchScene);
+        promotion.Show_CP_withAction(SwitchScene);
     }
 
-    void SwitchScene() => (scene.IsSet() ? scene : GameManager.Instance)?.SceneSwitch(true, false);
+    void SwitchScene() => (scene.IsSet() ? scene : Managers.Game(World))?.SceneSwitch(true, false);
 
-    void ShowInterstitial() => World.Services.TryGet<IAdverts>()?.ShowInterstitial();
+    void ShowInterstitial() => Managers.ShowInterstitial(World);
 }
