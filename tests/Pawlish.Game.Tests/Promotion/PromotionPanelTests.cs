@@ -121,6 +121,22 @@ public sealed class PromotionPanelTests
     }
 
     [Theory]
+    [InlineData(null, "http://127.0.0.1:8765/")]
+    [InlineData("http://promo.example:81/games", "http://promo.example:81/games/")]
+    [InlineData("https://promo.example/games/", "https://promo.example/games/")]
+    public void The_four_addresses_are_built_from_the_promotion_base_address(string? baseAddress, string root)
+    {
+        CP_Manager.instance = null;
+        var world = new World();
+        if (baseAddress is not null) world.Services.Set(new AppOptions { PromoUrl = baseAddress });
+        SceneObject layer = null!;
+        world.Build(() => layer = PromotionContent.Build(world));
+        var m = layer.GetComponent<CP_Manager>()!;
+        Assert.Equal([root + "CPCalling", root + "Max_CP", root + "Ad1.png", root + "Ad1.txt"], [m.CPCalling, m.Max_CP, m.CP_Image, m.CP_Link]);
+        CP_Manager.instance = null;
+    }
+
+    [Theory]
     [InlineData(600, 1f)]
     [InlineData(800, 1f)]
     [InlineData(801, 0f)]
@@ -137,7 +153,7 @@ public sealed class PromotionPanelTests
     public void The_first_manager_lives_across_scene_loads_and_later_copies_remove_themselves()
     {
         using var stage = new PromotionStage(w => Serve(w));
-        stage.World.Scenes.Add("Next", w => PromotionContent.Build(w, PromotionStage.Base));
+        stage.World.Scenes.Add("Next", w => PromotionContent.Build(w));
         Assert.True(stage.Until(stage.Manager.CheckCP_Loaded));
 
         stage.World.LoadScene("Next");

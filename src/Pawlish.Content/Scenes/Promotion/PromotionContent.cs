@@ -22,8 +22,11 @@ public static class PromotionContent
     /// <summary>The promotion pictures, drawn on first use and shared by every scene's copy.</summary>
     public static PromotionArt Art => SharedArt.Value;
 
-    /// <summary>Creates the layer as a root of <paramref name="world"/> and returns the object carrying the manager.</summary>
-    public static SceneObject Build(World world, string baseAddress = PromotionAddresses.DefaultBase)
+    /// <summary>
+    /// Creates the layer as a root of <paramref name="world"/> and returns the object carrying the manager. The
+    /// promotion addresses come from the base address the game was started with (<see cref="AppOptions.PromoUrl"/>).
+    /// </summary>
+    public static SceneObject Build(World world)
     {
         var art = Art;
         var root = new SceneObject(world, nameof(CP_Manager));
@@ -77,7 +80,7 @@ public static class PromotionContent
             CP_Parent = tiles,
             Skip_it = skip,
         });
-        var addresses = PromotionAddresses.From(baseAddress);
+        var addresses = PromotionAddresses.From(world.Services.TryGet<AppOptions>()?.PromoUrl ?? AppOptions.DefaultPromoUrl);
         manager.CPCalling = addresses.Calling;
         manager.Max_CP = addresses.Count;
         manager.CP_Image = addresses.FirstPicture;
