@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawlish.Content.Art;
+using Pawlish.Content.Scenes.Promotion;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
 using Pawlish.Game.Economy;
@@ -26,6 +27,7 @@ public static class GameWideObjects
         BuildGameManager(world);
         BuildSoundManager(world);
         BuildCoinManager(world);
+        PromotionContent.Build(world, world.Services.TryGet<AppOptions>()?.PromoUrl ?? AppOptions.DefaultPromoUrl);
     }
 
     static void BuildGameManager(World world)
@@ -45,7 +47,7 @@ public static class GameWideObjects
         popups.Stretch();
         var leave = Popups.Leave(popups);
         var (settings, sound, music) = Popups.Settings(popups);
-        var volume = settings.Add<SounOnOff>();
+        var volume = settings.Add("SounOnOff").Add<SounOnOff>();
         volume.Sound = sound;
         volume.Music = music;
         var noInternet = Popups.NoInternet(popups);
@@ -55,7 +57,7 @@ public static class GameWideObjects
         manager.Allscenes = [.. PlayScenes];
 
         // The Home button of the leave popup goes back to the menu from wherever the popup was opened.
-        var leaveScene = leave.Add<GotoScene>();
+        var leaveScene = leave.Add("GotoScene").Add<GotoScene>();
         leave.Find("Panel/Home")!.GetComponent<Button>()!.OnClick.Bind(leaveScene, g => g.GOBack());
         // The wheel plays its own button sounds.
         foreach (var popup in manager.AllPopups.Take(4))

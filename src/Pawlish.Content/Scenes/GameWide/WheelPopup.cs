@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art;
 using Pawlish.Engine;
+using Pawlish.Game.Economy;
 
 namespace Pawlish.Content.Scenes;
 
@@ -25,7 +26,7 @@ public static class WheelPopup
         var art = ContentLibrary.Spine;
         var (root, panel, closer) = PopupFrame.Build(parent, "SpinWheelPopup", "Daily Spin", art.PopupPanel, new Vector2(0, 20), closeButton: false);
 
-        var wheel = panel.Add("Wheel");
+        var wheel = panel.Add("WheelSpin");
         wheel.Size = new Vector2(WheelSize, WheelSize);
         wheel.LocalPosition = new Vector3(0, 120, 0);
         var circle = Ui.Picture(wheel, "WheelCircle", Art.Disc, Vector2.Zero, new Vector2(WheelSize, WheelSize));
@@ -48,18 +49,42 @@ public static class WheelPopup
         piece.Hide();
 
         Ui.Label(panel, "SpinsCaption", "Spins", new Vector2(-300, -300), new Vector2(200, 50), 38, Ui.Plum);
-        Ui.Label(panel, "Spins", "0", new Vector2(-300, -352), new Vector2(200, 70), 60, Color.White, 5);
+        var spins = Ui.Label(panel, "Spins", "0", new Vector2(-300, -352), new Vector2(200, 70), 60, Color.White, 5);
         Ui.Label(panel, "NextCaption", "Next free spin", new Vector2(120, -300), new Vector2(460, 50), 38, Ui.Plum);
-        Ui.Label(panel, "Countdown", "", new Vector2(120, -352), new Vector2(460, 70), 58, Color.White, 5);
+        var countdown = Ui.Label(panel, "Countdown", "", new Vector2(120, -352), new Vector2(460, 70), 58, Color.White, 5);
 
-        Ui.Button(panel, "Spin", art.PillPink, new Vector2(-210, -470), "Spin", art.Icon(IconKind.Spin), 0.85f);
+        var spin = Ui.Button(panel, "Spin", art.PillPink, new Vector2(-210, -470), "Spin", art.Icon(IconKind.Spin), 0.85f);
         var reward = Ui.Button(panel, "RewardSpin", art.PillLilac, new Vector2(210, -470), "Free spin", art.Icon(IconKind.Video), 0.85f, 50);
         Ui.Picture(reward.Object, "Badge", art.AdBadge, new Vector2(150, 55), new Vector2(90, 52));
         var close = Ui.Button(panel, "Close", art.RoundPink, new Vector2(400, 530), icon: art.Icon(IconKind.Close), scale: 0.75f);
         close.OnClick.Bind(closer, c => c.Close());
 
         var tick = wheel.Add<AudioChannel>();
-        tick.Clip = ContentLibrary.Sounds.WheelTick;
+        var spinner = wheel.Add<WheelSpin>();
+        spinner.wheelRoot = wheel;
+        spinner.wheelCircle = circle;
+        spinner.wheelPiecesParent = pieces;
+        spinner.wheelPieceTemplate = piece;
+        spinner.linesParent = lines;
+        spinner.lineTemplate = line;
+        spinner.wheelPieces = [.. PrizeWheel.Pieces.Select((prize, i) => new WheelPiece
+        {
+            Icon = Art.PieceIcons[i],
+            Label = prize.Coins ? "Coins" : "Print",
+            Amount = prize.Coins ? prize.Value : 1,
+            // The coin piece comes up twice as often as each item piece.
+            Chance = prize.Coins ? 200f : 100f,
+        })];
+        spinner.audioSource = tick;
+        spinner.tickAudioClip = ContentLibrary.Sounds.WheelTick;
+        spinner.volume = 0.6f;
+        spinner.No_ofSpins = spins;
+        spinner.SpinBtn = spin;
+        spinner.CloseBtn = close;
+        spinner.RewardBtn = reward;
+        spinner.Reward_Button = true;
+        spinner.SetTimer = true;
+        spinner.Time.Status = [countdown];
         return root;
     }
 }

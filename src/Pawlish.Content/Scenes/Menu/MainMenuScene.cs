@@ -26,12 +26,8 @@ public static class MainMenuScene
         MascotIdle.Attach(mascot, art.Mascot, art.MascotBlink);
 
         var counter = CoinCounterView.Build(root, new Vector2(345, 880));
-        var targets = root.Add<Targets>();
-        targets.Text_Targets = [counter];
-        root.Add<adsScript>();
-        var flow = root.Add<GotoScene>();
-        root.Add<BackKey>().Target = flow;
-        var album = root.Add<LoadScene>();
+        var (targets, flow) = ScreenBehaviours.Add(root, counter);
+        var album = root.Add("LoadScene").Add<LoadScene>();
         album.sceneName = RingScenes.AlbumName;
 
         var modes = root.Add("ModeSelection");

@@ -45,16 +45,13 @@ public static class RingScenes
         var ribbon = Ui.Picture(root, "Ribbon", art.TitleRibbon, new Vector2(0, 600));
         Ui.Title(ribbon, "Title", title, new Vector2(0, 14), 72, 620);
         var counter = CoinCounterView.Build(root, new Vector2(345, 880));
-        root.Add<Targets>().Text_Targets = [counter];
-        root.Add<adsScript>();
-        var flow = root.Add<GotoScene>();
-        root.Add<BackKey>().Target = flow;
+        var (_, flow) = ScreenBehaviours.Add(root, counter);
         Ui.Picture(root, "Mascot", art.Mascot, new Vector2(0, 80), new Vector2(420, 501));
 
         var back = Ui.Button(root, "Back", art.PillLilac, new Vector2(-245, -600), "Back", art.Icon(IconKind.Home));
         back.OnClick.Bind(flow, g => g.GOBack());
         if (next == NextStep.None) return;
-        var ring = root.Add<RingStep>();
+        var ring = root.Add("RingStep").Add<RingStep>();
         ring.TakesPhotograph = next == NextStep.Photograph;
         var button = Ui.Button(root, "Next", art.PillPink, new Vector2(245, -600), "Next", art.Icon(IconKind.Play));
         button.OnClick.Bind(ring, r => r.Next());
