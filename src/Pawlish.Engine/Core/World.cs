@@ -83,6 +83,9 @@ public sealed partial class World
     /// <summary>Raised when the player asks to go back (Esc on a desktop).</summary>
     public event Action? BackRequested;
 
+    /// <summary>Raised each frame right after drawing, before end-of-frame sequences: the screen holds this frame.</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>Key names pressed this frame.</summary>
     public IReadOnlyList<string> KeysPressed { get; private set; } = [];
 
@@ -125,6 +128,7 @@ public sealed partial class World
         Tweens.Update(DeltaTime);
         RunLayout();
         Renderer?.Draw(this);
+        FrameDrawn?.Invoke();
         Sequences.ResumeEndOfFrame();
         EndOfFrame();
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Pawlish.Engine;
@@ -10,6 +11,12 @@ public sealed class HeadlessHost
 {
     readonly List<string> _keys = [];
     float _wheel;
+
+    /// <summary>Frames a <see cref="Run"/> may take at most: an hour of game time at 60 frames a second.</summary>
+    public const int DefaultFrameCap = 60 * 60 * 60;
+
+    /// <summary>The exit code of a run stopped by the frame cap.</summary>
+    public const int FrameCapExitCode = 3;
 
     public HeadlessHost(World world, float frameSeconds = 1f / 60f)
     {
@@ -41,13 +48,61 @@ public sealed class HeadlessHost
 
     public void Scroll(float wheel) => _wheel += wheel;
 
+    /// <summary>When set, every frame's duration is recorded under the active scene's name.</summary>
+    public FrameStats? FrameStats { get; set; }
+
+    /// <summary>How the last <see cref="Run"/> ended.</summary>
+    public HeadlessStop LastStop { get; private set; }
+
     /// <summary>Runs one frame with the current pointer state and the keys pressed since the last frame.</summary>
-    public void Step()
+    public void Step() => Frame(TakeInput());
+
+    InputState TakeInput()
     {
         var input = new InputState(PointerPosition, PointerDown, _wheel, _keys.ToArray());
         _keys.Clear();
         _wheel = 0;
+        return input;
+    }
+
+    void Frame(InputState input)
+    {
+        if (FrameStats is null)
+        {
+            World.Frame(FrameSeconds, input);
+            return;
+        }
+        var scene = World.ActiveSceneName;
+        var started = Stopwatch.GetTimestamp();
         World.Frame(FrameSeconds, input);
+        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        FrameStats.Record(scene, seconds, seconds);
+    }
+
+    /// <summary>
+    /// Runs frames as fast as it can, the driver steering each one, until the driver is done, the game quits
+    /// or <paramref name="maxFrames"/> frames have run. Returns the driver's exit code; 0 when the game quit
+    /// first; <see cref="FrameCapExitCode"/> at the cap.
+    /// </summary>
+    public int Run(IFrameDriver driver, int maxFrames = DefaultFrameCap)
+    {
+        for (var frames = 0; ; frames++)
+        {
+            if (driver.ExitCode is { } done) return Stopped(HeadlessStop.DriverDone, done);
+            if (World.QuitRequested) return Stopped(HeadlessStop.Quit, 0);
+            if (frames >= maxFrames) return Stopped(HeadlessStop.FrameCap, FrameCapExitCode);
+            var input = driver.Drive(World, TakeInput());
+            if (driver.ExitCode is { } code) return Stopped(HeadlessStop.DriverDone, code);
+            PointerPosition = input.PointerPosition;
+            PointerDown = input.PointerDown;
+            Frame(input);
+        }
+    }
+
+    int Stopped(HeadlessStop how, int code)
+    {
+        LastStop = how;
+        return code;
     }
 
     public void RunFrames(int count)

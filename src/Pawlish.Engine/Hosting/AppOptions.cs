@@ -1,0 +1,22 @@
+namespace Pawlish.Engine;
+
+/// <summary>
+/// What the command line hands on to the game, registered in <see cref="World.Services"/> before the first
+/// scene is built: where settings and pictures live, where cross-promotions come from, developer mode.
+/// </summary>
+public sealed class AppOptions
+{
+    public const string DefaultPromoUrl = "http://127.0.0.1:8765/";
+
+    /// <summary>The folder for settings and the gallery instead of the user's data and pictures folders; null for those.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The base address of the cross-promotion service.</summary>
+    public string PromoUrl { get; init; } = DefaultPromoUrl;
+
+    /// <summary>Developer mode: extra diagnostics and shortcuts.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>True on the headless host (no window, no sound device).</summary>
+    public bool Headless { get; init; }
+}
