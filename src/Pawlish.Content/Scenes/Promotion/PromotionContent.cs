@@ -41,18 +41,18 @@ public static class PromotionContent
         card.AnchoredPosition = new Vector2(0, 90);
         card.Add(new Image { Picture = art.Card });
         Label(card, "Title", "More Games", 96, new Vector2(0, 565), Color.White, outline: 10);
-        Label(card, "Subtitle", "Games made by our friends", 46, new Vector2(0, 450), Plum, outline: 0);
+        Label(card, "Subtitle", "Games made by our friends", 46, new Vector2(0, 395), Plum, outline: 0);
 
         var view = card.Add("TileView");
-        view.Size = new Vector2(860, 960);
-        view.AnchoredPosition = new Vector2(0, -70);
+        view.Size = new Vector2(860, 920);
+        view.AnchoredPosition = new Vector2(0, -110);
         view.Add(new Clip());
         var scroll = view.Add(new ScrollView { Vertical = true, Horizontal = false });
 
         var tiles = view.Add("Tiles");
         tiles.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         tiles.Pivot = new Vector2(0.5f, 1);
-        tiles.Size = new Vector2(800, 960);
+        tiles.Size = new Vector2(800, 920);
         tiles.Add(new GridLayout
         {
             CellSize = new Vector2(PromotionArt.TileSize),
