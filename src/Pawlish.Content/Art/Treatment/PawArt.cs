@@ -66,10 +66,10 @@ public static class PawArt
             var x = 120 + (float)random.NextDouble() * 520;
             var y = 160 + (float)random.NextDouble() * 820;
             var r = 26 + (float)random.NextDouble() * 46;
-            smudge.Color = new SKColor(0x8A, 0x6A, 0x4E, (byte)(90 + random.Next(70)));
+            smudge.Color = new SKColor(0x8A, 0x6A, 0x4E, (byte)(60 + random.Next(50)));
             c.DrawOval(new SKRect(x - r * 1.3f, y - r, x + r * 1.3f, y + r), smudge);
         }
-        using var speck = new SKPaint { IsAntialias = true, Color = new SKColor(0x6E, 0x52, 0x3C, 170) };
+        using var speck = new SKPaint { IsAntialias = true, Color = new SKColor(0x6E, 0x52, 0x3C, 130) };
         for (var i = 0; i < 60; i++)
             c.DrawCircle(120 + (float)random.NextDouble() * 520, 160 + (float)random.NextDouble() * 820, 3 + (float)random.NextDouble() * 5, speck);
         c.Restore();

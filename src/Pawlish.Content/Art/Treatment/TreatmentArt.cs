@@ -34,7 +34,7 @@ public sealed class TreatmentArt : ArtCatalog
         ThumbTip = Add("ThumbTip", ThumbTipWidth, ThumbTipHeight, c => PawArt.OvergrownTip(c, ThumbTipWidth, ThumbTipHeight));
         Clipping = Add("Clipping", 40, 26, c => PawArt.Clipping(c, 40, 26));
 
-        Goo = Add("Goo", 120, 110, c => TargetArt.GooSpot(c, 120, 110));
+        Goo = Add("Goo", 104, 96, c => TargetArt.GooSpot(c, 104, 96));
         Clean = Add("CleanSpot", 120, 110, c => TargetArt.CleanSpot(c, 120, 110));
         Foam = Add("Foam", 140, 110, c => TargetArt.Foam(c, 140, 110));
         Bubble = Add("Bubble", 64, 64, c => TargetArt.Bubble(c, 64));

@@ -26,10 +26,10 @@ internal sealed class ToolLayout
         Clippings.Add(TreatmentParticles.Clippings(art));
 
         // The cleaner's pivot is its nozzle tip: snapping puts the tip on the goo.
-        Cleaner = Tool(dock, "Cleaner", art.CleanerBody, new Vector2(0.5f, 0.02f), new Vector2(0, -250), art);
+        Cleaner = Tool(dock, "Cleaner", art.CleanerBody, new Vector2(0.5f, 0.02f), new Vector2(0, -250), art, hintLift: art.CleanerPusher.Height);
         // Reaches from the tip up the barrel, so both a tip put on the goo and the pen held over it count.
         Cleaner.Add(new CircleContactArea { Radius = 100, Offset = new Vector2(0, 100) });
-        Pusher = Ui.Picture(Cleaner, "Pusher", art.CleanerPusher, new Vector2(0, art.CleanerBody.Height * 0.98f + 20));
+        Pusher = Ui.Picture(Cleaner, "Pusher", art.CleanerPusher, new Vector2(0, art.CleanerBody.Height * 0.98f + 8));
         Pusher.SetAsFirstSibling();
         var pushRest = Pusher.LocalPosition.Y;
         Pusher.Add(new NamedAnimation("Push", AnimationStep.LocalMoveY(pushRest - 46, 0.2f).StartingAt(pushRest).Eased(Ease.OutQuad))
@@ -78,7 +78,7 @@ internal sealed class ToolLayout
     /// <summary>The pick-me-up arrow above each draggable tool, by the tool's name.</summary>
     public Dictionary<string, SceneObject> ToolHints { get; } = [];
 
-    SceneObject Tool(SceneObject dock, string name, Picture picture, Vector2 pivot, Vector2 at, TreatmentArt art, bool hint = true)
+    SceneObject Tool(SceneObject dock, string name, Picture picture, Vector2 pivot, Vector2 at, TreatmentArt art, bool hint = true, float hintLift = 0)
     {
         var tool = Ui.Picture(dock, name, picture, at);
         tool.Pivot = pivot;
@@ -89,7 +89,7 @@ internal sealed class ToolLayout
         {
             // Above the picture's top edge, wherever the pivot is.
             var top = picture.Height * (1 - pivot.Y);
-            var arrow = Ui.Picture(tool, "ToolHint", art.ToolHint, new Vector2(0, top + 80));
+            var arrow = Ui.Picture(tool, "ToolHint", art.ToolHint, new Vector2(0, top + 80 + hintLift));
             TreatmentMotion.Bob(arrow);
             ToolHints[name] = arrow;
         }

@@ -23,7 +23,7 @@ internal static class TreatmentParticles
         SpreadAngle = 110,
         EmitRadius = 420,
         Gravity = new Vector2(0, -700),
-        StartSize = new ValueRange(22, 36),
+        StartSize = new ValueRange(34, 54),
         AngularSpeed = new ValueRange(-360, 360),
         StartAngle = new ValueRange(0, 360),
         ColorOverLife = new LifeGradient((0f, Color.White), (0.8f, Color.White), (1f, Color.White.WithAlpha(0))),

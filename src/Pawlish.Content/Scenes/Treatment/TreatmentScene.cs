@@ -181,10 +181,11 @@ public static class TreatmentScene
         laser.Timer = tools.Timer;
         var start = tools.LaserStart;
         Ui.Pulse(start.Object, 1.07f, 0.6f);
+        // The laser switches its button off once it runs; greying it first (while it still draws its own look)
+        // and stopping its pulse make that read at a glance.
+        start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(laser, l => l.Startlaser(start));
         start.OnClick.AddListener(() => ToolSound(LaserHum, true));
-        // The button stops reacting once the laser runs; it stops pulsing and greys out so that reads too.
-        start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.AddListener(() => start.Object.GetAnimation("Pulse")?.Stop());
         tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => ToolSound(LaserHum, false));
     }
