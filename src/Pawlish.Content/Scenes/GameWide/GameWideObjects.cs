@@ -80,7 +80,10 @@ public static class GameWideObjects
         music.Loop = true;
         music.PlayOnStart = true;
         manager.audio_src_Bg = music;
-        manager.audio_src_Tool = root.Add("Tool").Add<AudioChannel>();
+        // The tool clips are seamless loops that sound until the tool stops them.
+        var tool = root.Add("Tool").Add<AudioChannel>();
+        tool.Loop = true;
+        manager.audio_src_Tool = tool;
         manager.audio_src_Other = root.Add("Effects").Add<AudioChannel>();
     }
 
