@@ -144,8 +144,9 @@ public static class ToolArt
     public static void Light(SKCanvas c, float size, SKColor colour)
     {
         var m = size / 2;
-        using var glow = new SKPaint { IsAntialias = true, Color = colour.WithAlpha(170), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, size * 0.12f) };
-        c.DrawCircle(m, m, size * 0.42f, glow);
+        // The glow and its blur stay inside the picture, so no square edge shows around the light.
+        using var glow = new SKPaint { IsAntialias = true, Color = colour.WithAlpha(170), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, size * 0.05f) };
+        c.DrawCircle(m, m, size * 0.36f, glow);
         using var bulb = Shapes.Circle(m, m, size * 0.3f);
         Shapes.Chunky(c, bulb, colour, 4, 0, gloss: true);
     }

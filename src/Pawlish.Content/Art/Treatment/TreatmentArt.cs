@@ -37,7 +37,7 @@ public sealed class TreatmentArt : ArtCatalog
         Goo = Add("Goo", 104, 96, c => TargetArt.GooSpot(c, 104, 96));
         Clean = Add("CleanSpot", 120, 110, c => TargetArt.CleanSpot(c, 120, 110));
         Foam = Add("Foam", 140, 110, c => TargetArt.Foam(c, 140, 110));
-        Bubble = Add("Bubble", 64, 64, c => TargetArt.Bubble(c, 64));
+        Bubble = Add("SoapBubble", 64, 64, c => TargetArt.Bubble(c, 64));
         Scratch = Add("Scratch", 170, 110, c => TargetArt.Scratch(c, 170, 110));
         WaterMark = Add("WaterMark", 110, 110, c => TargetArt.WaterMark(c, 110));
         Water = Add("Water", 1080, 760, c => TargetArt.Water(c, 1080, 760));
