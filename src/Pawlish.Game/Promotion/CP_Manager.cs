@@ -19,6 +19,11 @@ public sealed class CP_Manager : Behaviour
     /// <summary>The longest wait between two tries of the same promotion.</summary>
     public const float LongestRetryDelay = 30f;
 
+    /// <summary>
+    /// The one manager of the game loop on this thread. A game has one loop on one thread; tests run several
+    /// worlds side by side, each on its own thread, and must not see each other's manager.
+    /// </summary>
+    [ThreadStatic]
     public static CP_Manager? instance;
 
     /// <summary>The promotion layer's scaler: follows the height on short screens, the width otherwise.</summary>
