@@ -99,11 +99,19 @@ internal static class TreatmentPlay
         host.RunSeconds(0.9);
     }
 
-    /// <summary>Rubs the bubble sponge over one foam drop until the drop is gone.</summary>
+    /// <summary>The height on screen, in pixels, of an object's rectangle.</summary>
+    public static float ScreenHeight(SceneObject o)
+    {
+        var ys = o.WorldCorners().Select(c => o.World.Camera.WorldToScreen(c).Y).ToArray();
+        return ys.Max() - ys.Min();
+    }
+
+    /// <summary>Rubs the bubble sponge over one foam drop until the drop is gone, leaving it by a drop and a sponge each time.</summary>
     public static void RubAway(HeadlessHost host, SpongeCleaner sponge, SceneObject drop)
     {
+        var away = new Vector2(0, -(ScreenHeight(drop) + ScreenHeight(sponge.Object)));
         DragOnto(host, sponge.Object, drop, release: false);
-        for (var i = 0; i < 30 && !drop.IsRemoved; i++) RubBackAndForth(host, 1, new Vector2(0, -40));
+        for (var i = 0; i < 30 && !drop.IsRemoved; i++) RubBackAndForth(host, 1, away);
         host.Release();
         host.Step();
     }
