@@ -84,6 +84,7 @@ public sealed class MyDragScript : Behaviour, IPointerDownHandler, IBeginDragHan
         if (IndicatorTool.IsSet()) IndicatorTool!.Show();
     }
 
+    /// <summary>Called when the finger goes down on the object: hints swap, the pivot may jump under the finger, the tilt starts.</summary>
     public void OnPointerDown(PointerEvent e)
     {
         if (Indicate == Indicator.Yes && IndicatorTool.IsSet())
@@ -95,8 +96,10 @@ public sealed class MyDragScript : Behaviour, IPointerDownHandler, IBeginDragHan
         if (CanRotate == Rotate.Yes) Object.TweenRotate(TiltDegrees, TiltSeconds);
     }
 
+    /// <summary>Called once the finger has moved far enough to drag: what lies under the object gets the pointer's hits.</summary>
     public void OnBeginDrag(PointerEvent e) => SetHitTest(false);
 
+    /// <summary>Called for each movement of a drag: move, clamp, flip.</summary>
     public void OnDrag(PointerEvent e)
     {
         MoveBy(e.Delta);
@@ -108,8 +111,10 @@ public sealed class MyDragScript : Behaviour, IPointerDownHandler, IBeginDragHan
         }
     }
 
+    /// <summary>Called after the release of a drag.</summary>
     public void OnEndDrag(PointerEvent e) => SetHitTest(true);
 
+    /// <summary>Called when the finger is lifted: hints swap back, the tilt goes, the object stays or returns.</summary>
     public void OnPointerUp(PointerEvent e)
     {
         if (Indicate == Indicator.Yes && IndicatorImg.IsSet())

@@ -41,6 +41,7 @@ public sealed class Cleaner : Behaviour, IContactEnterHandler
         DueTarget.SwitchOn<CircleContactArea>(hint);
     }
 
+    /// <summary>Called in the contact step in which one of the tool's areas starts overlapping another object.</summary>
     public void OnContactEnter(SceneObject other)
     {
         if (other.Name != "Drop" || _busy || count >= Drops) return;

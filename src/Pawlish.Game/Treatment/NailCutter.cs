@@ -50,6 +50,7 @@ public sealed class NailCutter : Behaviour, IContactEnterHandler
         DueTarget.SwitchOn<BoxContactArea>(hint);
     }
 
+    /// <summary>Called in the contact step in which one of the tool's areas starts overlapping another object.</summary>
     public void OnContactEnter(SceneObject other)
     {
         if (other.Name is not ("Nail" or "Thumb")) return;

@@ -23,6 +23,7 @@ public sealed class SpongeCleaner : Behaviour, IContactEnterHandler
     /// <summary>Called each time the sponge is shown: an empty bar.</summary>
     protected override void OnEnabled() => ProgressBar.SetFill(Slider, 0f);
 
+    /// <summary>Called in the contact step in which one of the tool's areas starts overlapping another object.</summary>
     public void OnContactEnter(SceneObject other)
     {
         if (other.Name != "BubbleDrop" || count >= Drops) return;

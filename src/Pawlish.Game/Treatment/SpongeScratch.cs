@@ -33,6 +33,7 @@ public sealed class SpongeScratch : Behaviour, IContactStayHandler
         DueTarget.SwitchOn<BoxContactArea>(hint);
     }
 
+    /// <summary>Called at every 50 Hz contact step while the sponge overlaps another object.</summary>
     public void OnContactStay(SceneObject other)
     {
         if (other.Name != "Scratches" || count >= Scratches) return;

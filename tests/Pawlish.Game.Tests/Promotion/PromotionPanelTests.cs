@@ -105,6 +105,21 @@ public sealed class PromotionPanelTests
     }
 
     [Fact]
+    public void Without_a_skip_button_the_panel_stays_closed_so_the_game_cannot_get_stuck()
+    {
+        using var stage = new PromotionStage(w => Serve(w));
+        Assert.True(stage.Until(stage.Manager.CheckCP_Loaded));
+        stage.Manager.Skip_it = null;
+
+        var ran = false;
+        stage.Manager.Show_CP_withAction(() => ran = true);
+
+        Assert.True(ran);
+        Assert.False(stage.Panel.Shown);
+        Assert.Single(stage.Errors);
+    }
+
+    [Fact]
     public void A_callback_that_asks_for_the_panel_again_runs_once_and_after_the_earlier_ones()
     {
         using var stage = new PromotionStage(w => Serve(w, "false,false"));

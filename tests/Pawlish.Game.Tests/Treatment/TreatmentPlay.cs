@@ -38,8 +38,11 @@ internal static class TreatmentPlay
         host.Step();
     }
 
-    /// <summary>Moves the finger (already down) to a screen point in even strides, one frame each.</summary>
-    public static void GlideTo(HeadlessHost host, Vector2 to)
+    /// <summary>
+    /// Moves the finger (already down) to a screen point in even strides, one frame each; with
+    /// <paramref name="until"/>, stops after the first frame in which it holds and says whether it did.
+    /// </summary>
+    public static bool GlideTo(HeadlessHost host, Vector2 to, Func<bool>? until = null)
     {
         var from = host.PointerPosition;
         var steps = Math.Max(1, (int)Math.Ceiling(Vector2.Distance(from, to) / Stride));
@@ -47,7 +50,11 @@ internal static class TreatmentPlay
         {
             host.MoveTo(Vector2.Lerp(from, to, (float)i / steps));
             host.Step();
+            if (until?.Invoke() == true) return true;
         }
+        if (until is null) return true;
+        LetContactsSee(host);
+        return until();
     }
 
     /// <summary>Grabs the tool, drags it onto the target, lets the contacts see it there, and lets go unless told to hold on.</summary>
@@ -92,11 +99,19 @@ internal static class TreatmentPlay
         host.RunSeconds(0.9);
     }
 
-    /// <summary>Rubs the bubble sponge over one foam drop until the drop is gone.</summary>
+    /// <summary>The height on screen, in pixels, of an object's rectangle.</summary>
+    public static float ScreenHeight(SceneObject o)
+    {
+        var ys = o.WorldCorners().Select(c => o.World.Camera.WorldToScreen(c).Y).ToArray();
+        return ys.Max() - ys.Min();
+    }
+
+    /// <summary>Rubs the bubble sponge over one foam drop until the drop is gone, leaving it by a drop and a sponge each time.</summary>
     public static void RubAway(HeadlessHost host, SpongeCleaner sponge, SceneObject drop)
     {
+        var away = new Vector2(0, -(ScreenHeight(drop) + ScreenHeight(sponge.Object)));
         DragOnto(host, sponge.Object, drop, release: false);
-        for (var i = 0; i < 30 && !drop.IsRemoved; i++) RubBackAndForth(host, 1, new Vector2(0, -40));
+        for (var i = 0; i < 30 && !drop.IsRemoved; i++) RubBackAndForth(host, 1, away);
         host.Release();
         host.Step();
     }

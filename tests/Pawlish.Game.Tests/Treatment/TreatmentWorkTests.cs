@@ -1,5 +1,6 @@
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
+using Pawlish.Game.Promotion;
 using Pawlish.Game.Treatment;
 using static Pawlish.Game.Tests.Treatment.TreatmentPlay;
 
@@ -87,5 +88,61 @@ public class TreatmentWorkTests
         Assert.True(rig.Host.RunUntil(() => rig.World.ActiveSceneName == "DesignScene", maxSeconds: 3.2));
         Assert.Equal(2, manager.current_scene);
         Assert.Empty(rig.World.Log.Errors);
+    }
+
+    [Fact]
+    public void With_a_promotion_to_show_only_skipping_it_leaves_the_scene()
+    {
+        var rig = TreatmentFixture.Start();
+        var promotion = rig.World.Find("CP_Manager")!.GetComponent<CP_Manager>()!;
+        rig.Wait(0.5);
+        promotion.BackenedCalling = true;
+        promotion.Total_CP = 1;
+        promotion.Data.Add(new Load_CP_Data { name = "Ad1", Link = "https://example.com/game", CpTexture = TreatmentFixture.Pictures.Nail });
+
+        PlayAllTools(rig.Host, rig.Stage);
+        rig.Wait(1.1);
+        Assert.True(promotion.CP_Panel!.Shown);
+        rig.Wait(10);
+        Assert.Equal(TreatmentFixture.Scene, rig.World.ActiveSceneName);
+        Assert.DoesNotContain(rig.World.Log.Lines, l => l.Text.StartsWith("Switch Scene", StringComparison.Ordinal));
+
+        Tap(rig.Host, promotion.Skip_it!);
+        Assert.False(promotion.CP_Panel.Shown);
+        Assert.Equal(1, rig.World.Log.Count("Switch Scene   True"));
+        Assert.True(rig.Host.RunUntil(() => rig.World.ActiveSceneName == "DesignScene", maxSeconds: 3.2));
+    }
+
+    [Theory]
+    [InlineData("SettingsButton", "SettingsPopup", 0)]
+    [InlineData("PauseButton", "StagePopup", 1)]
+    public void The_popup_buttons_show_settings_at_once_and_the_stage_popup_after_an_advert(string button, string popup, int adverts)
+    {
+        var rig = TreatmentFixture.Start();
+        rig.Wait(0.5);
+        var shown = rig.Find(popup);
+        var advertsBefore = rig.Adverts.Interstitials.Count;
+        Tap(rig.Host, rig.Find(button));
+        Assert.True(shown.Shown);
+        Assert.Equal(adverts, rig.Adverts.Interstitials.Count - advertsBefore);
+        Assert.All(new[] { "SettingsPopup", "StagePopup" }.Where(p => p != popup), p => Assert.False(rig.Find(p).Shown));
+    }
+
+    [Fact]
+    public void A_call_of_Next_after_the_end_changes_nothing_but_an_error_line()
+    {
+        var rig = TreatmentFixture.Start();
+        rig.Wait(0.5);
+        rig.SkipTo(7);
+        var sounds = rig.Sounds.Started.Count;
+        var adverts = rig.Adverts.Interstitials.Count;
+
+        rig.Stage.Next();
+        Assert.Equal(8, rig.Stage._tool);
+        Assert.Single(rig.World.Log.Errors);
+        Assert.Equal(sounds, rig.Sounds.Started.Count);
+        Assert.Equal(adverts, rig.Adverts.Interstitials.Count);
+        Assert.Equal(1, rig.World.Log.Count("Treatment Done"));
+        Assert.True(rig.Host.RunUntil(() => rig.World.ActiveSceneName == "DesignScene", maxSeconds: 5));
     }
 }
