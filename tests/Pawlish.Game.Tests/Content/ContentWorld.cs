@@ -12,7 +12,9 @@ namespace Pawlish.Game.Tests.Content;
 /// </summary>
 public sealed class ContentWorld
 {
-    public static readonly DateTime Start = new(2026, 5, 2, 10, 0, 0, DateTimeKind.Utc);
+    // Stored grant times keep whole seconds, so a start a quarter second in makes the wheel's countdown read
+    // as it does on a running clock: 23:59:59 right after a grant.
+    public static readonly DateTime Start = new(2026, 5, 2, 10, 0, 0, 250, DateTimeKind.Utc);
 
     public ContentWorld(bool dev = false, Func<World, IAdverts>? adverts = null, StoredSettings? settings = null)
     {
