@@ -15,6 +15,9 @@ public sealed class SoundManager : Behaviour
     /// <summary>The game-wide sound manager; unset until the first one is created.</summary>
     public static SoundManager? Instance => _instance;
 
+    /// <summary>Forgets the instance, so that a test can start a fresh game on the same thread.</summary>
+    internal static void ClearInstance() => _instance = null;
+
     public List<AudioClip> SoundClips = [];
     public List<AudioClip> ToolSoundClips = [];
     public AudioChannel? audio_src_Bg;

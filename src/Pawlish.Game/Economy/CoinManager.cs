@@ -23,6 +23,9 @@ public sealed class CoinManager : Behaviour
     /// <summary>The one wallet; unset until the first one is created.</summary>
     public static CoinManager? instance => _instance;
 
+    /// <summary>Forgets the instance, so that a test can start a fresh game on the same thread.</summary>
+    internal static void ClearInstance() => _instance = null;
+
     /// <summary>The hidden coins not in flight.</summary>
     public Queue<SceneObject> coins_Queue = new();
     public SceneObject? CoinsPrefeb;

@@ -19,6 +19,9 @@ public sealed class GameManager : Behaviour
     /// <summary>The game-wide instance; unset until the first one is created.</summary>
     public static GameManager? Instance => _instance;
 
+    /// <summary>Forgets the instance, so that a test can start a fresh game on the same thread.</summary>
+    internal static void ClearInstance() => _instance = null;
+
     public SceneObject? Ad;
     public string LoadSceneName = "";
     public bool isLoadAd;

@@ -1,4 +1,6 @@
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Economy;
 
 namespace Pawlish.Game.Flow;
 
@@ -11,4 +13,13 @@ internal static class GameWide
     /// </summary>
     public static bool HeldByAnother(Behaviour? current, Behaviour self) =>
         current is not null && current != self && !current.IsRemoved && current.World == self.World;
+
+    /// <summary>Forgets the game-wide managers and the screen registry: a test's fresh game starts with none.</summary>
+    public static void ClearInstances()
+    {
+        GameManager.ClearInstance();
+        SoundManager.ClearInstance();
+        CoinManager.ClearInstance();
+        Targets.ClearInstance();
+    }
 }

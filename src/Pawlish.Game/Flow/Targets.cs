@@ -19,6 +19,9 @@ public sealed class Targets : Behaviour
     /// <summary>The registry of the screen now shown: the last one created.</summary>
     public static Targets? instance => _instance;
 
+    /// <summary>Forgets the instance, so that a test can start a fresh game on the same thread.</summary>
+    internal static void ClearInstance() => _instance = null;
+
     /// <summary>Counters that show the balance.</summary>
     public List<SceneObject> Text_Targets = [];
 

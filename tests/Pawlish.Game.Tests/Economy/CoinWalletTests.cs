@@ -146,6 +146,22 @@ public class CoinWalletTests
     }
 
     [Fact]
+    public void A_real_request_to_a_simple_counter_writes_no_label_there_but_moves_the_shown_value_and_the_other_counters()
+    {
+        var game = Wallet();
+        game.Wallet.CoinAnimation(20, Vector2.Zero, ProcessType.Add, AnimWay.Coins, true, false, 0, AnimType.CoinAnim, Animation_Set.Original);
+        Assert.Equal("120", SpineWorld.Label(Counter(game, "Other")));
+        Assert.Equal("100", SpineWorld.Label(Counter(game, "Main")));
+
+        game.Host.RunSeconds(1.5);
+        Assert.Equal("0", SpineWorld.Label(Counter(game, "Simple")));
+        Assert.Equal("100", SpineWorld.Label(Counter(game, "Main")));
+        Assert.Equal(120, game.Wallet.Coinval());
+        var icon = Counter(game, "Simple").GetChild(0).Position;
+        Assert.Equal(10, Pool(game).Count(c => Vector3.Distance(c.Position, icon) < 1e-4f));
+    }
+
+    [Fact]
     public void A_request_while_the_counters_are_disabled_changes_the_balance_and_shows_nothing()
     {
         var game = Wallet();

@@ -17,6 +17,7 @@ internal sealed class SpineWorld
 
     public SpineWorld(int seed = 7, StoredSettings? settings = null)
     {
+        GameWide.ClearInstances();
         Clock = new ManualClock(Start);
         var scenes = new SceneList();
         foreach (var name in new[] { "Splash", "MainMenu", "Loading" }.Concat(Ring))
