@@ -19,6 +19,11 @@ public sealed class CP_Manager : Behaviour
     /// <summary>The longest wait between two tries of the same promotion.</summary>
     public const float LongestRetryDelay = 30f;
 
+    /// <summary>
+    /// The one manager of the game loop on this thread. A game has one loop on one thread; tests run several
+    /// worlds side by side, each on its own thread, and must not see each other's manager.
+    /// </summary>
+    [ThreadStatic]
     public static CP_Manager? instance;
 
     /// <summary>The promotion layer's scaler: follows the height on short screens, the width otherwise.</summary>
@@ -51,6 +56,9 @@ public sealed class CP_Manager : Behaviour
 
     /// <summary>The largest side, in pixels, of a promotion picture that is kept; a larger one counts as a failed download.</summary>
     public int MaxPictureSide = 1024;
+
+    /// <summary>The longest store link kept; a longer answer is no link and counts as a failed download.</summary>
+    public int MaxLinkLength = 2048;
 
     public bool BackenedCalling;
 
@@ -124,13 +132,14 @@ public sealed class CP_Manager : Behaviour
             return;
         }
         if (Close_Banner && Adverts is { BannerExists: true } adverts) adverts.HideBanner();
-        if (CP_Panel is null)
+        if (CP_Panel is null || Skip_it is null)
         {
-            LogError("CP_Manager has no CP_Panel; the game goes on");
+            // Without a panel, or a skip button to close it, the player could never get back to the game.
+            LogError("CP_Manager needs CP_Panel and Skip_it to show promotions; the game goes on");
             call_Action();
             return;
         }
-        if (!CP_Panel.Shown) Skip_it?.Hide();
+        if (!CP_Panel.Shown) Skip_it.Hide();
         CP_Panel.Show();
         CallLater(nameof(Enable_Skip), 1f);
     }
@@ -247,7 +256,7 @@ public sealed class CP_Manager : Behaviour
 
         var text = web.GetText(link);
         yield return Wait.For(text);
-        if (text.Succeeded)
+        if (text.Succeeded && FitsLink(text.Text.Trim(), link))
         {
             // The link file usually ends with a line break, which is no part of the address.
             load_link = text.Text.Trim();
@@ -276,6 +285,13 @@ public sealed class CP_Manager : Behaviour
     {
         if (p.Width <= MaxPictureSide && p.Height <= MaxPictureSide) return true;
         LogError($"The promotion picture {address} is {p.Width}×{p.Height}; at most {MaxPictureSide} pixels a side are kept");
+        return false;
+    }
+
+    bool FitsLink(string text, string address)
+    {
+        if (text.Length <= MaxLinkLength) return true;
+        LogError($"The promotion link {address} is {text.Length} characters long; at most {MaxLinkLength} are kept");
         return false;
     }
 

@@ -54,6 +54,7 @@ public sealed class PromotionLoadingTests
         { "picture unreachable", web => web.AnswerFailure(Picture(1), WebOutcome.NetworkError) },
         { "picture over the side limit", web => web.AnswerPicture(Picture(1), new PixelTexture(1025, 8, "wide")) },
         { "link answered 500", web => web.AnswerFailure(Link(1), WebOutcome.HttpError, 500) },
+        { "link over the length limit", web => web.AnswerText(Link(1), "https://store.example/" + new string('a', 2048)) },
     };
 
     [Theory]

@@ -105,6 +105,21 @@ public sealed class PromotionPanelTests
     }
 
     [Fact]
+    public void Without_a_skip_button_the_panel_stays_closed_so_the_game_cannot_get_stuck()
+    {
+        using var stage = new PromotionStage(w => Serve(w));
+        Assert.True(stage.Until(stage.Manager.CheckCP_Loaded));
+        stage.Manager.Skip_it = null;
+
+        var ran = false;
+        stage.Manager.Show_CP_withAction(() => ran = true);
+
+        Assert.True(ran);
+        Assert.False(stage.Panel.Shown);
+        Assert.Single(stage.Errors);
+    }
+
+    [Fact]
     public void A_callback_that_asks_for_the_panel_again_runs_once_and_after_the_earlier_ones()
     {
         using var stage = new PromotionStage(w => Serve(w, "false,false"));
@@ -118,6 +133,22 @@ public sealed class PromotionPanelTests
         });
         Assert.Equal(["waiting", "outer", "inner"], order);
         Assert.Empty(stage.Manager.Skip_CallBack);
+    }
+
+    [Theory]
+    [InlineData(null, "http://127.0.0.1:8765/")]
+    [InlineData("http://promo.example:81/games", "http://promo.example:81/games/")]
+    [InlineData("https://promo.example/games/", "https://promo.example/games/")]
+    public void The_four_addresses_are_built_from_the_promotion_base_address(string? baseAddress, string root)
+    {
+        CP_Manager.instance = null;
+        var world = new World();
+        if (baseAddress is not null) world.Services.Set(new AppOptions { PromoUrl = baseAddress });
+        SceneObject layer = null!;
+        world.Build(() => layer = PromotionContent.Build(world));
+        var m = layer.GetComponent<CP_Manager>()!;
+        Assert.Equal([root + "CPCalling", root + "Max_CP", root + "Ad1.png", root + "Ad1.txt"], [m.CPCalling, m.Max_CP, m.CP_Image, m.CP_Link]);
+        CP_Manager.instance = null;
     }
 
     [Theory]
@@ -137,7 +168,7 @@ public sealed class PromotionPanelTests
     public void The_first_manager_lives_across_scene_loads_and_later_copies_remove_themselves()
     {
         using var stage = new PromotionStage(w => Serve(w));
-        stage.World.Scenes.Add("Next", w => PromotionContent.Build(w, PromotionStage.Base));
+        stage.World.Scenes.Add("Next", w => PromotionContent.Build(w));
         Assert.True(stage.Until(stage.Manager.CheckCP_Loaded));
 
         stage.World.LoadScene("Next");

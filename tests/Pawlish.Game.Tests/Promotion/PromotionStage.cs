@@ -31,7 +31,8 @@ internal sealed class PromotionStage : IDisposable
         World.Services.Set<IWeb>(_web);
         World.Services.Set<IAddressOpener>(Opener);
         World.Services.Set<IAdverts>(Adverts);
-        World.Build(() => Layer = PromotionContent.Build(World, baseAddress));
+        World.Services.Set(new AppOptions { PromoUrl = baseAddress, Headless = true });
+        World.Build(() => Layer = PromotionContent.Build(World));
         Manager = Layer.GetComponent<CP_Manager>()!;
     }
 

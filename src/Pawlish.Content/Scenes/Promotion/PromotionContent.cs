@@ -22,8 +22,11 @@ public static class PromotionContent
     /// <summary>The promotion pictures, drawn on first use and shared by every scene's copy.</summary>
     public static PromotionArt Art => SharedArt.Value;
 
-    /// <summary>Creates the layer as a root of <paramref name="world"/> and returns the object carrying the manager.</summary>
-    public static SceneObject Build(World world, string baseAddress = PromotionAddresses.DefaultBase)
+    /// <summary>
+    /// Creates the layer as a root of <paramref name="world"/> and returns the object carrying the manager. The
+    /// promotion addresses come from the base address the game was started with (<see cref="AppOptions.PromoUrl"/>).
+    /// </summary>
+    public static SceneObject Build(World world)
     {
         var art = Art;
         var root = new SceneObject(world, nameof(CP_Manager));
@@ -32,24 +35,26 @@ public static class PromotionContent
         var panel = root.Add("CP_Panel");
         panel.Stretch();
         panel.Add(new Image { Color = Plum.WithAlpha(0.55f) });
+        panel.Add(new NamedAnimation("In", AnimationStep.Fade(0.55f, 0.25f).StartingAt(0f)) { PlayOnEnable = true });
 
         var card = panel.Add("Card");
         card.Size = new Vector2(PromotionArt.CardWidth, PromotionArt.CardHeight);
         card.AnchoredPosition = new Vector2(0, 90);
         card.Add(new Image { Picture = art.Card });
+        card.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.4f).StartingAt(0.8f).Eased(Ease.OutBack)) { PlayOnEnable = true });
         Label(card, "Title", "More Games", 96, new Vector2(0, 565), Color.White, outline: 10);
-        Label(card, "Subtitle", "Games made by our friends", 46, new Vector2(0, 450), Plum, outline: 0);
+        Label(card, "Subtitle", "Games made by our friends", 46, new Vector2(0, 395), Plum, outline: 0);
 
         var view = card.Add("TileView");
-        view.Size = new Vector2(860, 960);
-        view.AnchoredPosition = new Vector2(0, -70);
+        view.Size = new Vector2(860, 920);
+        view.AnchoredPosition = new Vector2(0, -110);
         view.Add(new Clip());
         var scroll = view.Add(new ScrollView { Vertical = true, Horizontal = false });
 
         var tiles = view.Add("Tiles");
         tiles.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         tiles.Pivot = new Vector2(0.5f, 1);
-        tiles.Size = new Vector2(800, 960);
+        tiles.Size = new Vector2(800, 920);
         tiles.Add(new GridLayout
         {
             CellSize = new Vector2(PromotionArt.TileSize),
@@ -67,6 +72,7 @@ public static class PromotionContent
         skip.Add(new Image { Picture = art.Skip.Normal });
         var skipButton = skip.Add(new Button { Transition = ButtonTransition.PictureSwap, PressedPicture = art.Skip.Pressed, DisabledPicture = art.Skip.Greyed });
         Label(skip, "Label", "Skip", 64, new Vector2(0, 8), Color.White, outline: 7);
+        skip.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.3f).StartingAt(0.6f).Eased(Ease.OutBack)) { PlayOnEnable = true });
         skip.Hide();
 
         var manager = root.Add(new CP_Manager
@@ -77,7 +83,7 @@ public static class PromotionContent
             CP_Parent = tiles,
             Skip_it = skip,
         });
-        var addresses = PromotionAddresses.From(baseAddress);
+        var addresses = PromotionAddresses.From(world.Services.TryGet<AppOptions>()?.PromoUrl ?? AppOptions.DefaultPromoUrl);
         manager.CPCalling = addresses.Calling;
         manager.Max_CP = addresses.Count;
         manager.CP_Image = addresses.FirstPicture;
