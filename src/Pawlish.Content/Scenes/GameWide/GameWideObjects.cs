@@ -27,7 +27,7 @@ public static class GameWideObjects
         BuildGameManager(world);
         BuildSoundManager(world);
         BuildCoinManager(world);
-        PromotionContent.Build(world, world.Services.TryGet<AppOptions>()?.PromoUrl ?? AppOptions.DefaultPromoUrl);
+        PromotionContent.Build(world);
     }
 
     static void BuildGameManager(World world)
