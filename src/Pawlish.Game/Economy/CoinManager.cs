@@ -78,9 +78,10 @@ public sealed class CoinManager : Behaviour
         UpdateAlltext(Settings.GetInt(BalanceKey), currentTarget);
         var counter = GetTarget(currentTarget, withText);
         if (AnimType == AnimType.TextAnim) StartSequence(AnimateText(amount, process, counter, withText, issave));
-        else if (AnimType != AnimType.CoinAnim) return;
-        else if (AnimationWay == AnimWay.Coins) StartSequence(Animate(amount, CollectPosition, withText, issave, counter, process));
-        else if (AnimationWay == AnimWay.Particles) StartSequence(ParticleText(amount, CollectPosition, withText, issave, counter, process));
+        else if (AnimType == AnimType.CoinAnim && AnimationWay == AnimWay.Coins)
+            StartSequence(Animate(amount, CollectPosition, withText, issave, counter, process));
+        else if (AnimType == AnimType.CoinAnim && AnimationWay == AnimWay.Particles)
+            StartSequence(ParticleText(amount, CollectPosition, withText, issave, counter, process));
     }
 
     IEnumerator Animate(int amount, Vector2 CollectPosition, bool isText, bool is_save, SceneObject? counter, ProcessType type)

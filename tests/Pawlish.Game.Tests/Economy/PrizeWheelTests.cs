@@ -264,4 +264,15 @@ public class PrizeWheelTests
         game.Host.RunSeconds(1.1);
         Assert.Equal(3, game.World.Settings.GetInt("SpinChance"));
     }
+
+    [Fact]
+    public void A_check_grants_at_most_one_spin_even_without_a_cooldown()
+    {
+        var game = Wheel([100, 100], timer: true);
+        Spinner(game).Time.claimCooldown = 0f;
+        game.Host.Step();
+        Assert.Equal(1, game.World.Settings.GetInt("SpinChance"));
+        game.Host.RunSeconds(2.05);
+        Assert.Equal(3, game.World.Settings.GetInt("SpinChance"));
+    }
 }
