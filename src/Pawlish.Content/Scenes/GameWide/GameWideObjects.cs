@@ -24,13 +24,16 @@ public static class GameWideObjects
 
     public static void Build(World world)
     {
-        BuildGameManager(world);
-        BuildSoundManager(world);
+        // A later scene may play sounds from its first frame: the first scene's sounds must be in by then.
+        foreach (var arriving in world.ComponentsOf<SoundsArriving>().ToList()) arriving.Complete();
+        var wheel = BuildGameManager(world);
+        BuildSoundManager(world, wheel);
         BuildCoinManager(world);
         PromotionContent.Build(world);
     }
 
-    static void BuildGameManager(World world)
+    /// <summary>Builds the manager with its fade, banner and popups; returns the prize wheel for its tick sound.</summary>
+    static WheelSpin BuildGameManager(World world)
     {
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, "GameManager", PopupSortOrder);
@@ -66,17 +69,14 @@ public static class GameWideObjects
 
         var fade = Ui.Cover(root, "Fade", Color.Black.WithAlpha(0), catchesTouches: false);
         manager.Fade = fade.GetComponent<Image>();
+        return wheel.GetComponentInChildren<WheelSpin>(includeHidden: true)!;
     }
 
-    static void BuildSoundManager(World world)
+    static void BuildSoundManager(World world, WheelSpin wheel)
     {
-        var sounds = ContentLibrary.Sounds;
         var root = new SceneObject(world, "SoundManager");
         var manager = root.Add<SoundManager>();
-        manager.SoundClips = [.. sounds.Effects];
-        manager.ToolSoundClips = [sounds.LaserHum, sounds.WaterBubbling];
         var music = root.Add("Music").Add<AudioChannel>();
-        music.Clip = sounds.Music;
         music.Loop = true;
         music.PlayOnStart = true;
         manager.audio_src_Bg = music;
@@ -85,6 +85,14 @@ public static class GameWideObjects
         tool.Loop = true;
         manager.audio_src_Tool = tool;
         manager.audio_src_Other = root.Add("Effects").Add<AudioChannel>();
+        if (ContentLibrary.SoundsReady)
+        {
+            SoundsArriving.Give(ContentLibrary.Sounds, manager, wheel);
+            return;
+        }
+        var arriving = root.Add<SoundsArriving>();
+        arriving.Manager = manager;
+        arriving.Wheel = wheel;
     }
 
     static void BuildCoinManager(World world)

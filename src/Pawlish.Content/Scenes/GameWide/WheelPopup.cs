@@ -76,7 +76,6 @@ public static class WheelPopup
             Chance = prize.Coins ? 200f : 100f,
         })];
         spinner.audioSource = tick;
-        spinner.tickAudioClip = ContentLibrary.Sounds.WheelTick;
         spinner.volume = 0.6f;
         spinner.No_ofSpins = spins;
         spinner.SpinBtn = spin;
