@@ -17,7 +17,8 @@ public class ScriptedPlayTests
         var output = new StringWriter();
         var runner = ScriptRunner.FromText(text, output, output);
         game.World.StartWith("Splash");
-        var code = game.Host.Run(runner, maxFrames: 60 * 60 * 3);
+        // Two treatment stages take a little over four minutes of play.
+        var code = game.Host.Run(runner, maxFrames: 60 * 60 * 8);
         return (game, code, output.ToString());
     }
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Pawlish.Content.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
+using Pawlish.Game.Promotion;
 using Pawlish.Game.Tests.Treatment;
 using Pawlish.Game.Treatment;
+using TreatmentContent = Pawlish.Content.Scenes.Treatment.TreatmentScene;
 
 namespace Pawlish.Game.Tests.TreatmentScene;
 
@@ -17,6 +19,8 @@ internal sealed class TreatmentGame : IDisposable
 
     public TreatmentGame(int seed = 5)
     {
+        // The promotion manager's instance is a plain static; one left by an earlier test must not answer here.
+        CP_Manager.instance = null;
         World = new World(new WorldOptions
         {
             Seed = seed,
@@ -45,7 +49,7 @@ internal sealed class TreatmentGame : IDisposable
     /// </summary>
     public void Arrive(string mode)
     {
-        World.StartWith(Content.Scenes.Treatment.TreatmentScene.Name);
+        World.StartWith(TreatmentContent.Name);
         var manager = GameManager.Instance!;
         manager.ModeType = mode;
         manager.current_scene = 1;

@@ -1,10 +1,14 @@
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
+using Pawlish.Game.Tests.Promotion;
 using Pawlish.Game.Tests.Treatment;
 using Pawlish.Game.Treatment;
+using TreatmentContent = Pawlish.Content.Scenes.Treatment.TreatmentScene;
 
 namespace Pawlish.Game.Tests.TreatmentScene;
 
+// Whole games share the managers' static instances with the other whole-game tests, so they take turns.
+[Collection(PromotionCollection.Name)]
 public class TreatmentSceneTests
 {
     static readonly string[] ToolOrder = ["NailCutter", "Cleaner", "SpongeCleaner", "SpongeScratch", "WaterBowl", "Laser"];
@@ -107,7 +111,7 @@ public class TreatmentSceneTests
         Assert.True(stage.part!.IsAlive);
         var fade = GameManager.Instance!.Fade!;
         Assert.True(host.RunUntil(() => fade.Alpha > 0.5f, maxSeconds: 4));
-        Assert.Equal(Content.Scenes.Treatment.TreatmentScene.Name, game.World.ActiveSceneName);
+        Assert.Equal(TreatmentContent.Name, game.World.ActiveSceneName);
         Assert.True(host.RunUntil(() => game.World.ActiveSceneName == "DesignScene", maxSeconds: 4));
         Assert.True(fade.Alpha > 0.9f);
         Assert.Empty(game.World.Log.Errors);

@@ -27,6 +27,9 @@ public static class TreatmentScene
     public static void Build(World world)
     {
         GameWideObjects.Build(world);
+        // The stage may sound its first tool in its first frame, so the sounds must be in before it runs,
+        // even when this is the first scene of the game.
+        foreach (var arriving in world.ComponentsOf<SoundsArriving>().ToList()) arriving.Complete();
         var art = Art;
         var root = Ui.CanvasRoot(world, Name);
         var canvas = root.GetComponent<Canvas>()!;
