@@ -12,14 +12,11 @@ namespace Pawlish.Content.Scenes;
 public static class RingScenes
 {
     public const string CustomerName = "CustomerScene";
-    public const string TreatmentName = "TreatmentScene";
     public const string DesignName = "DesignScene";
     public const string DecorationName = "DecorationScene";
     public const string AlbumName = "Album";
 
     public static void Customer(World world) => Build(world, CustomerName, "Customers", Palette.Blush, NextStep.Forward);
-
-    public static void Treatment(World world) => Build(world, TreatmentName, "Treatment", Palette.Mint, NextStep.Forward);
 
     public static void Design(World world) => Build(world, DesignName, "Design", Palette.Lilac, NextStep.Forward);
 
