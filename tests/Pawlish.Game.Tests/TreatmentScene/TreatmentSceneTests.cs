@@ -184,6 +184,7 @@ public class TreatmentSceneTests
         game.Tap(button.Object);
         host.RunSeconds(4);
         Assert.False(button.Interactable);
+        Assert.Equal("LaserStartGreyed", button.Object.GetComponent<Image>()!.DrawnPicture!.Name);
         Assert.Equal("0:11", laser.Timer!.Text);
         Assert.True(tool.IsPlaying);
         Assert.Equal("LaserHum", tool.Clip!.Name);

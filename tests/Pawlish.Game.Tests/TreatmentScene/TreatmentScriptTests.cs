@@ -22,7 +22,7 @@ public class TreatmentScriptTests
         using var game = new TreatmentGame();
         var output = new StringWriter();
         var runner = ScriptRunner.FromText(Script(opening) + "\n" + Script("treatment-stage.pawscript"), output, output);
-        game.World.StartWith("MainMenu");
+        game.World.StartWith("Splash");
 
         var code = game.Host.Run(runner);
 

@@ -34,6 +34,6 @@ public static class SplashScene
         splash.Ads = ads;
 
         var baker = root.Add<ContentBaker>();
-        baker.Pictures = [.. art.All, .. WheelPopup.Art.All];
+        baker.Pictures = [.. art.All, .. WheelPopup.Art.All, .. Treatment.TreatmentScene.Art.All];
     }
 }

@@ -184,12 +184,17 @@ public static class TreatmentScene
         laser.Timer = tools.Timer;
         var start = tools.LaserStart;
         Ui.Pulse(start.Object, 1.07f, 0.6f);
-        // The laser switches its button off once it runs; greying it first (while it still draws its own look)
-        // and stopping its pulse make that read at a glance.
+        // The laser switches its button off once it runs. A switched-off button no longer draws its own look,
+        // so the face itself turns grey and stops pulsing: that the button is spent reads at a glance.
         start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(laser, l => l.Startlaser(start));
         start.OnClick.AddListener(() => ToolSound(LaserHum, true));
-        start.OnClick.AddListener(() => start.Object.GetAnimation("Pulse")?.Stop());
+        start.OnClick.AddListener(() =>
+        {
+            start.Object.GetAnimation("Pulse")?.Stop();
+            start.Object.LocalScale = Vector3.One;
+            start.Object.GetComponent<Image>()!.Picture = Art.LaserButton.Greyed;
+        });
         tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => ToolSound(LaserHum, false));
     }
 
