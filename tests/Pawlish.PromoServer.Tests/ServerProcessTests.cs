@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Pawlish.PromoServer;
 
 namespace Pawlish.PromoServer.Tests;
@@ -12,10 +13,13 @@ public sealed class ServerProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int Signal(int pid, int signal);
+
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public async Task The_server_answers_then_stops_cleanly_on_a_signal(string signal)
+    [InlineData(15)] // SIGTERM, as a service manager stops it
+    [InlineData(2)] // SIGINT, Ctrl+C in a terminal
+    public async Task The_server_answers_then_stops_cleanly_on_a_signal(int signal)
     {
         SampleFolder.Write(_folder);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
@@ -31,8 +35,7 @@ public sealed class ServerProcessTests : IDisposable
             Assert.Equal("true,false", await client.GetStringAsync(address + "CPCalling"));
             Assert.Equal("GET /CPCalling 200", await server.StandardOutput.ReadLineAsync().WaitAsync(Bound));
 
-            using (var kill = Process.Start("kill", ["-" + signal, server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!)
-                await kill.WaitForExitAsync().WaitAsync(Bound);
+            Assert.Equal(0, Signal(server.Id, signal));
 
             await server.WaitForExitAsync().WaitAsync(Bound);
             Assert.Equal(0, server.ExitCode);
