@@ -13,7 +13,7 @@ public class OutsideWindowTests
         using var dir = new TempFolder();
         using var display = new VirtualDisplay();
         var env = display.Env;
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "60"], env));
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, [], env));
 
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -44,7 +44,7 @@ public class OutsideWindowTests
         using var dir = new TempFolder();
         using var display = new VirtualDisplay();
         var env = display.Env;
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "60"], env));
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, [], env));
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         var big = WaitForPuckShot(dir, env, _ => true, game);
@@ -64,8 +64,8 @@ public class OutsideWindowTests
         var stats = Path.Combine(dir, "frames.txt");
         using var display = new VirtualDisplay();
         var env = display.Env;
-        // The window stays open far longer than the test waits, so only the key can end it in time.
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--seconds", "600", "--frame-stats", stats], env));
+        // Nothing but the key can end this run.
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--frame-stats", stats], env));
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         WaitForPuckShot(dir, env, _ => true, game);

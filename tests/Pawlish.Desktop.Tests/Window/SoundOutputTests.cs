@@ -5,15 +5,15 @@ namespace Pawlish.Desktop.Tests;
 
 public class SoundOutputTests
 {
-    public static TheoryData<string, string[]> Sounds => new()
+    public static TheoryData<string, string, string> Sounds => new()
     {
-        { "a one-shot chime tapped during the tour", ["--tour", "{dir}/shot.png"] },
-        { "looping music", ["--music", "--seconds", "3"] },
+        { "a one-shot chime", "Playground", "wait 0.3\ntap Canvas/SoundButton\nwait 1.5\nquit" },
+        { "looping music", "Music", "wait 3\nquit" },
     };
 
     [XvfbTheory]
     [MemberData(nameof(Sounds))]
-    public void SoundPlayedByTheGameReachesANullSink(string what, string[] args)
+    public void SoundPlayedByTheGameReachesANullSink(string what, string scene, string script)
     {
         using var dir = new TempFolder();
         var pulse = Path.Combine(dir, "pulse");
@@ -30,7 +30,9 @@ public class SoundOutputTests
         var wav = Path.Combine(dir, "out.wav");
         using var recorder = new Tools.Running(Tools.Start("parec", ["-d", "nullsink.monitor", "--file-format=wav", wav], env));
         Thread.Sleep(300);
-        var run = Tools.Run(Playground.Executable, args.Select(a => a.Replace("{dir}", dir)), env);
+        var scriptFile = Path.Combine(dir, "sound.txt");
+        File.WriteAllText(scriptFile, script);
+        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile], env);
         // A polite stop lets parec finish the file's header.
         Tools.Run("kill", ["-TERM", recorder.Process.Id.ToString(CultureInfo.InvariantCulture)]);
         recorder.Process.WaitForExit(5000);
