@@ -4,7 +4,8 @@ namespace Pawlish.Desktop;
 
 /// <summary>
 /// Starts an app from its command line: reads the arguments, makes the world with the given scenes, hands
-/// the options on through <see cref="World.Services"/>, picks the host (window or headless) and the driver
+/// the options on through <see cref="World.Services"/> with the desktop's platform services and the stored
+/// settings of the data directory, picks the host (window or headless) and the driver
 /// (script, tree printer or the player) and returns the exit code. Bad arguments print the usage and give 2.
 /// </summary>
 public static class Launcher
@@ -82,8 +83,10 @@ public static class Launcher
             Seed = launch.Seed ?? Environment.TickCount,
             Log = log,
             Scenes = list,
+            Settings = StoredSettings.Open(DataDirectory.Resolve(launch.DataDir), log),
         });
         world.Services.Set(launch.ToAppOptions());
+        PlatformServices.AddDesktop(world, launch.DataDir);
         configure?.Invoke(world);
 
         IFrameDriver? driver = script is not null ? new ScriptRunner(script, output, errors)

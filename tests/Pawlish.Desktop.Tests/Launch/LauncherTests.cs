@@ -43,8 +43,10 @@ public sealed class LauncherTests : IDisposable
 
     (int Code, string Output, string Errors, World? World) Launch(params string[] args) => Launch(Scenes, args);
 
-    static (int Code, string Output, string Errors, World? World) Launch(Func<SceneList> scenes, params string[] args)
+    (int Code, string Output, string Errors, World? World) Launch(Func<SceneList> scenes, params string[] args)
     {
+        // Settings and pictures stay in the test's folder unless the case names its own data directory.
+        if (!args.Contains("--data-dir")) args = ["--data-dir", _dir, .. args];
         var output = new StringWriter();
         var errors = new StringWriter();
         World? world = null;

@@ -14,13 +14,17 @@ public sealed class HttpWebTests : IDisposable
     public HttpWebTests()
     {
         _host = new HeadlessHost(new World(new WorldOptions { Log = _log }));
-        _web = new HttpWeb(_host.World, new WebOptions
-        {
-            Timeout = TimeSpan.FromMilliseconds(300),
-            MaxBytes = 1000,
-            MaxPictureSide = 32,
-        });
+        _web = Web(TimeSpan.FromSeconds(5));
     }
+
+    // Only the stalling test wants a short timeout; the others get a generous one so a busy machine
+    // (the whole suite runs in parallel) cannot turn a slow answer into a false failure.
+    HttpWeb Web(TimeSpan timeout) => new(_host.World, new WebOptions
+    {
+        Timeout = timeout,
+        MaxBytes = 1000,
+        MaxPictureSide = 32,
+    });
 
     public void Dispose()
     {
@@ -76,8 +80,9 @@ public sealed class HttpWebTests : IDisposable
     public async Task A_server_that_does_not_answer_in_time_is_a_network_error()
     {
         _server.Stall("/slow");
+        using var web = Web(TimeSpan.FromMilliseconds(300));
 
-        var r = await TakeUp(_web.GetText(_server.Url("/slow")));
+        var r = await TakeUp(web.GetText(_server.Url("/slow")));
 
         Assert.Equal(WebOutcome.NetworkError, r.Outcome);
         Assert.Equal(0, r.StatusCode);
