@@ -1,0 +1,36 @@
+using Pawlish.Engine;
+
+namespace Pawlish.Game.Flow;
+
+/// <summary>The main menu's mode panel: the free-play and challenge buttons and its two popup buttons.</summary>
+public sealed class ModeSelection : Behaviour
+{
+    public GotoScene? _scene;
+
+    protected override void OnEnabled()
+    {
+        if (GameManager.Instance is { } gm) gm.current_scene = 0;
+    }
+
+    /// <summary>Free play through the loading screen; <paramref name="Ad"/> asks it for an interstitial advert.</summary>
+    public void FreeMode(bool Ad)
+    {
+        _scene?.LoadScene("TreatmentScene", Ad);
+        // The load takes effect after this frame's handlers, so the new scene sees the mode and position set here.
+        if (GameManager.Instance is not { } gm) return;
+        gm.ModeType = GameManager.FreeMode;
+        gm.current_scene = 1;
+    }
+
+    /// <summary>The customer challenge through the loading screen; <paramref name="Ad"/> asks it for an interstitial advert.</summary>
+    public void Challenge(bool Ad)
+    {
+        _scene?.LoadScene("CustomerScene", Ad);
+        if (GameManager.Instance is not { } gm) return;
+        gm.current_scene = 0;
+        gm.ModeType = GameManager.ChallengeMode;
+    }
+
+    /// <summary>The settings popup, or the main menu's second popup (the prize wheel).</summary>
+    public void Enablepopup(bool Setting) => GameManager.Instance?.EnablePopup(Setting ? 1 : 4);
+}
