@@ -1,5 +1,6 @@
 namespace Pawlish.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class NoDisplayTests
 {
     [Fact]

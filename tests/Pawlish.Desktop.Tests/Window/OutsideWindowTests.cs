@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Pawlish.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class OutsideWindowTests
 {
     const string PuckColor = "#F040F0";

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Pawlish.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class ScriptedTourTests
 {
     [XvfbFact]
