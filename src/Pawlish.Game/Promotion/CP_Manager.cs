@@ -1,0 +1,318 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pawlish.Engine;
+
+namespace Pawlish.Game.Promotion;
+
+/// <summary>
+/// The cross-promotion panel between stages of play. At start it asks the promotion service whether
+/// promotions are on and how many there are, then loads them one by one as tiles. At a break the game hands
+/// it a continuation: with everything loaded the panel shows and the continuation runs on skip; otherwise it
+/// runs at once. Lives across scene loads; the first one made is <see cref="instance"/>.
+/// </summary>
+public sealed class CP_Manager : Behaviour
+{
+    /// <summary>The first retry of a promotion that failed to load waits this long; each further one twice as long.</summary>
+    public const float FirstRetryDelay = 1f;
+
+    /// <summary>The longest wait between two tries of the same promotion.</summary>
+    public const float LongestRetryDelay = 30f;
+
+    /// <summary>
+    /// The one manager of the game loop on this thread. A game has one loop on one thread; tests run several
+    /// worlds side by side, each on its own thread, and must not see each other's manager.
+    /// </summary>
+    [ThreadStatic]
+    public static CP_Manager? instance;
+
+    /// <summary>The promotion layer's scaler: follows the height on short screens, the width otherwise.</summary>
+    public Canvas? canv;
+
+    public SceneObject? CP_Panel;
+
+    /// <summary>The tile template, cloned under <see cref="CP_Parent"/> for each loaded promotion.</summary>
+    public LoadCp? CP_Prefeb;
+
+    public SceneObject? CP_Parent;
+
+    /// <summary>The skip button; its press calls <see cref="Skip_CP"/>.</summary>
+    public SceneObject? Skip_it;
+
+    /// <summary>Answers two comma-separated switches: promotions on, banner hidden under the panel.</summary>
+    public string CPCalling = "";
+
+    /// <summary>Answers the number of promotions.</summary>
+    public string Max_CP = "";
+
+    /// <summary>Promotion 1's picture; "Ad1" in it becomes "Ad" and the number for the others.</summary>
+    public string CP_Image = "";
+
+    /// <summary>Promotion 1's store link; numbered like <see cref="CP_Image"/>.</summary>
+    public string CP_Link = "";
+
+    /// <summary>The most promotions one answer of the service can make the game load.</summary>
+    public int MaxPromotions = 12;
+
+    /// <summary>The largest side, in pixels, of a promotion picture that is kept; a larger one counts as a failed download.</summary>
+    public int MaxPictureSide = 1024;
+
+    /// <summary>The longest store link kept; a longer answer is no link and counts as a failed download.</summary>
+    public int MaxLinkLength = 2048;
+
+    public bool BackenedCalling;
+
+    public bool Close_Banner;
+
+    public int Total_CP;
+
+    public List<Load_CP_Data> Data = [];
+
+    public List<Action> Skip_CallBack = [];
+
+    public List<int> Cp_NotLoad = [];
+
+    public bool img_bol;
+
+    public bool link_bol;
+
+    public Picture? load_img;
+
+    public string load_link = "";
+
+    TimedSequence? _fetch;
+    TimedSequence? _loading;
+    float _retryDelay = FirstRetryDelay;
+
+    IWeb? Web => World.Services.TryGet<IWeb>();
+
+    IAdverts? Adverts => World.Services.TryGet<IAdverts>();
+
+    protected override void OnCreated()
+    {
+        // A manager of another world (an earlier run in the same process) no longer counts.
+        if (instance.IsUnset() || instance!.World != World) instance = this;
+        else Object.Remove();
+        World.KeepAcrossLoads(Object);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnFirstRun() => _fetch = StartSequence(check_calling());
+
+    protected override void OnFrame(float dt)
+    {
+        if (canv is not null) canv.Match = World.Screen.Height <= 800 ? 1f : 0f;
+    }
+
+    /// <summary>The entry for the game's breaks: <paramref name="callback"/> runs when the panel is skipped, or at once.</summary>
+    public void Show_CP_withAction(Action callback)
+    {
+        Skip_CallBack.Add(callback);
+        Show_CP();
+    }
+
+    public void Show_CP()
+    {
+        if (!BackenedCalling || Web is not { IsNetworkReachable: true })
+        {
+            call_Action();
+            return;
+        }
+        var loaded = CheckCP_Loaded();
+        Log("CP Loaded " + loaded);
+        if (!loaded)
+        {
+            // A fetch still under way is left to finish: two would race on the loading state.
+            if (_fetch is not { IsFinished: false }) _fetch = StartSequence(check_calling());
+            call_Action();
+            return;
+        }
+        if (Close_Banner && Adverts is { BannerExists: true } adverts) adverts.HideBanner();
+        if (CP_Panel is null || Skip_it is null)
+        {
+            // Without a panel, or a skip button to close it, the player could never get back to the game.
+            LogError("CP_Manager needs CP_Panel and Skip_it to show promotions; the game goes on");
+            call_Action();
+            return;
+        }
+        if (!CP_Panel.Shown) Skip_it.Hide();
+        CP_Panel.Show();
+        CallLater(nameof(Enable_Skip), 1f);
+    }
+
+    public void Skip_CP()
+    {
+        // A show request made while the panel was up must not bring the skip button back once it is gone.
+        CancelCalls(nameof(Enable_Skip));
+        call_Action();
+        Skip_it?.Hide();
+        CP_Panel?.Hide();
+        if (Close_Banner && Adverts is { BannerExists: true } adverts) adverts.ShowBanner();
+    }
+
+    public void Enable_Skip() => Skip_it?.Show();
+
+    /// <summary>Runs the waiting callbacks in the order they came. One that asks for the panel again waits for the next skip.</summary>
+    public void call_Action()
+    {
+        var due = Skip_CallBack.ToArray();
+        Skip_CallBack.Clear();
+        foreach (var callback in due) callback();
+    }
+
+    public bool CheckCP_Loaded() =>
+        Data.Count > 0 && Data.Count == Total_CP && Data.All(d => !string.IsNullOrEmpty(d.Link) && d.CpTexture is not null);
+
+    public IEnumerator check_calling()
+    {
+        if (Web is not { } web)
+        {
+            LogError("No web service is registered; promotions stay off");
+            yield break;
+        }
+        var calling = web.GetText(CPCalling);
+        yield return Wait.For(calling);
+        if (calling.Succeeded)
+        {
+            Log(calling.Text);
+            BackenedCalling = call(calling.Text);
+            if (!calling.Text.Contains(',')) yield break;
+        }
+        if (!BackenedCalling) yield break;
+        var count = web.GetText(Max_CP);
+        yield return Wait.For(count);
+        if (!count.Succeeded) yield break;
+        Log(count.Text);
+        Total_CP = CP_Quantity(count.Text);
+        if (Total_CP > MaxPromotions)
+        {
+            LogError($"The promotion service announces {Total_CP} promotions; only the first {MaxPromotions} are loaded");
+            Total_CP = MaxPromotions;
+        }
+        Set_List(Total_CP);
+    }
+
+    /// <summary>Reads the switches; a text without a comma leaves both as they were.</summary>
+    public bool call(string text)
+    {
+        var parts = text.Split(',');
+        Log(text);
+        if (parts.Length < 2) return BackenedCalling;
+        Close_Banner = parts[1].Contains("true", StringComparison.Ordinal);
+        return parts[0].Contains("true", StringComparison.Ordinal);
+    }
+
+    public int CP_Quantity(string text)
+    {
+        var n = int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
+        Log(n.ToString(CultureInfo.InvariantCulture));
+        return n;
+    }
+
+    /// <summary>
+    /// Queues promotions 1 to <paramref name="n"/> for loading and starts loading. A number already loaded or
+    /// already waiting is not queued twice, so a restarted fetch cannot load a promotion twice.
+    /// </summary>
+    public void Set_List(int n)
+    {
+        for (var k = 1; k <= n; k++)
+            if (!Cp_NotLoad.Contains(k) && !Data.Any(d => d.name == NameOf(k))) Cp_NotLoad.Add(k);
+        if (Cp_NotLoad.Count > 0) Call_CP();
+    }
+
+    /// <summary>Loads the promotion at the front of the queue, unless a loading chain is already working on it.</summary>
+    public void Call_CP()
+    {
+        if (Cp_NotLoad.Count == 0 || _loading is { IsFinished: false }) return;
+        var k = Cp_NotLoad[0];
+        var img = CP_Image;
+        var link = CP_Link;
+        if (k != 1)
+        {
+            img = CP_Image.Replace("Ad1", NameOf(k), StringComparison.Ordinal);
+            link = CP_Link.Replace("Ad1", NameOf(k), StringComparison.Ordinal);
+            Log(NameOf(k) + "    " + img);
+        }
+        _loading = StartSequence(Verify_CP_Data(img, link));
+    }
+
+    public IEnumerator Verify_CP_Data(string img, string link)
+    {
+        if (Web is not { } web) yield break;
+        img_bol = link_bol = false;
+        var picture = web.GetPicture(img);
+        yield return Wait.For(picture);
+        if (picture.Succeeded && picture.Picture is { } p && Fits(p, img))
+        {
+            load_img = p;
+            Log("Image     " + img);
+            img_bol = true;
+        }
+        else img_bol = false;
+
+        var text = web.GetText(link);
+        yield return Wait.For(text);
+        if (text.Succeeded && FitsLink(text.Text.Trim(), link))
+        {
+            // The link file usually ends with a line break, which is no part of the address.
+            load_link = text.Text.Trim();
+            Log("Game Link   " + link);
+            link_bol = true;
+        }
+        else link_bol = false;
+
+        if (img_bol && link_bol)
+        {
+            AddTile(Cp_NotLoad[0]);
+            Cp_NotLoad.RemoveAt(0);
+            _retryDelay = FirstRetryDelay;
+        }
+        else
+        {
+            // Waiting before the next try keeps a broken service from being asked again and again each frame.
+            yield return Wait.Seconds(_retryDelay);
+            _retryDelay = Math.Min(_retryDelay * 2, LongestRetryDelay);
+        }
+        _loading = null;
+        if (Cp_NotLoad.Count > 0) Call_CP();
+    }
+
+    bool Fits(Picture p, string address)
+    {
+        if (p.Width <= MaxPictureSide && p.Height <= MaxPictureSide) return true;
+        LogError($"The promotion picture {address} is {p.Width}×{p.Height}; at most {MaxPictureSide} pixels a side are kept");
+        return false;
+    }
+
+    bool FitsLink(string text, string address)
+    {
+        if (text.Length <= MaxLinkLength) return true;
+        LogError($"The promotion link {address} is {text.Length} characters long; at most {MaxLinkLength} are kept");
+        return false;
+    }
+
+    void AddTile(int k)
+    {
+        var record = new Load_CP_Data { name = NameOf(k), Link = load_link, CpTexture = load_img };
+        Data.Add(record);
+        if (CP_Prefeb.IsUnset() || CP_Parent.IsUnset())
+        {
+            LogError("CP_Manager has no tile template or tile parent; promotion " + record.name + " gets no tile");
+            return;
+        }
+        var copy = World.Clone(CP_Prefeb!.Object, CP_Parent);
+        var tile = copy.GetComponent<LoadCp>()!;
+        tile.link = record.Link;
+        tile.Texture = record.CpTexture;
+        tile.Set_Data();
+        copy.LocalScale = Vector3.One;
+        // The template waits hidden beside the tiles; its copies are meant to be seen.
+        copy.Show();
+    }
+
+    static string NameOf(int k) => "Ad" + k.ToString(CultureInfo.InvariantCulture);
+}
