@@ -1,15 +1,113 @@
+using System.Diagnostics;
 using Pawlish.Engine;
+using Raylib_cs;
 
 namespace Pawlish.Desktop;
 
 /// <summary>Runs a world in a raylib window until it quits or the window closes; returns the exit code.</summary>
 public static class DesktopApp
 {
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
+    /// <summary>
+    /// Opens the window, registers the desktop's services on the world (<see cref="IAudioDevice"/>,
+    /// <see cref="IScreenReader"/>), runs frames until the driver has an exit code, the world quits or the
+    /// window is closed, then releases everything. Returns 2 when no window can be opened.
+    /// </summary>
     public static int Run(World world, DesktopOptions options)
     {
-        _ = world;
-        _ = options;
-        Console.Error.WriteLine("pawlish: the window is being assembled");
-        return 1;
+        using (var probe = DisplayProbe.Open())
+        {
+            if (probe is null) return NoDisplay();
+            Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        }
+        // A window that still failed (no GL, say): the next window call would take the process down.
+        if (!Raylib.IsWindowReady()) return NoDisplay();
+        try
+        {
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            using var sound = new SoundOutput(world.Log);
+            using var renderer = new SceneRenderer(world.Log);
+            world.Services.Set<IAudioDevice>(sound);
+            // Channels that began before the window opened (music playing on start) are heard from now on.
+            foreach (var channel in world.ComponentsOf<AudioChannel>())
+                foreach (var voice in channel.Voices) sound.Start(voice);
+            var capture = new ScreenCapture();
+            world.Services.Set<IScreenReader>(capture);
+            world.Renderer = renderer;
+            world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            try
+            {
+                return Loop(world, options, renderer, sound);
+            }
+            finally
+            {
+                world.Renderer = null;
+                capture.IsOpen = false;
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int NoDisplay()
+    {
+        Console.Error.WriteLine("no display: run it under xvfb-run");
+        return 2;
+    }
+
+    static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound)
+    {
+        var input = new DeviceInput();
+        var frameStats = new FrameStats();
+        var work = Stopwatch.StartNew();
+        var between = Stopwatch.StartNew();
+        var code = 0;
+        try
+        {
+            while (true)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    world.Quit();
+                    break;
+                }
+                if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                work.Restart();
+                var state = input.Read();
+                if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
+                if (options.Driver is { } driver) state = driver.Drive(world, state);
+                var scene = world.ActiveSceneName;
+                Raylib.BeginDrawing();
+                world.Frame(Raylib.GetFrameTime(), state);
+                sound.Update();
+                var updateSeconds = work.Elapsed.TotalSeconds - renderer.LastDrawSeconds;
+                Raylib.EndDrawing();
+
+                // The frame time is what the player sees: from one presented frame to the next.
+                frameStats.Record(scene, between.Elapsed.TotalSeconds, Math.Max(0, updateSeconds));
+                between.Restart();
+
+                if (options.Driver?.ExitCode is { } exit)
+                {
+                    code = exit;
+                    break;
+                }
+                if (world.QuitRequested) break;
+            }
+        }
+        finally
+        {
+            if (options.FrameStatsPath is { } path) frameStats.WriteReport(path);
+        }
+        return code;
     }
 }

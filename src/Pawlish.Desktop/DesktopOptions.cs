@@ -14,4 +14,7 @@ public sealed class DesktopOptions
 
     /// <summary>Where to write the per-scene frame-time report on exit; null for none.</summary>
     public string? FrameStatsPath { get; init; }
+
+    /// <summary>Lets raylib's own information lines through (start-up, GL, audio); warnings always show.</summary>
+    public bool RaylibLog { get; init; }
 }

@@ -1,0 +1,185 @@
+using System.Runtime.InteropServices;
+using Pawlish.Engine;
+using Raylib_cs;
+
+namespace Pawlish.Desktop;
+
+/// <summary>
+/// Makes the game's audio channels audible on raylib. Each voice plays as its own alias of the clip's sound, so
+/// one-shots overlap; a looping voice (music) plays as a music stream. Whether a voice counts as playing is
+/// the channel's own clock; this only follows it. Without a sound device every call does nothing after one
+/// log line, and the game plays on silently.
+/// </summary>
+sealed unsafe class SoundOutput : IAudioDevice, IDisposable
+{
+    readonly DevLog _log;
+    readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioVoice, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sound> _draining = [];
+
+    /// <summary>What sounds for one voice: an alias, or a looping stream with the file it reads.</summary>
+    sealed class Voice
+    {
+        public Sound? Alias;
+        public Music Music;
+        public byte* Buffer;
+        public bool IsStream => Buffer is not null;
+    }
+
+    public SoundOutput(DevLog log)
+    {
+        _log = log;
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready) _log.Warning("no sound device: the game plays on silently");
+    }
+
+    /// <summary>Whether a device is open; every call is gated on it. False once disposed, so late calls do nothing.</summary>
+    public bool Ready { get; private set; }
+
+    public void Start(AudioVoice voice)
+    {
+        if (!Ready || voice.Clip.FrameCount == 0) return;
+        Stop(voice);
+        var playing = voice.Loop ? Stream(voice.Clip) : Alias(voice.Clip);
+        if (playing is null) return;
+        _voices[voice] = playing;
+        Apply(voice, playing);
+        if (playing.IsStream) Raylib.PlayMusicStream(playing.Music);
+        else Raylib.PlaySound(playing.Alias!.Value);
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (!Ready || !_voices.Remove(voice, out var playing)) return;
+        if (playing.IsStream)
+        {
+            Raylib.StopMusicStream(playing.Music);
+            Raylib.UnloadMusicStream(playing.Music);
+            NativeMemory.Free(playing.Buffer);
+        }
+        else
+        {
+            Raylib.StopSound(playing.Alias!.Value);
+            Raylib.UnloadSoundAlias(playing.Alias.Value);
+        }
+    }
+
+    /// <summary>The channel's clock says the voice is over; the device may still be a few milliseconds behind, so it finishes on its own.</summary>
+    public void Release(AudioVoice voice)
+    {
+        if (!Ready || !_voices.TryGetValue(voice, out var playing)) return;
+        if (playing.IsStream)
+        {
+            Stop(voice);
+            return;
+        }
+        _voices.Remove(voice);
+        _draining.Add(playing.Alias!.Value);
+    }
+
+    public void ChannelChanged(AudioChannel channel)
+    {
+        if (!Ready) return;
+        foreach (var (voice, playing) in _voices)
+            if (ReferenceEquals(voice.Channel, channel)) Apply(voice, playing);
+    }
+
+    /// <summary>Called once per frame: feeds the music streams and frees released sounds that have finished.</summary>
+    public void Update()
+    {
+        if (!Ready) return;
+        foreach (var playing in _voices.Values)
+            if (playing.IsStream) Raylib.UpdateMusicStream(playing.Music);
+        for (var i = _draining.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsSoundPlaying(_draining[i])) continue;
+            Raylib.UnloadSoundAlias(_draining[i]);
+            _draining.RemoveAt(i);
+        }
+    }
+
+    static void Apply(AudioVoice voice, Voice playing)
+    {
+        var volume = Math.Clamp(voice.Volume, 0f, 1f);
+        var pitch = Math.Max(0.01f, voice.Channel.Pitch);
+        if (playing.IsStream)
+        {
+            Raylib.SetMusicVolume(playing.Music, volume);
+            Raylib.SetMusicPitch(playing.Music, pitch);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(playing.Alias!.Value, volume);
+            Raylib.SetSoundPitch(playing.Alias.Value, pitch);
+        }
+    }
+
+    /// <summary>A fresh alias of the clip's sound, or null when the sound did not load.</summary>
+    Voice? Alias(AudioClip clip)
+    {
+        if (!_sounds.TryGetValue(clip, out var sound))
+        {
+            var pcm = Pcm16(clip);
+            fixed (short* p = pcm)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)clip.FrameCount, // raylib counts frames here, not samples
+                    SampleRate = (uint)clip.SampleRate,
+                    SampleSize = 16,
+                    Channels = (uint)clip.Channels,
+                    Data = p,
+                };
+                sound = Raylib.LoadSoundFromWave(wave);
+            }
+            _sounds[clip] = sound;
+        }
+        // An alias of a sound that failed to load crashes raylib: check first.
+        if (!Raylib.IsSoundValid(sound))
+        {
+            _log.Warning($"sound {clip.Name} could not be loaded");
+            return null;
+        }
+        return new Voice { Alias = Raylib.LoadSoundAlias(sound) };
+    }
+
+    Voice? Stream(AudioClip clip)
+    {
+        // The stream reads its file from this buffer while it plays, so the buffer lives as long as the stream.
+        var wav = WavFile.Encode(Pcm16(clip), clip.SampleRate, clip.Channels);
+        var buffer = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(buffer, wav.Length));
+        Music music;
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, buffer, wav.Length);
+        if (!Raylib.IsMusicValid(music))
+        {
+            NativeMemory.Free(buffer);
+            _log.Warning($"sound {clip.Name} could not be streamed");
+            return null;
+        }
+        music.Looping = true;
+        return new Voice { Music = music, Buffer = buffer };
+    }
+
+    static short[] Pcm16(AudioClip clip)
+    {
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        return pcm;
+    }
+
+    /// <summary>Aliases go before the sounds they share data with.</summary>
+    public void Dispose()
+    {
+        if (!Ready) return;
+        foreach (var voice in _voices.Keys.ToArray()) Stop(voice);
+        foreach (var alias in _draining) Raylib.UnloadSoundAlias(alias);
+        _draining.Clear();
+        foreach (var s in _sounds.Values)
+            if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+        Ready = false;
+    }
+}

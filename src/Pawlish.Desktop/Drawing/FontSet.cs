@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Pawlish.Desktop;
+
+/// <summary>
+/// The system's sans-serif (bold and regular), found through fontconfig and loaded once at a large size;
+/// labels scale it down with bilinear filtering. raylib's built-in font is the last resort.
+/// </summary>
+sealed class FontSet : IDisposable
+{
+    /// <summary>Glyph height the atlas is rasterized at; text is drawn scaled from it.</summary>
+    public const int AtlasSize = 96;
+
+    readonly Action<string> _log;
+    Font? _bold;
+    Font? _regular;
+
+    public FontSet(Action<string> log) => _log = log;
+
+    public Font Bold => _bold ??= Load("DejaVu Sans:bold");
+
+    public Font Regular => _regular ??= Load("DejaVu Sans");
+
+    Font Load(string pattern)
+    {
+        var path = FindFile(pattern);
+        if (path is not null)
+        {
+            var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
+            // A failed load quietly hands back the built-in font; its texture is the default one.
+            if (font.Texture.Id != 0 && font.Texture.Id != Rlgl.GetTextureIdDefault() && font.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return font;
+            }
+        }
+        _log($"font '{pattern}' not found: text uses the built-in font");
+        return Raylib.GetFontDefault();
+    }
+
+    /// <summary>Asks fontconfig for the file of a pattern; null when fc-match is missing or finds nothing.</summary>
+    static string? FindFile(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(5000);
+            return file.Length > 0 && File.Exists(file) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
+    static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(32, 95),
+        .. Enumerable.Range(160, 96),
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713,
+    ];
+
+    public void Dispose()
+    {
+        var fallback = Raylib.GetFontDefault().Texture.Id;
+        foreach (var f in new[] { _bold, _regular })
+            if (f is { } font && font.Texture.Id != fallback) Raylib.UnloadFont(font);
+        _bold = _regular = null;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Pawlish.Engine;
+using Raylib_cs;
+
+namespace Pawlish.Desktop;
+
+/// <summary>
+/// Reads the mouse and the keys the game cares about into the engine's input for one frame. Window
+/// coordinates (top-left origin) turn into screen pixels from the bottom-left here, once.
+/// </summary>
+sealed class DeviceInput
+{
+    bool _releaseNextFrame;
+
+    /// <summary>Called at the start of every frame, after raylib polled its events.</summary>
+    public InputState Read()
+    {
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_releaseNextFrame)
+        {
+            // The previous frame showed a press that was already released: this frame shows the release.
+            _releaseNextFrame = false;
+            if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) down = false;
+        }
+        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Pressed and released between two frames: keep it down for one frame so the click is not lost.
+            down = true;
+            _releaseNextFrame = true;
+        }
+        // The queue of presses keeps a key that went down and up between two frames, which the key state loses.
+        var keys = new List<string>(1);
+        FullscreenAsked = false;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var name = key switch
+            {
+                KeyboardKey.Escape => Keys.Escape,
+                KeyboardKey.F11 => Keys.F11,
+                KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
+                _ => null,
+            };
+            if (name is null) continue;
+            if (!keys.Contains(name)) keys.Add(name);
+            if (name == Keys.F11 || (name == Keys.Enter && alt)) FullscreenAsked = true;
+        }
+        return new InputState(position, down, Raylib.GetMouseWheelMove(), keys);
+    }
+
+    /// <summary>F11, or Alt+Enter, was pressed in the frame last read: fullscreen on or off.</summary>
+    public bool FullscreenAsked { get; private set; }
+}
