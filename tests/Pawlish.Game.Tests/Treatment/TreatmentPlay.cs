@@ -23,12 +23,20 @@ internal static class TreatmentPlay
         host.RunFrames(frames);
     }
 
+    /// <summary>A press and a release on the object's pivot, two frames.</summary>
     public static void Tap(HeadlessHost host, SceneObject o)
     {
         host.Press(ScreenOf(o));
         host.Step();
         host.Release();
         host.Step();
+    }
+
+    /// <summary>Taps a control once it has come to rest (controls may slide in with their tool).</summary>
+    public static void TapWhenStill(HeadlessHost host, SceneObject o)
+    {
+        WaitUntilStill(host, o);
+        Tap(host, o);
     }
 
     /// <summary>Puts the finger down on the tool's pivot.</summary>
@@ -57,9 +65,26 @@ internal static class TreatmentPlay
         return until();
     }
 
-    /// <summary>Grabs the tool, drags it onto the target, lets the contacts see it there, and lets go unless told to hold on.</summary>
+    /// <summary>Waits (at most two seconds) until the tool stands still: a tool that glides home when let go is grabbed where it ends.</summary>
+    public static void WaitUntilStill(HeadlessHost host, SceneObject tool)
+    {
+        var limit = host.World.Time + 2;
+        Vector3 at;
+        do
+        {
+            at = tool.Position;
+            host.Step();
+        }
+        while (tool.Position != at && host.World.Time < limit);
+    }
+
+    /// <summary>
+    /// Once the tool stands still, grabs it, drags it onto the target, lets the contacts see it there, and lets
+    /// go unless told to hold on.
+    /// </summary>
     public static void DragOnto(HeadlessHost host, SceneObject tool, SceneObject target, bool release = true)
     {
+        WaitUntilStill(host, tool);
         Grab(host, tool);
         GlideTo(host, ScreenOf(target));
         LetContactsSee(host);
@@ -129,7 +154,7 @@ internal static class TreatmentPlay
     /// <summary>Plays the whole stage as a player: "Start" in free mode, then every tool to its end.</summary>
     public static void PlayAllTools(HeadlessHost host, TreatmentWork stage)
     {
-        if (stage._tool == 0) Tap(host, stage.BottomBar!.GetComponentsInChildren<Button>().First().Object);
+        if (stage._tool == 0) TapWhenStill(host, stage.BottomBar!.GetComponentsInChildren<Button>().First().Object);
         host.Step();
 
         var cutter = stage.Tools[0].GetComponent<NailCutter>()!;
@@ -149,7 +174,7 @@ internal static class TreatmentPlay
         for (var i = 0; i < 5 && scratches.count < 5; i++) ScrubNextScratch(host, scratches);
 
         host.RunUntil(() => stage._tool == 6, maxSeconds: 15);
-        Tap(host, stage.Tools[5].GetComponentsInChildren<Button>().First().Object);
+        TapWhenStill(host, stage.Tools[5].GetComponentsInChildren<Button>().First().Object);
         host.RunUntil(() => stage._tool == 7, maxSeconds: 18);
     }
 }
