@@ -17,10 +17,13 @@ public static class DesktopApp
     /// </summary>
     public static int Run(World world, DesktopOptions options)
     {
-        if (!DisplayProbe.CanOpenDisplay()) return NoDisplay();
-        Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        using (var probe = DisplayProbe.Open())
+        {
+            if (probe is null) return NoDisplay();
+            Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        }
         // A window that still failed (no GL, say): the next window call would take the process down.
         if (!Raylib.IsWindowReady()) return NoDisplay();
         try

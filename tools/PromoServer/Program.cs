@@ -32,13 +32,6 @@ catch (Exception e) when (e is DirectoryNotFoundException or IOException)
 await using (service)
 {
     Console.WriteLine($"Serving promotions from {Path.GetFullPath(arguments.Folder)} at {service.Address}");
-    var stop = new TaskCompletionSource();
-    Console.CancelKeyPress += (_, e) =>
-    {
-        e.Cancel = true;
-        stop.TrySetResult();
-    };
-    AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-    await stop.Task;
+    await service.WaitForShutdownAsync();
 }
 return 0;

@@ -56,6 +56,9 @@ public sealed class PromoService : IAsyncDisposable
         return service;
     }
 
+    /// <summary>Completes when the service is asked to stop (Ctrl+C or SIGTERM to the process, or <see cref="DisposeAsync"/>).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
     public async ValueTask DisposeAsync()
     {
         await _app.StopAsync();

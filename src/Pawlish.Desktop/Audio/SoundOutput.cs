@@ -37,9 +37,6 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
     /// <summary>Whether a device is open; every call is gated on it. False once disposed, so late calls do nothing.</summary>
     public bool Ready { get; private set; }
 
-    /// <summary>Voices sounding now, for the tests of the desktop half.</summary>
-    public int Sounding => _voices.Count;
-
     public void Start(AudioVoice voice)
     {
         if (!Ready || voice.Clip.FrameCount == 0) return;

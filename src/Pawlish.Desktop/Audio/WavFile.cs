@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Pawlish.Desktop;
 
 /// <summary>A 16-bit PCM WAV file in memory, for raylib's music streams.</summary>
-public static class WavFile
+static class WavFile
 {
     public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate, int channels)
     {

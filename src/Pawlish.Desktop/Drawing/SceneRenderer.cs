@@ -21,9 +21,8 @@ sealed class SceneRenderer : IRenderer, IDisposable
     readonly Dictionary<SceneObject, ScreenRect?> _clipOf = new(ReferenceEqualityComparer.Instance);
     readonly Vector2[] _corners = new Vector2[4];
     readonly Stopwatch _watch = new();
-    World _world = null!;
-
     readonly DevLog _log;
+    World _world = null!;
 
     public SceneRenderer(DevLog log)
     {

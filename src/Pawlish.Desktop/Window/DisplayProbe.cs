@@ -3,31 +3,42 @@ using System.Runtime.InteropServices;
 namespace Pawlish.Desktop;
 
 /// <summary>
-/// Asks the X server for a connection before raylib does: raylib's window set-up does not survive a failed
-/// GLFW start (the process dies inside InitWindow), so a missing display must be caught first.
+/// A connection to the X server opened before raylib's: raylib's window set-up does not survive a failed
+/// GLFW start (the process dies inside InitWindow), so a missing display must be caught first. The
+/// connection stays open until the window is up: an X server resets when its last client leaves, and a
+/// window opened during that reset would fail.
 /// </summary>
-static partial class DisplayProbe
+sealed partial class DisplayProbe : IDisposable
 {
+    IntPtr _display;
+
+    DisplayProbe(IntPtr display) => _display = display;
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    /// <summary>Whether an X display can be opened ($DISPLAY); false also when Xlib itself is missing.</summary>
-    public static bool CanOpenDisplay()
+    /// <summary>A held connection to $DISPLAY, or null when there is none to open (or no Xlib at all).</summary>
+    public static DisplayProbe? Open()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new DisplayProbe(display);
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return null;
         }
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        XCloseDisplay(_display);
+        _display = IntPtr.Zero;
     }
 }

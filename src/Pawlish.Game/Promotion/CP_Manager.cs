@@ -131,7 +131,6 @@ public sealed class CP_Manager : Behaviour
             call_Action();
             return;
         }
-        if (Close_Banner && Adverts is { BannerExists: true } adverts) adverts.HideBanner();
         if (CP_Panel is null || Skip_it is null)
         {
             // Without a panel, or a skip button to close it, the player could never get back to the game.
@@ -139,6 +138,7 @@ public sealed class CP_Manager : Behaviour
             call_Action();
             return;
         }
+        if (Close_Banner && Adverts is { BannerExists: true } adverts) adverts.HideBanner();
         if (!CP_Panel.Shown) Skip_it.Hide();
         CP_Panel.Show();
         CallLater(nameof(Enable_Skip), 1f);

@@ -1,11 +1,12 @@
 namespace Pawlish.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class NoDisplayTests
 {
     [Fact]
     public void WithoutADisplayItSaysSoAndExitsWithTwo()
     {
-        var run = Tools.Run(Playground.Executable, ["--seconds", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var run = Tools.Run(Playground.Executable, [], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("no display: run it under xvfb-run", run.Errors);

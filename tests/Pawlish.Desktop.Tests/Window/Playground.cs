@@ -23,16 +23,30 @@ static partial class Playground
     }
 
 
-    /// <summary>The points of a "tour WHAT x,y x,y" line, in screen pixels from the bottom-left.</summary>
-    public static Vector2[] TourPoints(string output, string what)
+    /// <summary>
+    /// Where the playground puts every shown object at a window size, as its own tree printer reports it
+    /// (window pixels from the top-left: x, y, width, height), read from a quick headless run.
+    /// </summary>
+    public static Dictionary<string, (float X, float Y, float W, float H)> Layout(string window = "540x960")
     {
-        var m = Regex.Match(output, $@"tour {what}((?: -?\d+,-?\d+)+)");
-        Assert.True(m.Success, $"no 'tour {what}' line in:\n{output}");
-        return m.Groups[1].Value.Trim().Split(' ')
-            .Select(p => p.Split(','))
-            .Select(p => new Vector2(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture)))
-            .ToArray();
+        var run = Tools.Run(Executable, ["--headless", "--ui-tree", "--window", window]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var layout = new Dictionary<string, (float, float, float, float)>();
+        foreach (var line in run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var m = Regex.Match(line, @"^(\S+)(?: "".*"")? (-?\d+) (-?\d+) (-?\d+) (-?\d+)$");
+            if (!m.Success) continue;
+            float N(int g) => float.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+            layout[m.Groups[1].Value] = (N(2), N(3), N(4), N(5));
+        }
+        return layout;
     }
+
+    /// <summary>A point at shares (u across, v down) of a laid-out rectangle, in window pixels.</summary>
+    public static Vector2 At(this (float X, float Y, float W, float H) r, float u = 0.5f, float v = 0.5f) =>
+        new(r.X + r.W * u, r.Y + r.H * v);
+
+    public static string Px(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(p.X)},{(int)MathF.Round(p.Y)}");
 }
 
 /// <summary>A fresh folder for one test's files, deleted with everything in it when disposed.</summary>

@@ -47,8 +47,8 @@ sealed class ScreenPicture
         return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
     }
 
-    /// <summary>The colour at a point given in screen pixels from the bottom-left, as the game counts them.</summary>
-    public (int R, int G, int B) AtScreen(Vector2 p) => At((int)MathF.Round(p.X), Height - 1 - (int)MathF.Round(p.Y));
+    /// <summary>The colour at a point given in window pixels from the top-left.</summary>
+    public (int R, int G, int B) At(Vector2 p) => At((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
 
     public static bool Near((int R, int G, int B) c, string hex, int tolerance = 12)
     {

@@ -3,17 +3,18 @@ using System.Text.RegularExpressions;
 
 namespace Pawlish.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class SoundOutputTests
 {
-    public static TheoryData<string, string[]> Sounds => new()
+    public static TheoryData<string, string, string> Sounds => new()
     {
-        { "a one-shot chime tapped during the tour", ["--tour", "{dir}/shot.png"] },
-        { "looping music", ["--music", "--seconds", "3"] },
+        { "a one-shot chime", "Playground", "wait 0.3\ntap Canvas/SoundButton\nwait 1.5\nquit" },
+        { "looping music", "Music", "wait 3\nquit" },
     };
 
     [XvfbTheory]
     [MemberData(nameof(Sounds))]
-    public void SoundPlayedByTheGameReachesANullSink(string what, string[] args)
+    public void SoundPlayedByTheGameReachesANullSink(string what, string scene, string script)
     {
         using var dir = new TempFolder();
         var pulse = Path.Combine(dir, "pulse");
@@ -26,21 +27,23 @@ public class SoundOutputTests
             ["--daemonize=no", "--exit-idle-time=-1", "-n", "--load=module-null-sink sink_name=nullsink", "--load=module-native-protocol-unix"], env));
         for (var i = 0; i < 100 && !File.Exists(Path.Combine(pulse, "native")); i++) Thread.Sleep(50);
         Assert.True(File.Exists(Path.Combine(pulse, "native")), $"pulseaudio did not start: {server.Errors}");
+        Assert.False(server.Process.HasExited, $"pulseaudio stopped: {server.Errors}");
 
         var wav = Path.Combine(dir, "out.wav");
         using var recorder = new Tools.Running(Tools.Start("parec", ["-d", "nullsink.monitor", "--file-format=wav", wav], env));
         Thread.Sleep(300);
-        var run = Tools.Run(Playground.Executable, args.Select(a => a.Replace("{dir}", dir)), env);
+        var scriptFile = Path.Combine(dir, "sound.txt");
+        File.WriteAllText(scriptFile, script);
+        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile], env);
         // A polite stop lets parec finish the file's header.
-        Tools.Run("kill", ["-TERM", recorder.Process.Id.ToString(CultureInfo.InvariantCulture)]);
-        recorder.Process.WaitForExit(5000);
+        recorder.Kill();
 
         Assert.True(run.ExitCode == 0, $"{what}: exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("no sound device", run.Output);
         var stat = Tools.Run("sox", [wav, "-n", "stat"]);
         var m = Regex.Match(stat.Errors, @"Maximum amplitude:\s+([0-9.]+)");
-        Assert.True(m.Success, stat.Errors);
+        Assert.True(m.Success, $"{what}: sox read no level: {stat.Errors}\nparec: {recorder.Errors}\npulseaudio: {server.Errors}");
         var peak = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.True(peak > 0.05, $"{what}: the recording peaks at {peak}");
+        Assert.True(peak > 0.05, $"{what}: the recording peaks at {peak}\n{run.Output}\nparec: {recorder.Errors}\npulseaudio: {server.Errors}");
     }
 }

@@ -6,6 +6,11 @@ namespace Pawlish.Desktop.Tests;
 /// <summary>Runs the outside programs the window tests lean on, without a shell.</summary>
 static class Tools
 {
+    const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    static extern int SendSignal(int pid, int signal);
+
     public static bool Exists(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, program)));
@@ -65,9 +70,15 @@ static class Tools
 
         public string Errors { get { lock (_err) return _err.ToString(); } }
 
+        /// <summary>
+        /// Asks the program to end (SIGTERM) so it can tidy up (an X server removes its lock and socket), and
+        /// kills it only if it is still there after a few seconds.
+        /// </summary>
         public void Kill()
         {
-            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            if (Process.HasExited) return;
+            _ = SendSignal(Process.Id, SigTerm);
+            if (!Process.WaitForExit(3000)) Process.Kill(entireProcessTree: true);
             Process.WaitForExit(5000);
         }
 

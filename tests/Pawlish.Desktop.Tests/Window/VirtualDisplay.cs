@@ -47,3 +47,13 @@ sealed class XvfbTheoryAttribute : TheoryAttribute
         if (!Tools.Exists("Xvfb")) Skip = "Xvfb is not installed (apt-get install xvfb): the real window cannot be opened";
     }
 }
+
+/// <summary>
+/// The tests that start the real window run one at a time: several software-rendered windows at once starve
+/// each other of the processor, and a stalled frame can swallow a whole click.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Real window";
+}

@@ -107,7 +107,8 @@ public sealed class PromotionPanelTests
     [Fact]
     public void Without_a_skip_button_the_panel_stays_closed_so_the_game_cannot_get_stuck()
     {
-        using var stage = new PromotionStage(w => Serve(w));
+        using var stage = new PromotionStage(w => Serve(w, "true,true"));
+        stage.Adverts.ShowBanner();
         Assert.True(stage.Until(stage.Manager.CheckCP_Loaded));
         stage.Manager.Skip_it = null;
 
@@ -116,6 +117,7 @@ public sealed class PromotionPanelTests
 
         Assert.True(ran);
         Assert.False(stage.Panel.Shown);
+        Assert.True(stage.Adverts.BannerShown);
         Assert.Single(stage.Errors);
     }
 

@@ -49,15 +49,15 @@ public static class PlaygroundScene
             "Drag the puck, scroll the list, slide the volume. Long lines wrap inside their box.", 40,
             Color.FromHex("#FFF4D0"), outline: 3, wrap: true);
 
-        canvas.Add("Shots").Add<ScreenShot>();
+        canvas.Add("Shots").Add<CornerShot>();
     }
 
     /// <summary>Adds a looping chord on a music channel that starts as soon as it is shown.</summary>
-    public static void AddMusic(World world) => world.Build(() =>
+    public static void AddMusic(World world)
     {
         var music = world.Find("Canvas")!.Add("Music");
         music.Add(new AudioChannel { Clip = Tones.Pad(), Loop = true, Volume = 0.8f, PlayOnStart = true });
-    });
+    }
 
     static void BuildSlider(SceneObject canvas)
     {

@@ -34,8 +34,8 @@ public static class PromotionContent
 
         var panel = root.Add("CP_Panel");
         panel.Stretch();
-        panel.Add(new Image { Color = Plum.WithAlpha(0.55f) });
-        panel.Add(new NamedAnimation("In", AnimationStep.Fade(0.55f, 0.25f).StartingAt(0f)) { PlayOnEnable = true });
+        panel.Add(new Image { Color = Plum.WithAlpha(0.7f) });
+        panel.Add(new NamedAnimation("In", AnimationStep.Fade(0.7f, 0.25f).StartingAt(0f)) { PlayOnEnable = true });
 
         var card = panel.Add("Card");
         card.Size = new Vector2(PromotionArt.CardWidth, PromotionArt.CardHeight);

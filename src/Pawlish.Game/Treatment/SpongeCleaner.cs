@@ -1,0 +1,68 @@
+using Pawlish.Engine;
+
+namespace Pawlish.Game.Treatment;
+
+/// <summary>
+/// The bubble sponge: every new touch of a foam drop makes the drop a tenth fainter and its foam group a tenth
+/// stronger; a drop that has faded out is removed, and the tenth removed drop completes the tool. It leaves
+/// its drag behaviour alone.
+/// </summary>
+public sealed class SpongeCleaner : Behaviour, IContactEnterHandler
+{
+    const int Drops = 10;
+    const float Step = 0.1f;
+
+    public TreatmentWork? treat;
+
+    /// <summary>The progress bar: child 0 carries the fill image; named animations "In" and "Out".</summary>
+    public SceneObject? Slider;
+
+    /// <summary>Foam drops removed so far.</summary>
+    public int count { get; private set; }
+
+    /// <summary>Called each time the sponge is shown: an empty bar.</summary>
+    protected override void OnEnabled() => ProgressBar.SetFill(Slider, 0f);
+
+    /// <summary>Called in the contact step in which one of the tool's areas starts overlapping another object.</summary>
+    public void OnContactEnter(SceneObject other)
+    {
+        if (other.Name != "BubbleDrop" || count >= Drops) return;
+        var drop = other.GetComponent<Image>();
+        if (drop is null)
+        {
+            LogError($"{other.Path}: a foam drop needs an image");
+            return;
+        }
+        ProgressBar.ShowIfHidden(Slider);
+        var fill = ProgressBar.GetFill(Slider);
+        var opacity = drop.Alpha;
+
+        var foam = other.Parent?.Find("Bubbles");
+        if (foam is null) LogError($"{other.Path}: no \"Bubbles\" beside this foam drop");
+        else if (foam.ChildCount > 0)
+        {
+            var foamOpacity = (foam.GetChild(0).GetComponent<Image>()?.Alpha ?? 0f) + Step;
+            foreach (var bubble in foam.Children)
+                if (bubble.GetComponent<Image>() is { } image) image.Color = Color.White.WithAlpha(foamOpacity);
+        }
+
+        drop.Color = Color.White.WithAlpha(opacity - Step);
+        ProgressBar.SetFill(Slider, fill + 0.01f);
+        if (Faded.IsOut(opacity - Step))
+        {
+            count++;
+            other.Remove();
+        }
+
+        if (count == Drops)
+        {
+            ProgressBar.SetFill(Slider, 1f);
+            ProgressBar.Restart(Slider, "Out");
+            Object.RestartAnimation("Out");
+            Managers.StopSounds(World);
+            treat?.Next();
+            Log("Done Work");
+        }
+        else Managers.PlaySound(World, 9, true);
+    }
+}
