@@ -16,14 +16,14 @@ public sealed class ContentWorld
     // as it does on a running clock: 23:59:59 right after a grant.
     public static readonly DateTime Start = new(2026, 5, 2, 10, 0, 0, 250, DateTimeKind.Utc);
 
-    public ContentWorld(bool dev = false, Func<World, IAdverts>? adverts = null, StoredSettings? settings = null)
+    public ContentWorld(bool dev = false, Func<World, IAdverts>? adverts = null, StoredSettings? settings = null, int seed = 11)
     {
         // The promotion manager's instance is a plain static; a manager left by an earlier test must not count.
         CP_Manager.instance = null;
         Clock = new ManualClock(Start);
         Host = new HeadlessHost(new World(new WorldOptions
         {
-            Seed = 11,
+            Seed = seed,
             Clock = Clock,
             Log = Log,
             Settings = settings,

@@ -11,9 +11,9 @@ public class PrizeWheelTests
     const string Wheel = "GameManager/Popups/SpinWheelPopup/Panel/WheelSpin";
     static readonly int[] Items = [28, 32, 0, 88, 63, 70, 49, 47];
 
-    static ContentWorld OpenWheel()
+    static ContentWorld OpenWheel(int seed = 11)
     {
-        var game = new ContentWorld();
+        var game = new ContentWorld(seed: seed);
         game.StartAtMenu();
         game.TapText("Daily Spin");
         game.Run(0.5);
@@ -40,14 +40,19 @@ public class PrizeWheelTests
         Assert.Equal("23:59:59", Text(game, "GameManager/Popups/SpinWheelPopup/Panel/Countdown"));
     }
 
-    [Fact]
-    public void A_spin_turns_the_wheel_ticking_with_the_buttons_off_and_gives_the_prize_under_the_pointer()
+    // With these seeds the wheel stops on the coin piece (1), on the first piece (4) and on piece 5 (8).
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_spin_turns_the_wheel_ticking_with_the_buttons_off_and_gives_the_prize_under_the_pointer(int seed)
     {
-        var game = OpenWheel();
+        var game = OpenWheel(seed);
         var spinner = game.Find(Wheel).GetComponent<WheelSpin>()!;
         var tick = game.Find(Wheel).GetComponent<AudioChannel>()!;
 
         game.TapText("Spin");
+        Assert.False(game.Find("GameManager/Popups/SpinWheelPopup/Panel/PrizeNote").ShownInHierarchy);
         Assert.Equal("0", Text(game, "GameManager/Popups/SpinWheelPopup/Panel/Spins"));
         Assert.False(spinner.SpinBtn!.Interactable);
         Assert.False(spinner.CloseBtn!.Interactable);
@@ -69,6 +74,9 @@ public class PrizeWheelTests
             if (Items[i] > 0) Assert.Equal(i == under ? 1 : 0, settings.GetInt("Unlock_Item" + Items[i]));
         Assert.Equal(under == 2, game.Log.Contains("Coin"));
         Assert.Equal(under == 2 ? 30 : 0, settings.GetInt(CoinManager.BalanceKey));
+        game.Host.Step();
+        Assert.True(game.Find("GameManager/Popups/SpinWheelPopup/Panel/PrizeNote").ShownInHierarchy);
+        Assert.Equal(under == 2 ? "You won 30 coins!" : "You won a new print!", Text(game, "GameManager/Popups/SpinWheelPopup/Panel/PrizeNote/Text"));
     }
 
     [Fact]

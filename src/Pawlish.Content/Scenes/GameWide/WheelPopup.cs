@@ -84,6 +84,16 @@ public static class WheelPopup
         spinner.Reward_Button = true;
         spinner.SetTimer = true;
         spinner.Time.Status = [countdown];
+
+        // Across the wheel's lower half, over the pieces that have just stopped.
+        var note = Ui.Picture(panel, "PrizeNote", art.TitleRibbon, new Vector2(0, -20), new Vector2(700, 156));
+        note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.45f).StartingAt(0.3f).Eased(Ease.OutBack)) { PlayOnEnable = true });
+        var noteText = Ui.Title(note, "Text", "", new Vector2(0, 13), 46, 600);
+        var prize = wheel.Add<WheelPrizeNote>();
+        prize.Wheel = spinner;
+        prize.Note = note;
+        prize.Text = noteText;
+        note.Hide();
         return root;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawlish.Content.Art;
+using Pawlish.Content.Scenes.Promotion;
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
 
@@ -34,6 +35,6 @@ public static class SplashScene
         splash.Ads = ads;
 
         var baker = root.Add<ContentBaker>();
-        baker.Pictures = [.. art.All, .. WheelPopup.Art.All, .. Treatment.TreatmentScene.Art.All];
+        baker.Pictures = [.. art.All, .. WheelPopup.Art.All, .. PromotionContent.Art.All, .. Treatment.TreatmentScene.Art.All];
     }
 }

@@ -1,0 +1,86 @@
+using Pawlish.Engine;
+using Pawlish.Game.Flow;
+using Pawlish.Game.Tests.Promotion;
+
+namespace Pawlish.Game.Tests.Content;
+
+[Collection(PromotionCollection.Name)]
+public class BackKeyTests
+{
+    static void Esc(ContentWorld game)
+    {
+        game.Host.Key(Keys.Escape);
+        game.Host.Step();
+    }
+
+    [Theory]
+    [InlineData("CustomerScene")]
+    [InlineData("TreatmentScene")]
+    [InlineData("DesignScene")]
+    [InlineData("DecorationScene")]
+    [InlineData("Album")]
+    public void Esc_on_a_play_screen_goes_to_the_menu_through_the_loading_screen(string scene)
+    {
+        var game = new ContentWorld();
+        game.StartWith(scene);
+        game.Run(0.5);
+
+        Esc(game);
+
+        Assert.True(game.RunUntilScene("Loading", 0.1));
+        Assert.True(GameManager.Instance!.isLoadAd);
+        Assert.True(game.RunUntilScene("MainMenu"));
+        Assert.False(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Esc_on_the_menu_quits()
+    {
+        var game = new ContentWorld();
+        game.StartAtMenu();
+
+        Esc(game);
+
+        Assert.True(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Esc_during_a_faded_switch_is_ignored_like_a_touch()
+    {
+        var game = new ContentWorld();
+        game.StartWith("DesignScene");
+        game.Run(0.5);
+        game.TapText("Next");
+        game.Run(1);
+
+        Esc(game);
+        // Started here without the menu, the ring position is 0: the switch goes on to position 1.
+        Assert.True(game.RunUntilScene("TreatmentScene", 4));
+        game.Run(6);
+
+        Assert.Equal("TreatmentScene", game.World.ActiveSceneName);
+        Assert.False(GameManager.Instance!.isLoadAd);
+        // Once the screen is bright again the key works as before.
+        Esc(game);
+        Assert.True(game.RunUntilScene("Loading", 0.1));
+    }
+
+    [Fact]
+    public void Esc_with_an_advert_card_open_closes_the_card_and_stays()
+    {
+        var game = new ContentWorld(adverts: w => new HouseAdverts(w));
+        game.StartAtMenu();
+        game.TapText("Daily Spin");
+        game.Run(0.5);
+        game.TapText("Free spin");
+        game.Run(1);
+
+        Esc(game);
+        game.Run(0.2);
+
+        Assert.Null(((HouseAdverts)game.Adverts).OpenCard);
+        Assert.Null(game.World.Find("AdvertCard"));
+        Assert.False(game.World.QuitRequested);
+        Assert.Equal("1", game.Find("GameManager/Popups/SpinWheelPopup/Panel/Spins").GetComponent<TextLabel>()!.Text);
+    }
+}
