@@ -35,6 +35,26 @@ public class TreatmentSceneTests
         Assert.False(bar.Shown);
     }
 
+    [Theory]
+    [InlineData("Settings", 1, false)]
+    [InlineData("Home", 0, true)]
+    public void The_corner_buttons_open_the_stage_popups_and_home_asks_for_an_advert_first(string button, int popup, bool advert)
+    {
+        using var game = new TreatmentGame();
+        game.Arrive(GameManager.ChallengeMode);
+        game.Host.RunSeconds(0.6);
+        int Interstitials() => game.Doubles.Adverts.Calls.Count(c => c == "Interstitial");
+        var before = Interstitials();
+
+        game.Tap(game.Find("TreatmentScene/" + button));
+        game.Host.Step();
+
+        Assert.True(GameManager.Instance!.AllPopups[popup].ShownInHierarchy);
+        Assert.False(GameManager.Instance.AllPopups[1 - popup].Shown);
+        // The leave popup may ask for more adverts of its own once it is up; the settings popup asks for none.
+        Assert.Equal(advert, Interstitials() > before);
+    }
+
     [Fact]
     public void A_challenge_starts_with_the_cutter_and_its_first_nail_due()
     {
