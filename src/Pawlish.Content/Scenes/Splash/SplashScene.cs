@@ -35,6 +35,8 @@ public static class SplashScene
         splash.Ads = ads;
 
         var baker = root.Add<ContentBaker>();
-        baker.Pictures = [.. art.All, .. WheelPopup.Art.All, .. PromotionContent.Art.All, .. Treatment.TreatmentScene.Art.All];
+        // What the splash itself shows goes first: the first frame waits for those, not for the rest.
+        Picture[] firstFrame = [art.SoftBackdrop, art.Logo, art.Mascot, art.BarFrame, art.BarFill, art.AdBanner];
+        baker.Pictures = [.. firstFrame.Concat(art.All).Concat(WheelPopup.Art.All).Concat(PromotionContent.Art.All).Concat(Treatment.TreatmentScene.Art.All).Distinct()];
     }
 }
