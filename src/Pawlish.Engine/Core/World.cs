@@ -139,14 +139,15 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Stage != LifeStage.Created || c.FirstRunDone || !c.ActiveNow || c.CreatedFrame >= FrameIndex) continue;
+            if (c.Stage != LifeStage.Created || c.FirstRunDone || !c.ActiveNow || c.CreatedFrame >= FrameIndex || c.IsRemoved) continue;
             c.FirstRunDone = true;
             c.OnFirstRun();
         }
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.ActiveNow && c.FirstRunDone && !c.RemoveRequested && c.Stage == LifeStage.Created) c.OnFrame(DeltaTime);
+            // A removed object is no longer shown in the hierarchy, though its components stay active until the removals.
+            if (c.ActiveNow && c.FirstRunDone && c.Stage == LifeStage.Created && !c.IsRemoved) c.OnFrame(DeltaTime);
         }
     }
 

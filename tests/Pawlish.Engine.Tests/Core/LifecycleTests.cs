@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawlish.Engine;
 
 namespace Pawlish.Engine.Tests.Core;
@@ -145,6 +146,53 @@ public class LifecycleTests
             if (!Armed || SawUnset) return;
             Target.Remove();
             SawUnset = Target.GetChild(0).IsUnset() && Target.GetChild(0).GetComponent<Journal>().IsUnset();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_removed_earlier_in_the_frame_gets_no_first_run_or_frame_call(bool byPointer)
+    {
+        var lines = new LineBook();
+        var host = Fixtures.Host();
+        var canvas = Fixtures.Canvas(host.World);
+        var button = Fixtures.Box(canvas, "button", Vector2.Zero, new Vector2(200, 200));
+        var remover = button.Add(new TapRemover());
+        var running = new SceneObject(host.World, "running");
+        running.Add(new Journal { Lines = lines, Tag = "r" });
+        host.RunFrames(2);
+        // Created after the last frame, so its first run would fall in the removal's frame.
+        var fresh = new SceneObject(host.World, "fresh");
+        fresh.Add(new Journal { Lines = lines, Tag = "f" });
+        remover.Targets = [running, fresh];
+        lines.Clear();
+
+        if (byPointer) host.Press(Fixtures.ScreenCentre(button));
+        else remover.Armed = true;
+        host.Step();
+
+        // All first runs come before all frame calls, so a removal from a frame call follows the fresh one's first run.
+        string[] firstRun = byPointer ? [] : ["f.first@3"];
+        Assert.Equal([.. firstRun, "r.disabled", "r.destroyed", "f.disabled", "f.destroyed"], lines);
+    }
+
+    /// <summary>Removes its targets on a tap, or from its own frame call (it was created before them) once armed.</summary>
+    sealed class TapRemover : Behaviour, IPointerDownHandler
+    {
+        public SceneObject[] Targets = [];
+        public bool Armed;
+
+        public void OnPointerDown(PointerEvent e) => RemoveAll();
+
+        protected internal override void OnFrame(float dt)
+        {
+            if (Armed) RemoveAll();
+        }
+
+        void RemoveAll()
+        {
+            foreach (var t in Targets) t.Remove();
         }
     }
 
