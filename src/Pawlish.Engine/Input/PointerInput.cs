@@ -113,7 +113,7 @@ public sealed class PointerInput
         {
             if (o.IsRemoved) return null;
             foreach (var c in o.Components)
-                if (c is T && c.IsActive) return o;
+                if (c is T && c.IsActive && !c.RemoveRequested) return o;
         }
         return null;
     }
@@ -122,8 +122,9 @@ public sealed class PointerInput
     {
         var target = FindHandlerObject<T>(from);
         if (target is null) return;
+        // A handler removed by an earlier one of this event, or earlier in the frame, counts as gone at once.
         foreach (var c in target.Components.ToArray())
-            if (c is T handler && c.IsActive) call(handler);
+            if (c is T handler && c.IsActive && !c.IsRemoved) call(handler);
     }
 
     /// <summary>The topmost drawn element with its hit-test switch on whose rectangle holds the screen point.</summary>

@@ -154,6 +154,39 @@ public class PointerTests
         Assert.Equal("drag up end", string.Join(' ', rec.Events));
     }
 
+    sealed class SiblingRemover : Behaviour, IPointerDownHandler, IPointerUpHandler
+    {
+        public Component Victim = null!;
+        public bool OnDown;
+
+        public void OnPointerDown(PointerEvent e)
+        {
+            if (OnDown) Object.RemoveComponent(Victim);
+        }
+
+        public void OnPointerUp(PointerEvent e)
+        {
+            if (!OnDown) Object.RemoveComponent(Victim);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, "down")]
+    public void A_handler_removed_by_a_sibling_gets_no_more_events_of_that_touch(bool onDown, string expected)
+    {
+        var host = Fixtures.Host();
+        var canvas = Fixtures.Canvas(host.World);
+        var button = Fixtures.Box(canvas, "Button", new(0, 0), new(200, 200));
+        var remover = button.Add(new SiblingRemover { OnDown = onDown });
+        var rec = button.Add(new Recorder());
+        remover.Victim = rec;
+        host.RunFrames(1);
+        var c = Fixtures.ScreenCentre(button);
+        Touch(host, c);
+        Assert.Equal(expected, string.Join(' ', rec.Events));
+    }
+
     [Fact]
     public void Global_queries_report_the_position_and_the_release_frame()
     {
