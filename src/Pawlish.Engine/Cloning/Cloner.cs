@@ -19,17 +19,18 @@ internal static class Cloner
     {
         var map = new CloneMap();
         var copies = new List<Component>();
+        var made = new HashSet<SceneObject>();
         SceneObject root = null!;
         world.Build(() =>
         {
-            root = CopyTree(world, template, parent, map, copies);
+            root = CopyTree(world, template, parent, map, copies, made);
             foreach (var c in copies) RemapFields(c, map);
             foreach (var c in copies) c.OnCloned(map);
         });
         return root;
     }
 
-    static SceneObject CopyTree(World world, SceneObject source, SceneObject? parent, CloneMap map, List<Component> copies)
+    static SceneObject CopyTree(World world, SceneObject source, SceneObject? parent, CloneMap map, List<Component> copies, HashSet<SceneObject> made)
     {
         var copy = new SceneObject(world, source.Name, parent)
         {
@@ -42,6 +43,7 @@ internal static class Cloner
         };
         copy.SetAnchors(source.AnchorMin, source.AnchorMax);
         copy.Shown = source.Shown;
+        made.Add(copy);
         map.Add(source, copy);
         foreach (var c in source.Components)
         {
@@ -56,8 +58,9 @@ internal static class Cloner
             copies.Add(dup);
             copy.Add(dup);
         }
+        // A copy placed inside the template's own subtree is not part of the template: copying it would never end.
         foreach (var child in source.Children)
-            if (!child.RemoveRequested) CopyTree(world, child, copy, map, copies);
+            if (!child.RemoveRequested && !made.Contains(child)) CopyTree(world, child, copy, map, copies, made);
         return copy;
     }
 

@@ -66,4 +66,46 @@ public class CloningTests
         host.Step();
         Assert.Equal(["j.created", "j.enabled", "j.first@1", "j.frame@1"], lines);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Row")]
+    [InlineData("Row/Cell")]
+    public void A_template_cloned_into_its_own_subtree_is_copied_as_it_was(string under)
+    {
+        var host = Fixtures.Host();
+        var template = new SceneObject(host.World, "T");
+        template.Add("Row").Add("Cell");
+        var parent = under.Length == 0 ? template : template.Find(under)!;
+
+        var copy = host.World.Clone(template, parent);
+
+        Assert.Equal(parent, copy.Parent);
+        Assert.Equal(["T", "T/Row", "T/Row/Cell"], copy.SelfAndDescendants().Select(o => Relative(o, copy)));
+        host.Step();
+    }
+
+    static string Relative(SceneObject o, SceneObject root) => o == root ? root.Name : Relative(o.Parent!, root) + "/" + o.Name;
+
+    [Fact]
+    public void A_clone_of_a_running_clone_binds_to_its_own_behaviours()
+    {
+        var host = Fixtures.Host();
+        var world = host.World;
+        var template = new SceneObject(world, "Template");
+        var icon = template.Add("Icon");
+        var tile = template.Add(new Tile { Icon = icon });
+        tile.Pressed.Bind(tile, t => t.Tick());
+        var first = world.Clone(template, null);
+        host.Step();
+
+        var second = world.Clone(first, null);
+        var secondTile = second.GetComponent<Tile>()!;
+        secondTile.Pressed.Invoke();
+
+        Assert.Equal(second.Find("Icon"), secondTile.Icon);
+        Assert.Equal(1, secondTile.Ticks);
+        Assert.Equal(0, first.GetComponent<Tile>()!.Ticks);
+        Assert.Equal(0, tile.Ticks);
+    }
 }
