@@ -224,11 +224,5 @@ public sealed partial class SceneObject
 
     internal void DropComponent(Component component) => _components.Remove(component);
 
-    internal void InsertComponentCopy(Component component)
-    {
-        component.Object = this;
-        _components.Add(component);
-    }
-
     public override string ToString() => Path;
 }

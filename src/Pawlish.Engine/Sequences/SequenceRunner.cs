@@ -45,12 +45,6 @@ public sealed class SequenceRunner
             if (s.Owner == owner) s.Stop();
     }
 
-    internal void StopAllOn(SceneObject obj)
-    {
-        foreach (var s in _running)
-            if (s.Owner.Object == obj) s.Stop();
-    }
-
     internal void CallLater(Behaviour owner, string operation, MethodInfo method, float seconds) =>
         _calls.Add(new DelayedCall(owner, operation, method, _world.Time + seconds, _world.FrameIndex));
 
