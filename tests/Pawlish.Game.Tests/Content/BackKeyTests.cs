@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Tests.Promotion;
 
@@ -82,5 +83,53 @@ public class BackKeyTests
         Assert.Null(game.World.Find("AdvertCard"));
         Assert.False(game.World.QuitRequested);
         Assert.Equal("1", game.Find("GameManager/Popups/SpinWheelPopup/Panel/Spins").GetComponent<TextLabel>()!.Text);
+    }
+    [Theory]
+    [InlineData("MainMenu", "Settings", 1)]
+    [InlineData("MainMenu", "Daily Spin", 4)]
+    [InlineData("TreatmentScene", "Settings", 1)]
+    [InlineData("TreatmentScene", "Home", 0)]
+    public void Esc_with_a_popup_open_closes_the_popup_and_stays(string scene, string button, int popup)
+    {
+        var game = new ContentWorld();
+        if (scene == "MainMenu") game.StartAtMenu();
+        else game.StartWith(scene);
+        game.Run(0.5);
+        if (scene == "MainMenu") game.TapText(button);
+        else game.Tap(game.Find(scene + "/" + button));
+        game.Run(0.5);
+        Assert.True(GameManager.Instance!.AllPopups[popup].ShownInHierarchy);
+
+        Esc(game);
+        game.Run(0.5);
+
+        Assert.False(GameManager.Instance.AllPopups[popup].Shown);
+        Assert.False(game.World.QuitRequested);
+        Assert.Equal(scene, game.World.ActiveSceneName);
+        Assert.False(game.World.IsLoadPending);
+        // With the popup gone the key goes back as before.
+        Esc(game);
+        Assert.True(scene == "MainMenu" ? game.World.QuitRequested : game.RunUntilScene("Loading", 0.1));
+    }
+
+    [Fact]
+    public void Esc_while_the_wheel_turns_is_ignored_and_the_paid_spin_still_gives_its_prize()
+    {
+        var game = new ContentWorld(seed: 1);
+        game.StartAtMenu();
+        game.TapText("Daily Spin");
+        game.Run(0.5);
+        var wheel = GameManager.Instance!.AllPopups[4];
+        game.TapText("Spin");
+        game.Run(1);
+
+        Esc(game);
+        game.Run(9);
+
+        Assert.False(game.World.QuitRequested);
+        Assert.True(wheel.ShownInHierarchy);
+        Assert.Equal(0, game.World.Settings.GetInt(WheelSpin.SpinsKey));
+        // Seed 1 stops on the coin piece.
+        Assert.Equal(30, game.World.Settings.GetInt(CoinManager.BalanceKey));
     }
 }

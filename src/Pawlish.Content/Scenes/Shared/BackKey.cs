@@ -4,8 +4,10 @@ using Pawlish.Game.Flow;
 namespace Pawlish.Content.Scenes;
 
 /// <summary>
-/// The desktop's Esc does what a phone's back button does: <see cref="GotoScene.GOBack"/> of its screen. An
-/// open advert card takes the key first (it closes, as its close button would), and during a faded scene
+/// The desktop's Esc does what a phone's back button does: <see cref="GotoScene.GOBack"/> of its screen. What
+/// lies over the screen takes the key first, as its own close button would: an open advert card closes, and
+/// so does an open popup; a popup whose close button is off (the wheel while it turns) keeps the key, because
+/// going back then would quit the menu or leave the screen in the middle of a paid spin. During a faded scene
 /// switch the key is ignored, as touches are: going back then would race the switch's own load.
 /// </summary>
 public sealed class BackKey : Behaviour
@@ -23,7 +25,13 @@ public sealed class BackKey : Behaviour
             card.Close();
             return;
         }
-        if (GameManager.Instance?.Fade is { HitTest: true }) return;
+        var manager = GameManager.Instance;
+        if (manager?.Fade is { HitTest: true }) return;
+        if (manager?.AllPopups.LastOrDefault(p => p.ShownInHierarchy) is { } popup)
+        {
+            if (popup.Find("Panel/Close")?.GetComponent<Button>() is { IsActive: true, Interactable: true } close) close.OnClick.Invoke();
+            return;
+        }
         if (Target is { IsActive: true } target) target.GOBack();
     }
 }
