@@ -1,6 +1,7 @@
 using Pawlish.Engine;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
+using Pawlish.Game.Promotion;
 using Pawlish.Game.Tests.Promotion;
 
 namespace Pawlish.Game.Tests.Content;
@@ -131,5 +132,34 @@ public class BackKeyTests
         Assert.Equal(0, game.World.Settings.GetInt(WheelSpin.SpinsKey));
         // Seed 1 stops on the coin piece.
         Assert.Equal(30, game.World.Settings.GetInt(CoinManager.BalanceKey));
+    }
+    [Fact]
+    public void Esc_under_the_promotion_panel_skips_it_once_its_skip_button_is_up_and_never_leaves_the_screen()
+    {
+        var game = new ContentWorld();
+        game.World.Services.Set(new AppOptions { Headless = true, PromoUrl = PromotionStage.Base });
+        game.World.Services.Set<IWeb>(ScriptedPromotions.Serve(game.World));
+        game.StartWith("TreatmentScene");
+        // Where the ring stands at the treatment scene.
+        GameManager.Instance!.current_scene = 1;
+        game.Run(1);
+        var promotion = CP_Manager.instance!;
+        Assert.True(promotion.CheckCP_Loaded());
+        // The break at the end of the treatment stage: the panel, and a faded switch once it is skipped.
+        promotion.Show_CP_withAction(() => GameManager.Instance!.SceneSwitch(true, false));
+        game.Run(0.5);
+
+        Esc(game);
+        game.Run(0.2);
+        Assert.True(promotion.CP_Panel!.ShownInHierarchy);
+        Assert.Equal("TreatmentScene", game.World.ActiveSceneName);
+        Assert.False(GameManager.Instance!.isLoadAd);
+
+        game.Run(1);
+        Assert.True(promotion.Skip_it!.ShownInHierarchy);
+        Esc(game);
+        Assert.False(promotion.CP_Panel.Shown);
+        Assert.True(game.RunUntilScene("DesignScene", 4));
+        Assert.False(GameManager.Instance.isLoadAd);
     }
 }
