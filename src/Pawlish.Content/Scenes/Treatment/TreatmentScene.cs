@@ -33,6 +33,7 @@ public static class TreatmentScene
         var art = Art;
         var root = Ui.CanvasRoot(world, Name);
         var canvas = root.GetComponent<Canvas>()!;
+        root.Add<ToolLoopsEnd>();
         Ui.Picture(root, "Room", art.Room, Vector2.Zero).Stretch();
 
         var paw = new PawLayout(root, art);
