@@ -244,4 +244,24 @@ public class TreatmentSceneTests
 
         Assert.False(tool.IsPlaying);
     }
+    [Fact]
+    public void A_laser_started_while_the_bowl_is_still_leaving_keeps_its_hum()
+    {
+        using var game = new TreatmentGame();
+        game.Arrive(GameManager.ChallengeMode);
+        var host = game.Host;
+        var tool = Pawlish.Game.Audio.SoundManager.Instance!.audio_src_Tool!;
+        for (var i = 0; i < 4; i++) game.Stage.Next();
+        Assert.True(host.RunUntil(() => game.Stage._tool == 6, maxSeconds: 16));
+        host.RunSeconds(0.1);
+
+        // The bowl's "Out" still plays while the laser pops up beside it.
+        game.Tap(game.Find("LaserStart"));
+        host.RunSeconds(2);
+
+        Assert.False(game.Find("LaserStart").GetComponent<Button>()!.Interactable);
+        Assert.False(game.Find("WaterBowl").Shown);
+        Assert.True(tool.IsPlaying);
+        Assert.Equal("LaserHum", tool.Clip!.Name);
+    }
 }
