@@ -215,4 +215,53 @@ public class TreatmentSceneTests
         Assert.False(tool.IsPlaying);
         Assert.Equal(1, game.World.Log.Count("WorkDone"));
     }
+    [Theory]
+    [InlineData(false, "WaterBubbling")]
+    [InlineData(true, "LaserHum")]
+    public void Leaving_the_salon_while_a_tool_sounds_stops_its_loop(bool atTheLaser, string loop)
+    {
+        using var game = new TreatmentGame();
+        game.Arrive(GameManager.ChallengeMode);
+        var host = game.Host;
+        var tool = Pawlish.Game.Audio.SoundManager.Instance!.audio_src_Tool!;
+        // The four touch tools hand over as they do when finished; the bowl then soaks the paw by itself.
+        for (var i = 0; i < 4; i++) game.Stage.Next();
+        if (atTheLaser)
+        {
+            Assert.True(host.RunUntil(() => game.Stage._tool == 6, maxSeconds: 16));
+            host.RunSeconds(1);
+            game.Tap(game.Find("LaserStart"));
+        }
+        host.RunSeconds(4);
+        Assert.True(tool.IsPlaying);
+        Assert.Equal(loop, tool.Clip!.Name);
+
+        game.Tap(game.Find("TreatmentScene/Home"));
+        host.RunSeconds(0.5);
+        game.Tap(game.Find("GameManager/Popups/LeavePopup/Panel/Home"));
+        Assert.True(host.RunUntil(() => game.World.ActiveSceneName == "Loading", maxSeconds: 1));
+        host.RunSeconds(1);
+
+        Assert.False(tool.IsPlaying);
+    }
+    [Fact]
+    public void A_laser_started_while_the_bowl_is_still_leaving_keeps_its_hum()
+    {
+        using var game = new TreatmentGame();
+        game.Arrive(GameManager.ChallengeMode);
+        var host = game.Host;
+        var tool = Pawlish.Game.Audio.SoundManager.Instance!.audio_src_Tool!;
+        for (var i = 0; i < 4; i++) game.Stage.Next();
+        Assert.True(host.RunUntil(() => game.Stage._tool == 6, maxSeconds: 16));
+        host.RunSeconds(0.1);
+
+        // The bowl's "Out" still plays while the laser pops up beside it.
+        game.Tap(game.Find("LaserStart"));
+        host.RunSeconds(2);
+
+        Assert.False(game.Find("LaserStart").GetComponent<Button>()!.Interactable);
+        Assert.False(game.Find("WaterBowl").Shown);
+        Assert.True(tool.IsPlaying);
+        Assert.Equal("LaserHum", tool.Clip!.Name);
+    }
 }

@@ -1,12 +1,17 @@
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
+using Pawlish.Game.Promotion;
 
 namespace Pawlish.Content.Scenes;
 
 /// <summary>
-/// The desktop's Esc does what a phone's back button does: <see cref="GotoScene.GOBack"/> of its screen. An
-/// open advert card takes the key first (it closes, as its close button would), and during a faded scene
-/// switch the key is ignored, as touches are: going back then would race the switch's own load.
+/// The desktop's Esc does what a phone's back button does: <see cref="GotoScene.GOBack"/> of its screen. What
+/// lies over the screen takes the key first, as its own close button would: an open advert card closes, so
+/// does an open popup, and the promotion panel is skipped once its skip button is up. Until then, and while a
+/// popup's close button is off (the wheel while it turns), the key does nothing: going back would quit the
+/// menu or leave the screen in the middle of a paid spin, or leave the panel up over the menu with the
+/// break's scene switch still waiting for its skip. During a faded scene switch the key is ignored, as
+/// touches are: going back then would race the switch's own load.
 /// </summary>
 public sealed class BackKey : Behaviour
 {
@@ -23,7 +28,18 @@ public sealed class BackKey : Behaviour
             card.Close();
             return;
         }
-        if (GameManager.Instance?.Fade is { HitTest: true }) return;
+        var manager = GameManager.Instance;
+        if (manager?.Fade is { HitTest: true }) return;
+        if (CP_Manager.instance is { CP_Panel.ShownInHierarchy: true } promotion && promotion.World == World)
+        {
+            if (promotion.Skip_it is { ShownInHierarchy: true }) promotion.Skip_CP();
+            return;
+        }
+        if (manager?.AllPopups.LastOrDefault(p => p.ShownInHierarchy) is { } popup)
+        {
+            if (popup.Find("Panel/Close")?.GetComponent<Button>() is { IsActive: true, Interactable: true } close) close.OnClick.Invoke();
+            return;
+        }
         if (Target is { IsActive: true } target) target.GOBack();
     }
 }

@@ -33,6 +33,7 @@ public static class TreatmentScene
         var art = Art;
         var root = Ui.CanvasRoot(world, Name);
         var canvas = root.GetComponent<Canvas>()!;
+        root.Add<ToolLoopsEnd>();
         Ui.Picture(root, "Room", art.Room, Vector2.Zero).Stretch();
 
         var paw = new PawLayout(root, art);
@@ -172,7 +173,7 @@ public static class TreatmentScene
         water.Add(new NamedAnimation("Rise", AnimationStep.LocalMoveY(water.LocalPosition.Y, 0.5f).StartingAt(water.LocalPosition.Y - 300).Eased(Ease.OutQuad)) { PlayOnEnable = true });
         water.Add(new NamedAnimation("Bubbling", AnimationStep.SetShown(true)) { PlayOnEnable = true })
             .Completed.AddListener(() => ToolSound(WaterBubbling, true));
-        tools.WaterBowl.GetAnimation("Out")!.Completed.AddListener(() => ToolSound(WaterBubbling, false));
+        tools.WaterBowl.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(WaterBubbling));
     }
 
     static void WireLaser(ToolLayout tools, SceneObject beam, TreatmentWork work)
@@ -195,10 +196,21 @@ public static class TreatmentScene
             start.Object.LocalScale = Vector3.One;
             start.Object.GetComponent<Image>()!.Picture = Art.LaserButton.Greyed;
         });
-        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => ToolSound(LaserHum, false));
+        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(LaserHum));
     }
 
     static void ToolSound(int clip, bool play) => SoundManager.Instance?.PlayToolSound(clip, play);
+
+    /// <summary>
+    /// Stops the tool channel at the end of a tool's "Out" only while it still plays that tool's loop: the next
+    /// tool shows as this one leaves, and the laser may already hum when the bowl is gone.
+    /// </summary>
+    static void StopToolSound(int clip)
+    {
+        if (SoundManager.Instance is { audio_src_Tool: { } channel } manager
+            && clip < manager.ToolSoundClips.Count && channel.Clip == manager.ToolSoundClips[clip])
+            manager.PlayToolSound(clip, false);
+    }
 
     /// <summary>The laser's "laser": the beam fades in, sweeps up and down over the paw for the countdown, and fades.</summary>
     static NamedAnimation LaserSweep(float pawY) =>
