@@ -5,8 +5,10 @@ namespace Pawlish.Engine;
 
 /// <summary>
 /// Turns image files into textures and textures into PNG files, bottom row first like <see cref="PixelTexture"/>.
-/// Decoding reads PNG (and the other common formats the decoder knows, such as JPEG and BMP) and refuses
-/// pictures larger than a pixel limit before it allocates them. Pure managed code, safe on any thread.
+/// Decoding reads PNG only and refuses pictures larger than a pixel limit before it allocates them. Every
+/// picture the game reads is a PNG (promotion tiles, its own photographs), and the decoder's other readers are
+/// not safe on damaged input: a JPEG with one wrong segment length never returns. Pure managed code, safe on
+/// any thread.
 /// </summary>
 public static class PngCodec
 {
@@ -14,10 +16,16 @@ public static class PngCodec
     public const int DefaultMaxSide = 8192;
     public const long DefaultMaxPixels = 32L * 1024 * 1024;
 
-    /// <summary>Reads width and height from the file's header without decoding; false when it is no picture.</summary>
+    static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>Whether the bytes start with the PNG file signature.</summary>
+    public static bool IsPng(ReadOnlySpan<byte> data) => data.StartsWith(Signature);
+
+    /// <summary>Reads width and height from a PNG's header without decoding; false when it is no PNG.</summary>
     public static bool TryReadSize(byte[] data, out int width, out int height)
     {
         width = height = 0;
+        if (!IsPng(data)) return false;
         try
         {
             var info = ImageInfo.FromStream(new MemoryStream(data, writable: false));
@@ -39,7 +47,7 @@ public static class PngCodec
     {
         if (!TryReadSize(data, out var w, out var h))
         {
-            problem = "not a picture the decoder knows";
+            problem = "not a PNG picture";
             return null;
         }
         if (w > maxSide || h > maxSide || (long)w * h > maxPixels)

@@ -53,4 +53,29 @@ public sealed class PngCodecTests
             Assert.NotEqual("", problem);
         }
     }
+
+    [Fact]
+    public async Task Other_formats_are_refused_before_decoding_even_when_damaged()
+    {
+        var jpeg = Jpeg(new PixelTexture(16, 16));
+        Assert.True(jpeg is [0xFF, 0xD8, 0xFF, 0xE0, ..]);
+        var damaged = (byte[])jpeg.Clone();
+        // A header segment announced far longer than the file: the decoder's JPEG reader never returns on it.
+        (damaged[4], damaged[5]) = (0x68, 0x10);
+
+        foreach (var data in new[] { jpeg, damaged })
+        {
+            var texture = await Task.Run(() => PngCodec.Decode(data, out var problem) is null ? problem : "decoded")
+                .WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal("not a PNG picture", texture);
+        }
+    }
+
+    static byte[] Jpeg(PixelTexture texture)
+    {
+        using var stream = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(texture.Pixels, texture.Width, texture.Height,
+            StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, 90);
+        return stream.ToArray();
+    }
 }
