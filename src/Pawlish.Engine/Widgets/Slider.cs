@@ -107,7 +107,9 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler, 
         var lo = Math.Min(_min, _max);
         var hi = Math.Max(_min, _max);
         var v = float.IsNaN(value) ? lo : Math.Clamp(value, lo, hi);
-        if (_wholeNumbers) v = Math.Clamp(MathF.Round(v, MidpointRounding.AwayFromZero), MathF.Ceiling(lo), MathF.Floor(hi));
+        // A range with no whole number inside (0.2 to 0.8) keeps the clamped value rather than an empty range.
+        if (_wholeNumbers && MathF.Ceiling(lo) <= MathF.Floor(hi))
+            v = Math.Clamp(MathF.Round(v, MidpointRounding.AwayFromZero), MathF.Ceiling(lo), MathF.Floor(hi));
         var changed = v != _value;
         _value = v;
         UpdateVisuals();

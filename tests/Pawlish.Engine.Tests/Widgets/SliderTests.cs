@@ -107,6 +107,8 @@ public class SliderTests
     [InlineData(0f, 1f, false, float.NaN, 0f)]
     [InlineData(10f, 0f, false, 4f, 4f)]
     [InlineData(10f, 0f, false, 11f, 10f)]
+    [InlineData(0.2f, 0.8f, true, 0.5f, 0.5f)]
+    [InlineData(0.2f, 0.8f, true, 3f, 0.8f)]
     public void The_value_stays_in_the_range_and_whole_numbers_round(float min, float max, bool whole, float set, float read)
     {
         var slider = new Slider { MinValue = min, MaxValue = max, WholeNumbers = whole, Value = set };
