@@ -185,19 +185,7 @@ public static class Shapes
     }
 
     /// <summary>A round-capped stroke along a path, for lines such as whiskers, smiles and ticks.</summary>
-    public static void Stroke(SKCanvas canvas, SKPath path, float width, SKColor color)
-    {
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            Style = SKPaintStyle.Stroke,
-            StrokeWidth = width,
-            StrokeCap = SKStrokeCap.Round,
-            StrokeJoin = SKStrokeJoin.Round,
-            Color = color,
-        };
-        canvas.DrawPath(path, paint);
-    }
+    public static void Stroke(SKCanvas canvas, SKPath path, float width, SKColor color) => Outline(canvas, path, width, color);
 
     /// <summary>A rounded panel in the house style: the frame of popups, cards and bars.</summary>
     public static void RoundedPanel(SKCanvas canvas, SKRect rect, float radius, SKColor fill, float outline = 8, float shadow = 14, bool gloss = false)
