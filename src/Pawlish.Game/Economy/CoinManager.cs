@@ -49,6 +49,9 @@ public sealed class CoinManager : Behaviour
         }
         _instance = this;
         World.KeepAcrossLoads(Object);
+        // The shown value is rebuilt from the balance whenever counters come up, so it may reach the disk late.
+        Settings.Declare(BalanceKey, SettingRule.Ints(0, int.MaxValue));
+        Settings.Declare(ShownKey, SettingRule.Ints(0, int.MaxValue) with { Lazy = true });
     }
 
     protected override void OnEnabled() => PrepareCoins();
@@ -67,8 +70,8 @@ public sealed class CoinManager : Behaviour
         var balance = Settings.GetInt(BalanceKey);
         if (issave)
         {
-            if (process == ProcessType.Add) Settings.SetInt(BalanceKey, balance + amount);
-            else if (process == ProcessType.Subtract) Settings.SetInt(BalanceKey, balance - amount);
+            if (process == ProcessType.Add) Settings.SetInt(BalanceKey, CoinSum.Plus(balance, amount));
+            else if (process == ProcessType.Subtract) Settings.SetInt(BalanceKey, CoinSum.Minus(balance, amount));
         }
         if (isFake == Animation_Set.Fake)
         {
@@ -177,8 +180,8 @@ public sealed class CoinManager : Behaviour
             var v = Settings.GetInt(ShownKey);
             v = process switch
             {
-                ProcessType.Add => v + incerement,
-                ProcessType.Subtract => v - incerement,
+                ProcessType.Add => CoinSum.Plus(v, incerement),
+                ProcessType.Subtract => CoinSum.Minus(v, incerement),
                 _ => v,
             };
             Settings.SetInt(ShownKey, v);
