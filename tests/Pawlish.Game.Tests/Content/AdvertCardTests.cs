@@ -4,7 +4,6 @@ using Pawlish.Game.Tests.Promotion;
 
 namespace Pawlish.Game.Tests.Content;
 
-[Collection(PromotionCollection.Name)]
 public class AdvertCardTests
 {
     static ContentWorld WithHouseAdverts() => new(adverts: w => new HouseAdverts(w));

@@ -6,7 +6,6 @@ using Pawlish.Game.Tests.Promotion;
 
 namespace Pawlish.Game.Tests.Content;
 
-[Collection(PromotionCollection.Name)]
 public class BackKeyTests
 {
     static void Esc(ContentWorld game)

@@ -18,8 +18,6 @@ public sealed class ContentWorld
 
     public ContentWorld(bool dev = false, Func<World, IAdverts>? adverts = null, StoredSettings? settings = null, int seed = 11)
     {
-        // The promotion manager's instance is a plain static; a manager left by an earlier test must not count.
-        CP_Manager.instance = null;
         Clock = new ManualClock(Start);
         Host = new HeadlessHost(new World(new WorldOptions
         {

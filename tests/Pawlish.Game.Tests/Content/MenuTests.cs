@@ -5,7 +5,6 @@ using Pawlish.Game.Tests.Promotion;
 
 namespace Pawlish.Game.Tests.Content;
 
-[Collection(PromotionCollection.Name)]
 public class MenuTests
 {
     public static TheoryData<string, Func<ContentWorld, bool>> Buttons => new()

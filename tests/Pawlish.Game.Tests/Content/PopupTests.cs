@@ -5,7 +5,6 @@ using Pawlish.Game.Tests.Promotion;
 
 namespace Pawlish.Game.Tests.Content;
 
-[Collection(PromotionCollection.Name)]
 public class PopupTests
 {
     [Theory]

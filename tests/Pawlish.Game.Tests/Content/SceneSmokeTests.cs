@@ -3,7 +3,6 @@ using Pawlish.Game.Tests.Promotion;
 
 namespace Pawlish.Game.Tests.Content;
 
-[Collection(PromotionCollection.Name)]
 public class SceneSmokeTests
 {
     public static TheoryData<string> Scenes => [.. GameScenes.Create().Names];

@@ -17,7 +17,6 @@ internal sealed class SpineWorld
 
     public SpineWorld(int seed = 7, StoredSettings? settings = null)
     {
-        GameWide.ClearInstances();
         Clock = new ManualClock(Start);
         var scenes = new SceneList();
         foreach (var name in new[] { "Splash", "MainMenu", "Loading" }.Concat(Ring))
@@ -44,11 +43,11 @@ internal sealed class SpineWorld
     /// <summary>What each scene builds besides the game-wide objects; set before the scene loads.</summary>
     public Dictionary<string, Action<World>> Scenes { get; } = [];
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => World.Single<GameManager>()!;
 
-    public SoundManager Sound => SoundManager.Instance!;
+    public SoundManager Sound => World.Single<SoundManager>()!;
 
-    public CoinManager Wallet => CoinManager.instance!;
+    public CoinManager Wallet => World.Single<CoinManager>()!;
 
     public void StartWith(string scene)
     {

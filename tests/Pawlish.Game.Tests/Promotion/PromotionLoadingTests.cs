@@ -3,7 +3,6 @@ using static Pawlish.Game.Tests.Promotion.ScriptedPromotions;
 
 namespace Pawlish.Game.Tests.Promotion;
 
-[Collection(PromotionCollection.Name)]
 public sealed class PromotionLoadingTests
 {
     /// <summary>Game times at which the address was asked, over a span of game time.</summary>

@@ -5,7 +5,6 @@ using static Pawlish.Game.Tests.Promotion.ScriptedPromotions;
 
 namespace Pawlish.Game.Tests.Promotion;
 
-[Collection(PromotionCollection.Name)]
 public sealed class PromotionPanelTests
 {
     [Theory]
@@ -143,14 +142,12 @@ public sealed class PromotionPanelTests
     [InlineData("https://promo.example/games/", "https://promo.example/games/")]
     public void The_four_addresses_are_built_from_the_promotion_base_address(string? baseAddress, string root)
     {
-        CP_Manager.instance = null;
         var world = new World();
         if (baseAddress is not null) world.Services.Set(new AppOptions { PromoUrl = baseAddress });
         SceneObject layer = null!;
         world.Build(() => layer = PromotionContent.Build(world));
         var m = layer.GetComponent<CP_Manager>()!;
         Assert.Equal([root + "CPCalling", root + "Max_CP", root + "Ad1.png", root + "Ad1.txt"], [m.CPCalling, m.Max_CP, m.CP_Image, m.CP_Link]);
-        CP_Manager.instance = null;
     }
 
     [Theory]

@@ -12,7 +12,6 @@ public sealed class StageEnd : Behaviour
     public void Next() => CP_Manager.instance!.Show_CP_withAction(() => Log("Break over"));
 }
 
-[Collection(PromotionCollection.Name)]
 public sealed class PromotionScriptTests
 {
     static string ScriptPath([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "break-with-promotions.pawscript");
@@ -20,7 +19,6 @@ public sealed class PromotionScriptTests
     [Fact]
     public void A_scripted_break_shows_the_panel_and_skipping_goes_on()
     {
-        CP_Manager.instance = null;
         var log = new DevLog();
         var world = new World(new WorldOptions { Seed = 5, Log = log });
         world.Services.Set<IWeb>(ScriptedPromotions.Serve(world));
@@ -50,6 +48,5 @@ public sealed class PromotionScriptTests
         Assert.True(code == 0, output.ToString());
         Assert.Equal(2, log.Count("Break over"));
         Assert.Empty(log.Errors);
-        CP_Manager.instance = null;
     }
 }

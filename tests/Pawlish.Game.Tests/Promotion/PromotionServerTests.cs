@@ -6,7 +6,6 @@ using Pawlish.PromoServer;
 namespace Pawlish.Game.Tests.Promotion;
 
 /// <summary>The game against the real promotion server, started in each test on a free loopback port.</summary>
-[Collection(PromotionCollection.Name)]
 public sealed class PromotionServerTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("pawlish-promo-").FullName;

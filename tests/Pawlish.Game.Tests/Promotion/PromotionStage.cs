@@ -4,13 +4,6 @@ using Pawlish.Game.Promotion;
 
 namespace Pawlish.Game.Tests.Promotion;
 
-/// <summary>The promotion tests share <see cref="CP_Manager.instance"/>, so they never run at the same time.</summary>
-[CollectionDefinition(Name)]
-public sealed class PromotionCollection
-{
-    public const string Name = "Promotion";
-}
-
 /// <summary>
 /// A headless world carrying the real promotion layer, a web (scripted or real), a recording opener and
 /// advert service. Steps wait for the web answers asked in earlier frames, so a real request takes exactly
@@ -24,7 +17,6 @@ internal sealed class PromotionStage : IDisposable
 
     public PromotionStage(Func<World, IWeb> web, string baseAddress = Base, int width = 1080, int height = 1920)
     {
-        CP_Manager.instance = null;
         Opener = new RecordingAddressOpener(Log);
         Host = new HeadlessHost(new World(new WorldOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height, Log = Log }));
         _web = new AwaitedWeb(web(World));
@@ -105,7 +97,6 @@ internal sealed class PromotionStage : IDisposable
     public void Dispose()
     {
         (_web.Inner as IDisposable)?.Dispose();
-        CP_Manager.instance = null;
     }
 
     /// <summary>Records what is asked, and lets a step wait for the answers still travelling.</summary>

@@ -7,7 +7,6 @@ using Pawlish.Game.Tests.Promotion;
 namespace Pawlish.Game.Tests.Scripts;
 
 /// <summary>Scripted plays of the real scene list on the headless host, the way the app's --script runs them.</summary>
-[Collection(PromotionCollection.Name)]
 public class ScriptedPlayTests
 {
     static (ContentWorld Game, int Code, string Output) Play(string script)

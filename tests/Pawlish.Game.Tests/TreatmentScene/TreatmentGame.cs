@@ -19,8 +19,6 @@ internal sealed class TreatmentGame : IDisposable
 
     public TreatmentGame(int seed = 5)
     {
-        // The promotion manager's instance is a plain static; one left by an earlier test must not answer here.
-        CP_Manager.instance = null;
         World = new World(new WorldOptions
         {
             Seed = seed,

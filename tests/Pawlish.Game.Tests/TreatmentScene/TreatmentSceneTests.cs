@@ -8,7 +8,6 @@ using TreatmentContent = Pawlish.Content.Scenes.Treatment.TreatmentScene;
 namespace Pawlish.Game.Tests.TreatmentScene;
 
 // Whole games share the managers' static instances with the other whole-game tests, so they take turns.
-[Collection(PromotionCollection.Name)]
 public class TreatmentSceneTests
 {
     static readonly string[] ToolOrder = ["NailCutter", "Cleaner", "SpongeCleaner", "SpongeScratch", "WaterBowl", "Laser"];

@@ -5,7 +5,6 @@ using Pawlish.Game.Tests.Promotion;
 namespace Pawlish.Game.Tests.TreatmentScene;
 
 // Whole games share the managers' static instances with the other whole-game tests, so they take turns.
-[Collection(PromotionCollection.Name)]
 public class TreatmentScriptTests
 {
     /// <summary>The scripts sit in the source tree beside the tests, not in the build output.</summary>
