@@ -18,6 +18,9 @@ public sealed class ContentWorld
 
     public ContentWorld(bool dev = false, Func<World, IAdverts>? adverts = null, StoredSettings? settings = null, int seed = 11)
     {
+        // The sounds are made in the background once per process; waiting for them here gives every test the
+        // same start however busy the machine is, as if the game had been up long enough to make them.
+        ContentLibrary.SoundsTask.Wait();
         Clock = new ManualClock(Start);
         Host = new HeadlessHost(new World(new WorldOptions
         {

@@ -19,6 +19,8 @@ internal sealed class TreatmentGame : IDisposable
 
     public TreatmentGame(int seed = 5)
     {
+        // The sounds are made in the background once per process; a test that started before them would hear nothing.
+        ContentLibrary.SoundsTask.Wait();
         World = new World(new WorldOptions
         {
             Seed = seed,

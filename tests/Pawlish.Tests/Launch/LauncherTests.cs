@@ -1,8 +1,8 @@
 using System.Numerics;
-using Pawlish.Desktop;
+using Pawlish.Content.Scenes.Promotion;
 using Pawlish.Engine;
 
-namespace Pawlish.Desktop.Tests.Launch;
+namespace Pawlish.Tests.Launch;
 
 /// <summary>Logs its clicks, so a script can check a tap arrived.</summary>
 sealed class LoggedButton : Behaviour, IPointerClickHandler
@@ -88,7 +88,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(("Shop", "/tmp/d", -42, "l.txt", 720, 1280), (a.Scene, a.DataDir, a.Seed, a.LogFile, a.Width, a.Height));
         Assert.Equal(("https://promo.example/", "s.txt", "f.txt"), (a.PromoUrl, a.ScriptFile, a.FrameStatsFile));
         var defaults = CommandLine.Parse([]);
-        Assert.Equal((540, 960, AppOptions.DefaultPromoUrl, (int?)null), (defaults.Width, defaults.Height, defaults.PromoUrl, defaults.Seed));
+        Assert.Equal((540, 960, PromotionAddresses.DefaultBase, (int?)null), (defaults.Width, defaults.Height, defaults.PromoUrl, defaults.Seed));
     }
 
     [Fact]

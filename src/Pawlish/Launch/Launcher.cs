@@ -1,6 +1,7 @@
+using Pawlish.Desktop;
 using Pawlish.Engine;
 
-namespace Pawlish.Desktop;
+namespace Pawlish;
 
 /// <summary>
 /// Starts an app from its command line: reads the arguments, makes the world with the given scenes, hands

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pawlish.Desktop;
+namespace Pawlish;
 
 /// <summary>A command line that cannot be used; the launcher prints it with the usage and exits with 2.</summary>
 public sealed class CommandLineException(string message) : Exception(message);

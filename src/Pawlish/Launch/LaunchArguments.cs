@@ -1,6 +1,7 @@
+using Pawlish.Content.Scenes.Promotion;
 using Pawlish.Engine;
 
-namespace Pawlish.Desktop;
+namespace Pawlish;
 
 /// <summary>The app's command line, read once at start-up.</summary>
 public sealed class LaunchArguments
@@ -12,7 +13,7 @@ public sealed class LaunchArguments
     public string? LogFile { get; set; }
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
-    public string PromoUrl { get; set; } = AppOptions.DefaultPromoUrl;
+    public string PromoUrl { get; set; } = PromotionAddresses.DefaultBase;
     public string? ScriptFile { get; set; }
     public bool UiTree { get; set; }
     public string? FrameStatsFile { get; set; }
