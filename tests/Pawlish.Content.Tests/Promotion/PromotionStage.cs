@@ -75,15 +75,11 @@ internal sealed class PromotionStage : IDisposable
         return true;
     }
 
-    /// <summary>A tap as the player makes it: down on the object's centre, a frame, up, a frame.</summary>
+    /// <summary>A tap as the player makes it, once the web answers asked so far are in.</summary>
     public void Tap(SceneObject o)
     {
-        var c = o.WorldCorners();
-        var centre = World.Camera.WorldToScreen((c[0] + c[2]) / 2);
-        Host.Press(centre);
-        Step();
-        Host.Release();
-        Step();
+        _web.WaitForAnswers();
+        Host.Tap(o);
     }
 
     public int Requests(string address) => _web.Asked.Count(a => a == address);

@@ -71,17 +71,11 @@ public sealed class ContentWorld
 
     public Vector2 At(SceneObject o) => TargetResolver.ScreenCentre(World, o);
 
-    public void Tap(SceneObject o) => TapAt(At(o));
+    public void Tap(SceneObject o) => Host.Tap(o);
 
-    public void TapText(string text) => Tap(Text(text));
+    public void TapText(string text) => Host.Tap($"\"{text}\"");
 
-    public void TapAt(Vector2 screen)
-    {
-        Host.Press(screen);
-        Host.RunSeconds(0.1);
-        Host.Release();
-        Host.Step();
-    }
+    public void TapAt(Vector2 screen) => Host.Tap(screen);
 
     /// <summary>Presses, moves along a line a frame at a time, and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 12)

@@ -57,14 +57,7 @@ internal sealed class TreatmentGame : IDisposable
     }
 
     /// <summary>Taps an object in the middle of its rectangle, as a finger would.</summary>
-    public void Tap(SceneObject o)
-    {
-        var c = o.WorldCorners();
-        Host.Press(World.Camera.WorldToScreen((c[0] + c[2]) / 2));
-        Host.Step();
-        Host.Release();
-        Host.Step();
-    }
+    public void Tap(SceneObject o) => Host.Tap(o);
 
     /// <summary>The fill shown by a tool's progress bar.</summary>
     public static float Fill(SceneObject bar) => bar.GetChild(0).GetComponent<Image>()!.FillAmount;

@@ -134,6 +134,7 @@ public class PrizeWheelTests
         var buttons = new[] { "Spin", "Close", "Watch" }.Select(n => Find(game, n).GetComponent<Button>()!).ToArray();
 
         game.Tap(Find(game, "Spin"));
+        var spun = game.World.Time;
         Assert.True(Spinner(game).IsSpinning);
         Assert.Equal(0, game.World.Settings.GetInt("SpinChance"));
         Assert.Equal("0", Find(game, "Spins").GetComponent<TextLabel>()!.Text);
@@ -144,13 +145,12 @@ public class PrizeWheelTests
         game.Host.RunUntil(() =>
         {
             ticks += tick.Voices.Count(v => v.StartTime == game.World.Time);
-            return game.World.Time >= 7.9;
+            return game.World.Time >= spun + 7.9;
         });
         Assert.True(Spinner(game).IsSpinning);
-        game.Host.RunSeconds(0.2);
+        Assert.True(game.Host.RunUntil(() => !Spinner(game).IsSpinning, 0.2));
         // About sixteen turns pass 130 piece borders; at full speed a frame may pass more than one.
         Assert.InRange(ticks, 20, 134);
-        Assert.False(Spinner(game).IsSpinning);
         Assert.All(buttons, b => Assert.True(b.Interactable));
         var a = 45f * chosen;
         Assert.InRange(Find(game, "Root/Circle").WrappedLocalAngle, a - 16.875f - 1e-3f, a + 16.875f + 1e-3f);

@@ -164,14 +164,7 @@ internal sealed class SpineWorld
         return World.Camera.WorldToScreen((c[0] + c[2]) / 2);
     }
 
-    /// <summary>A tap as a player makes it: down, a frame, up, a frame.</summary>
-    public void Tap(SceneObject o)
-    {
-        Host.Press(At(o));
-        Host.Step();
-        Host.Release();
-        Host.Step();
-    }
+    public void Tap(SceneObject o) => Host.Tap(o);
 
     public void Tap(Component c) => Tap(c.Object);
 }
