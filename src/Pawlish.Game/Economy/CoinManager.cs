@@ -205,7 +205,7 @@ public sealed class CoinManager : Behaviour
     }
 
     /// <summary>The coin sound, played over whatever sounds.</summary>
-    public void PlaySound() => SoundManager.Instance?.PlaySingleSound(3, false);
+    public void PlaySound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.CoinChing, false);
 
     /// <summary>Adds <see cref="PoolSize"/> hidden coins to the pool, under the layer's child 0.</summary>
     public void PrepareCoins()

@@ -232,7 +232,7 @@ public sealed class WheelSpin : Behaviour
     /// <summary>The spin button: costs one spin and turns the wheel; with no spins it only clicks.</summary>
     public void SpinButton()
     {
-        SoundManager.Instance?.PlaySingleSound(0, true);
+        SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
         if (No_of_spins <= 0) return;
         No_of_spins -= 1;
         if (Reward_Button && RewardBtn is not null) RewardBtn.Interactable = false;
@@ -243,7 +243,7 @@ public sealed class WheelSpin : Behaviour
             CompareReward(piece.Index);
             if (CloseBtn is not null) CloseBtn.Interactable = true;
             if (SpinBtn is not null) SpinBtn.Interactable = true;
-            SoundManager.Instance?.PlaySingleSound(1, true);
+            SoundManager.Instance?.PlaySingleSound(EffectNumber.PrizeChime, true);
             if (Reward_Button && RewardBtn is not null) RewardBtn.Interactable = true;
         });
         Spin();
@@ -254,7 +254,7 @@ public sealed class WheelSpin : Behaviour
     {
         World.Services.TryGet<IAdverts>()?.ShowRewarded(() =>
         {
-            SoundManager.Instance?.PlaySingleSound(0, true);
+            SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
             No_of_spins += 1;
         });
     }

@@ -54,7 +54,7 @@ public sealed class Targets : Behaviour
         return 0;
     }
 
-    public void PlayBtnSound() => SoundManager.Instance?.PlaySingleSound(0, true);
+    public void PlayBtnSound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
 
     public void PrivacyPolicy()
     {

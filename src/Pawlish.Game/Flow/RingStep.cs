@@ -1,7 +1,6 @@
 using Pawlish.Engine;
-using Pawlish.Game.Flow;
 
-namespace Pawlish.Content.Scenes;
+namespace Pawlish.Game.Flow;
 
 /// <summary>
 /// The Next button of a plain ring screen: the faded switch to the next play scene. The decoration screen

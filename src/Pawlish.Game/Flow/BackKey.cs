@@ -1,8 +1,7 @@
 using Pawlish.Engine;
-using Pawlish.Game.Flow;
 using Pawlish.Game.Promotion;
 
-namespace Pawlish.Content.Scenes;
+namespace Pawlish.Game.Flow;
 
 /// <summary>
 /// The desktop's Esc does what a phone's back button does: <see cref="GotoScene.GOBack"/> of its screen. What
@@ -28,16 +27,16 @@ public sealed class BackKey : Behaviour
             card.Close();
             return;
         }
-        var manager = GameManager.Instance;
+        var manager = World.Single<GameManager>();
         if (manager?.Fade is { HitTest: true }) return;
-        if (CP_Manager.instance is { CP_Panel.ShownInHierarchy: true } promotion && promotion.World == World)
+        if (World.Single<CP_Manager>() is { CP_Panel.ShownInHierarchy: true } promotion)
         {
             if (promotion.Skip_it is { ShownInHierarchy: true }) promotion.Skip_CP();
             return;
         }
         if (manager?.AllPopups.LastOrDefault(p => p.ShownInHierarchy) is { } popup)
         {
-            if (popup.Find("Panel/Close")?.GetComponent<Button>() is { IsActive: true, Interactable: true } close) close.OnClick.Invoke();
+            if (popup.Find(ObjectNames.PopupClose)?.GetComponent<Button>() is { IsActive: true, Interactable: true } close) close.OnClick.Invoke();
             return;
         }
         if (Target is { IsActive: true } target) target.GOBack();
