@@ -63,6 +63,12 @@ public sealed class WheelSpin : Behaviour
 
     public bool IsSpinning => _isSpinning;
 
+    /// <summary>Raised to every listener when a turn begins.</summary>
+    public event Action? Started;
+
+    /// <summary>Raised to every listener when a turn ends, with the piece it stopped on (after the prize is given).</summary>
+    public event Action<WheelPiece>? Stopped;
+
     /// <summary>The stored number of spins; setting it stores the value and shows it.</summary>
     public int No_of_spins
     {
@@ -265,6 +271,7 @@ public sealed class WheelSpin : Behaviour
         if (_isSpinning || wheelPieces.Count == 0 || wheelCircle is null) return;
         _isSpinning = true;
         onSpinStartEvent?.Invoke();
+        Started?.Invoke();
         var index = GetRandomPieceIndex();
         if (wheelPieces[index].Chance == 0 && nonZeroChancesIndices.Count > 0)
             index = nonZeroChancesIndices[rand.Next(nonZeroChancesIndices.Count)];
@@ -308,6 +315,7 @@ public sealed class WheelSpin : Behaviour
                 onSpinEndEvent?.Invoke(piece);
                 onSpinStartEvent = null;
                 onSpinEndEvent = null;
+                Stopped?.Invoke(piece);
             });
     }
 

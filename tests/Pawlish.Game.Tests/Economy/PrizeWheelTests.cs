@@ -170,6 +170,39 @@ public class PrizeWheelTests
         }
     }
 
+    [Theory]
+    [InlineData(4, WheelPrizeNote.CoinsLabel, "You won 50 coins!")]
+    [InlineData(6, "Print", "You won a new print!")]
+    public void The_prize_note_names_the_piece_the_wheel_stopped_on_for_a_wheel_of_seven_pieces(int chosen, string label, string told)
+    {
+        var chances = new float[7];
+        chances[chosen] = 100;
+        var game = Wheel(chances, spins: 2);
+        var wheel = Spinner(game);
+        for (var i = 0; i < 7; i++) (wheel.wheelPieces[i].Label, wheel.wheelPieces[i].Amount) = (i == chosen ? label : "Prize", 10 * (i + 1));
+        wheel.rand = new ListedChance(0.3, 0.9);
+        SceneObject note = null!;
+        TextLabel text = null!;
+        game.World.Build(() =>
+        {
+            var screen = Find(game, "Root").Parent!;
+            note = screen.Add("PrizeNote");
+            text = note.Add(new TextLabel());
+            screen.Add(new WheelPrizeNote { Wheel = wheel, Note = note, Text = text });
+        });
+        game.Host.Step();
+        Assert.False(note.Shown);
+
+        game.Tap(Find(game, "Spin"));
+        Assert.True(game.Host.RunUntil(() => !wheel.IsSpinning, 10));
+        Assert.True(note.Shown);
+        Assert.Equal(told, text.Text);
+
+        game.Tap(Find(game, "Spin"));
+        Assert.True(wheel.IsSpinning);
+        Assert.False(note.Shown);
+    }
+
     [Fact]
     public void A_draw_of_zero_on_a_first_piece_without_chance_falls_back_to_a_piece_with_chance()
     {

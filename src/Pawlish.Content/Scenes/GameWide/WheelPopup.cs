@@ -71,7 +71,7 @@ public static class WheelPopup
         spinner.wheelPieces = [.. PrizeWheel.Pieces.Select((prize, i) => new WheelPiece
         {
             Icon = Art.PieceIcons[i],
-            Label = prize.Coins ? "Coins" : "Print",
+            Label = prize.Coins ? WheelPrizeNote.CoinsLabel : "Print",
             Amount = prize.Coins ? prize.Value : 1,
             // The coin piece comes up twice as often as each item piece.
             Chance = prize.Coins ? 200f : 100f,
