@@ -2,8 +2,8 @@ namespace Pawlish.Engine;
 
 /// <summary>
 /// What a stored value may be, declared by the code that owns the key (<see cref="StoredSettings.Declare"/>).
-/// A value outside its range, read from the file or found when the rule is declared, is clamped with a log
-/// line; a float that is not a number becomes <see cref="Default"/>.
+/// A value the file brought outside its range is clamped with a log line when the rule is declared; a float
+/// that is not a number becomes <see cref="Default"/>.
 /// </summary>
 public sealed record SettingRule
 {

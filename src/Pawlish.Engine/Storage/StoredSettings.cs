@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Pawlish.Engine;
 
@@ -59,19 +58,11 @@ public sealed class StoredSettings
     /// <summary>Counts the changes made so far; a state is on disk once <see cref="WrittenVersion"/> has reached its count.</summary>
     public long Version => _version;
 
-    /// <summary>The newest <see cref="Version"/> the file holds (in memory-only mode, the newest handed over).</summary>
-    public long WrittenVersion => _writer?.Written ?? _submitted;
+    /// <summary>The newest <see cref="Version"/> the file holds; in memory-only mode always <see cref="Version"/>.</summary>
+    public long WrittenVersion => _writer?.Written ?? _version;
 
     /// <summary>Write attempts made so far, failed ones included.</summary>
     public long WriteAttempts => _writer?.Attempts ?? 0;
-
-    /// <summary>Waits for the write under way, if any, without handing over anything new (tests and tools).</summary>
-    public void WaitForWrites()
-    {
-        if (_writer is null) return;
-        _writer.Flush(null);
-        TakeOutcome();
-    }
 
     /// <summary>
     /// Reads <c>settings.json</c> from <paramref name="directory"/> (created when missing). A file that cannot
@@ -115,8 +106,8 @@ public sealed class StoredSettings
     }
 
     /// <summary>
-    /// Declares what <paramref name="key"/> may hold. A value already there that breaks the rule is put right
-    /// at once, with a warning; so is one read later from the file.
+    /// Declares what <paramref name="key"/> may hold, once the file is read: a value it brought that breaks the
+    /// rule is put right at once, with a warning. Values the game sets later are its own business.
     /// </summary>
     public void Declare(string key, SettingRule rule)
     {
@@ -147,11 +138,12 @@ public sealed class StoredSettings
         if (!_rules.TryGetValue(key, out var rule)) return;
         var kept = rule.Apply(value);
         if (kept.Equals(value)) return;
-        _log?.Warning($"Settings value {key} = {Invariant(value)} is out of its range {Invariant(rule.Min)} … {Invariant(rule.Max)}; using {Invariant(kept)}");
+        var why = value is float.NaN ? "is not a number" : $"is out of its range {Invariant(rule.Min)} … {Invariant(rule.Max)}";
+        _log?.Warning($"Settings value {key} = {Invariant(value)} {why}; using {Invariant(kept)}");
         Set(key, kept);
     }
 
-    static string Invariant(object value) => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    static string Invariant(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>
     /// Called by the world at the end of each frame with the game time: hands the state to the writer when it
@@ -174,12 +166,16 @@ public sealed class StoredSettings
     /// </summary>
     public void Save()
     {
-        if (_writer is null)
-        {
-            _submitted = _version;
-            return;
-        }
+        if (_writer is null) return;
         _writer.Flush(_version != _submitted ? Snapshot() : null);
+        TakeOutcome();
+    }
+
+    /// <summary>Waits for the write under way, if any, without handing over anything new (tests and tools).</summary>
+    public void WaitForWrites()
+    {
+        if (_writer is null) return;
+        _writer.Flush(null);
         TakeOutcome();
     }
 

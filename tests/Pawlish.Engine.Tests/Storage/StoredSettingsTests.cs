@@ -320,7 +320,7 @@ public sealed class StoredSettingsTests : IDisposable
             ? from.GetFloat("K").ToString(System.Globalization.CultureInfo.InvariantCulture)
             : from.GetInt("K").ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(kept, Read(s));
-        Assert.Equal(warned == "yes", _log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("out of its range")));
+        Assert.Equal(warned == "yes", _log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains($"Settings value K = {expected.Split(" → ")[0]} ")));
         s.Save();
         Assert.Equal(kept, Read(Reopen()));
     }
