@@ -176,7 +176,7 @@ public sealed class CP_Manager : Behaviour
         _fetch = StartSequence(check_calling());
     }
 
-    /// <summary>A fetch that got no answer waits longer before the next break may ask again.</summary>
+    /// <summary>A fetch that got no usable answer waits longer before the next break may ask again.</summary>
     void FetchFailed()
     {
         _fetchAgainAt = World.Time + _fetchDelay;
