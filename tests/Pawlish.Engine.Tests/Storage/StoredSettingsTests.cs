@@ -118,13 +118,14 @@ public sealed class StoredSettingsTests : IDisposable
         var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }), 1f / 60);
         var start = settings.WriteAttempts;
 
-        // Three seconds of a counter moving one a frame.
+        // Three seconds of a counter moving one a frame. Each frame waits for its write, as a real frame is long
+        // enough to: what is counted is what the settings hand over, not what the writer happened to coalesce.
         for (var frame = 1; frame <= 180; frame++)
         {
             settings.SetInt("Coins", frame);
             host.Step();
+            settings.WaitForWrites();
         }
-        settings.WaitForWrites();
         Assert.InRange(settings.WriteAttempts - start, 1, 3 / StoredSettings.LazyInterval + 1);
 
         // A grant in the middle of the count goes to the disk in its own frame, with the count as it stands.

@@ -265,10 +265,13 @@ public class CoinWalletTests
             settings.WaitForWrites();
             Assert.Equal(700, StoredSettings.Open(dir.FullName, log).GetInt("CoinCounter"));
 
-            // Ten seconds of counting, one coin a frame.
-            game.Host.RunSeconds(10);
+            // Ten seconds of counting, one coin a frame; each frame waits for its write, as a real frame is long enough to.
+            for (var frame = 0; frame < 600; frame++)
+            {
+                game.Host.Step();
+                settings.WaitForWrites();
+            }
             Assert.Equal(700, game.Wallet.Coinval());
-            settings.WaitForWrites();
             Assert.InRange(settings.WriteAttempts - before, 2, 10 / StoredSettings.LazyInterval + 2);
 
             game.World.Quit();
