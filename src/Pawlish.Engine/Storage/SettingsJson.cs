@@ -74,12 +74,17 @@ internal static class SettingsJson
             if (root.ValueKind != JsonValueKind.Object) return Fail("not a JSON object", out problem);
             foreach (var section in root.EnumerateObject())
             {
-                if (!Known.Contains(section.Name) || section.Value.ValueKind != JsonValueKind.Object)
+                if (!Known.Contains(section.Name))
                 {
-                    // A newer version's section, or one this version cannot read: it goes back as it came.
+                    // A newer version's section: it goes back as it came.
                     kept.RemoveAll(k => k.Section == section.Name && k.Key is null);
                     kept.Add(new KeptValue(section.Name, null, section.Value.GetRawText()));
-                    if (Known.Contains(section.Name)) notes.Add($"section {section.Name} is not an object; kept as it is");
+                    continue;
+                }
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    // It holds no keys to keep; the section is written again as this version writes it.
+                    notes.Add($"section {section.Name} is not an object; left out");
                     continue;
                 }
                 foreach (var p in section.Value.EnumerateObject())

@@ -261,7 +261,7 @@ public sealed class StoredSettingsTests : IDisposable
             {"ints": {"CoinCounter": 99999999999, "Low": -99999999999, "Half": 1.5, "Word": "five", "SpinChance": 2},
              "floats": {"Music": 0.5, "Huge": 1e39, "Text": "loud"},
              "strings": {"Name": 3, "ImageName": "Paw_"},
-             "bools": {"Vibrate": true}, "later": [1, {"x": null}]}
+             "bools": {"Vibrate": true}, "later": [1, {"x": null}], "floats": 2}
             """);
         File.WriteAllText(SettingsFile + ".tmp", "{\"ints\": {\"Coi");
 
@@ -290,6 +290,7 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal("Tabby", root.GetProperty("strings").GetProperty("Name").GetString());
         Assert.True(root.GetProperty("bools").GetProperty("Vibrate").GetBoolean());
         Assert.Equal("""[1, {"x": null}]""", root.GetProperty("later").GetRawText());
+        Assert.Single(root.EnumerateObject(), p => p.Name == "floats");
         Assert.False(File.Exists(SettingsFile + ".tmp"));
         var again = Reopen();
         Assert.Equal(2, again.GetInt("SpinChance"));
