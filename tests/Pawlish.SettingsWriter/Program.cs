@@ -8,8 +8,9 @@ using Pawlish.Engine;
 //
 // "grants" mode: a headless world runs frames as fast as it can, as during a long coin count: the shown
 // value "Coins" moves every frame (a lazily written key), and every third frame grants one coin to
-// "CoinCounter" and unlocks item "Unlock_Item" + the new balance in the same frame. A grant is printed once
-// the file holds it, as the screen would show it done.
+// "CoinCounter" and, in the same frame, stores the new balance under one of a ring of unlock keys (so the
+// file stays small however long it runs). A grant is printed once the file holds it, as the screen would
+// show it done.
 if (args.Length is not (1 or 2) || (args.Length == 2 && args[1] != "grants"))
 {
     Console.Error.WriteLine("usage: Pawlish.SettingsWriter DATA_DIR [grants]");
@@ -49,7 +50,7 @@ static int Grants(StoredSettings settings)
         {
             balance++;
             settings.SetInt("CoinCounter", balance);
-            settings.SetInt(SettingsWriterState.UnlockKey(balance), 1);
+            settings.SetInt(SettingsWriterState.UnlockKey(balance), balance);
             shown.Enqueue((balance, settings.Version));
         }
         host.Step();
@@ -68,5 +69,8 @@ public static class SettingsWriterState
     /// <summary>The text stored with each step: long enough that a write takes a while to land on disk.</summary>
     public static string TextFor(int step) => $"step {step} " + new string((char)('a' + step % 26), 16 * 1024);
 
-    public static string UnlockKey(int balance) => "Unlock_Item" + balance.ToString(CultureInfo.InvariantCulture);
+    /// <summary>How many unlock keys the grants go round.</summary>
+    public const int UnlockRing = 50;
+
+    public static string UnlockKey(int balance) => "Unlock_Item" + (balance % UnlockRing).ToString(CultureInfo.InvariantCulture);
 }

@@ -46,9 +46,9 @@ public sealed class SettingsCrashTests
     }
 
     // The writer runs frames as fast as it can while a shown value moves every frame and a grant (one coin and
-    // the unlock bought with it) lands every third frame; it prints each grant once the file holds it. However
-    // the burst of saves is cut, the file holds at least the last grant printed, and every coin of the balance
-    // has its unlock: a grant's coins and its unlock are never split between two writes.
+    // the unlock that records it) lands every third frame; it prints each grant once the file holds it. However
+    // the burst of saves is cut, the file holds at least the last grant printed, and the unlocks are those of
+    // exactly the grants up to its balance: a grant's coins and its unlock are never split between two writes.
     [Fact]
     public void A_writer_killed_during_a_burst_of_grants_keeps_the_last_grant_it_showed_whole()
     {
@@ -71,8 +71,10 @@ public sealed class SettingsCrashTests
             Assert.Empty(log.Errors);
             var balance = settings.GetInt("CoinCounter");
             Assert.True(balance >= lastShown, $"round {round}: {lastShown} was shown, the file holds {balance}");
-            for (var k = 1; k <= balance; k++) Assert.Equal(1, settings.GetInt(SettingsWriterState.UnlockKey(k)));
-            Assert.False(settings.HasKey(SettingsWriterState.UnlockKey(balance + 1)), $"round {round}: an unlock without its coin");
+            for (var k = Math.Max(1, balance - SettingsWriterState.UnlockRing + 1); k <= balance; k++)
+                Assert.Equal(k, settings.GetInt(SettingsWriterState.UnlockKey(k)));
+            for (var k = 0; k < SettingsWriterState.UnlockRing; k++)
+                Assert.True(settings.GetInt(SettingsWriterState.UnlockKey(k)) <= balance, $"round {round}: an unlock without its coin");
             previous = balance;
         }
         Assert.True(previous > 20, $"only {previous} grants were made in all");
