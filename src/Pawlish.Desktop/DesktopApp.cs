@@ -106,7 +106,10 @@ public static class DesktopApp
         }
         finally
         {
-            if (options.FrameStatsPath is { } path) frameStats.WriteReport(path);
+            // A script or a tree printer ends the loop without quitting the world: its last state is written here.
+            world.Settings.Save();
+            if (options.FrameStatsPath is { } path && !frameStats.TryWriteReport(path, out var problem))
+                Console.Error.WriteLine($"pawlish: the frame-time report {path} could not be written: {problem}");
         }
         return code;
     }

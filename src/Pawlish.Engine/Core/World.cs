@@ -4,7 +4,7 @@ namespace Pawlish.Engine;
 /// The running game: the scene tree, the frame loop and the services behaviours reach. One thread.
 /// Each <see cref="Frame"/> runs, in this order: time; results of background work; 50 Hz contact steps; pointer input; first-run and
 /// per-frame calls; sequences and delayed calls; tweens; layout and drawing; end-of-frame sequences;
-/// removals, then a requested scene load; then stored settings are written if they changed.
+/// removals, then a requested scene load (stored settings are written first); then the changed stored settings go to their writer.
 /// </summary>
 public sealed partial class World
 {
@@ -175,7 +175,7 @@ public sealed partial class World
             _pendingLoad = null;
             BuildScene(load.Index);
         }
-        Settings.SaveIfChanged();
+        Settings.EndOfFrame(Time);
     }
 
     void FlushRemovals()
@@ -264,6 +264,8 @@ public sealed partial class World
 
     void BuildScene(int index)
     {
+        // Building a scene can take long and is where a crash is likeliest: what the last scene did is on disk first.
+        Settings.Save();
         foreach (var root in _roots.ToArray())
             if (!root.KeptAcrossLoads) RequestRemove(root);
         FlushRemovals();
@@ -286,7 +288,7 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Asks the host to stop after this frame; stored settings are written.</summary>
+    /// <summary>Asks the host to stop after this frame; stored settings are written before it returns.</summary>
     public void Quit()
     {
         QuitRequested = true;

@@ -32,6 +32,34 @@ public sealed class DevLog : IDisposable
         }
     }
 
+    /// <summary>The longest piece of outside text <see cref="Escape"/> keeps.</summary>
+    public const int MaxQuotedLength = 500;
+
+    /// <summary>
+    /// Outside text (a web answer) made fit for one log line: control characters as escapes (<c>\n</c>,
+    /// <c>\u001b</c>), so it can neither break the line nor drive a terminal, and cut at <see cref="MaxQuotedLength"/>.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, MaxQuotedLength) + 8);
+        foreach (var c in text.Length > MaxQuotedLength ? text[..MaxQuotedLength] : text)
+        {
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '\\': sb.Append("\\\\"); break;
+                default:
+                    if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        if (text.Length > MaxQuotedLength) sb.Append('…');
+        return sb.ToString();
+    }
+
     public void Info(string text) => Write(LogLevel.Info, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);

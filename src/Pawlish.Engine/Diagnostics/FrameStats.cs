@@ -49,5 +49,19 @@ public sealed class FrameStats
         return sb.ToString();
     }
 
-    public void WriteReport(string path) => File.WriteAllText(path, Report());
+    /// <summary>Writes the report; false with the reason when the file cannot be written.</summary>
+    public bool TryWriteReport(string path, out string problem)
+    {
+        try
+        {
+            File.WriteAllText(path, Report());
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
 }

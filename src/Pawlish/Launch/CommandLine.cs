@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawlish.Engine;
 
 namespace Pawlish;
 
@@ -82,8 +83,9 @@ public static class CommandLine
         throw new CommandLineException($"--window takes WIDTHxHEIGHT in pixels (16 to 16384 each), not '{text}'");
     }
 
+    // The same rule as every fetch, so an address taken here is one the game will really ask.
     static string ParseUrl(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        WebAddress.TryParse(text, out _)
             ? text
-            : throw new CommandLineException($"--promo takes an absolute http or https address, not '{text}'");
+            : throw new CommandLineException($"--promo takes an absolute http or https address with a host, not '{DevLog.Escape(text)}'");
 }

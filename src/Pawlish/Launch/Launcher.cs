@@ -57,6 +57,10 @@ public static class Launcher
             }
         }
 
+        if (launch.DataDir is { } dataDir && UnusableDataDir(dataDir) is { } notThere) return Refuse(errors, notThere);
+        if (launch.FrameStatsFile is { } statsFile && Unwritable(statsFile) is { } notWritten)
+            return Refuse(errors, $"cannot write the frame-time report {statsFile}: {notWritten}");
+
         var list = scenes();
         if (list.Count == 0) return Refuse(errors, "there is no scene to start: the scene list is empty");
         var start = launch.Scene ?? list.NameAt(0);
@@ -105,6 +109,43 @@ public static class Launcher
             });
     }
 
+    /// <summary>Why the folder given with --data-dir cannot hold the game's files, or null when it can (it is made if missing).</summary>
+    static string? UnusableDataDir(string dataDir)
+    {
+        var full = Path.GetFullPath(dataDir);
+        if (File.Exists(full)) return $"--data-dir {dataDir} is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot use the data folder {dataDir}: {e.Message}";
+        }
+    }
+
+    /// <summary>
+    /// Why a file cannot be written, or null when it can: found out before the game starts rather than when it
+    /// ends. A file made only to find out is removed again.
+    /// </summary>
+    static string? Unwritable(string path)
+    {
+        var existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed) File.Delete(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     static int Refuse(TextWriter errors, string why)
     {
         errors.WriteLine($"pawlish: {why}");
@@ -118,8 +159,9 @@ public static class Launcher
         var code = host.Run(driver ?? new PlayerOnly());
         if (host.LastStop == HeadlessStop.FrameCap)
             errors.WriteLine($"pawlish: stopped after {HeadlessHost.DefaultFrameCap} frames, the headless frame cap");
-        if (launch.FrameStatsFile is { } stats) host.FrameStats!.WriteReport(stats);
         world.Settings.Save();
+        if (launch.FrameStatsFile is { } stats && !host.FrameStats!.TryWriteReport(stats, out var problem))
+            errors.WriteLine($"pawlish: the frame-time report {stats} could not be written: {problem}");
         return code;
     }
 

@@ -29,7 +29,7 @@ public class ScriptedTourTests
             drag Canvas/ScrollView/Content/Item2 to {Playground.Px(listItem - new Vector2(0, 90))} over 0.4
             tap Canvas/Next
             wait 1
-            key c
+            key enter
             press {Playground.Px(held)}
             shot {shot}
             release
