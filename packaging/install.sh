@@ -21,11 +21,11 @@ fail() {
     exit 1
 }
 
-action=install
+action=install_game
 for arg in "$@"; do
     case "$arg" in
         --user) ;;
-        --uninstall) action=uninstall ;;
+        --uninstall) action=uninstall_game ;;
         -h | --help) usage; exit 0 ;;
         *) usage >&2; exit 2 ;;
     esac
@@ -47,7 +47,7 @@ case "$data$bin$here" in
 esac
 
 # Removes what the manifest lists: files first, then the folders the install made, deepest first and only
-# when empty, so anything the player put there stays. Entries outside the two install roots are ignored.
+# when empty, so anything the player put there stays. Files outside the two install roots are ignored.
 remove_listed() {
     listing=$(cat -- "$manifest")
     rm -f -- "$manifest"
@@ -59,9 +59,10 @@ remove_listed() {
         esac
     done
     # Reverse order puts a folder after everything inside it.
-    printf '%s\n' "$listing" | sed -n 's/^d //p' | sort -r | while IFS= read -r dir; do
+    # The folders include ones made on the way to the roots (~/.local, ~/.local/bin): any in the home.
+    printf '%s\n' "$listing" | sed -n 's/^d //p' | LC_ALL=C sort -r | while IFS= read -r dir; do
         case "$dir" in
-            "$data"/* | "$bin"/*) rmdir -- "$dir" 2>/dev/null || true ;;
+            "$HOME"/*) rmdir -- "$dir" 2>/dev/null || true ;;
         esac
     done
 }
@@ -115,7 +116,17 @@ shell_word() {
     printf "'%s'" "$(printf '%s' "$1" | sed -e "s/'/'\\\\''/g")"
 }
 
-uninstall() {
+uninstall_game() {
+    if [ ! -f "$manifest" ]; then
+        echo "Pawlish is not installed for $(id -un) (no $manifest): nothing to remove."
+        return 0
+    fi
+    remove_listed
+    refresh_caches
+    echo "Pawlish is removed. Your saves ($data/Pawlish) and photos are kept."
+}
+
+install_game() {
     [ -x "$here/game/pawlish" ] || fail "run this from the unpacked Pawlish folder (no game/pawlish beside it)"
     launcher=$bin/pawlish
     if [ -f "$manifest" ]; then
