@@ -33,6 +33,19 @@ root=$work/unpacked/pawlish-$version-linux-x64
 [ -x "$root/game/pawlish" ] || fail "the tarball has no game/pawlish"
 ok "$(basename "$tarball") is $(du -h "$tarball" | cut -f1), $(du -sh "$root" | cut -f1) unpacked"
 
+# Each icon's PNG header must give the size its theme folder claims; the SVG must hold drawing.
+icons=$root/share/icons/hicolor
+for dir in "$icons"/*x*; do
+    size=${dir##*/}
+    png=$dir/apps/$app_id.png
+    header=$(od -An -tu1 -j16 -N8 "$png" | tr -s ' ')
+    read -r w3 w2 w1 w0 h3 h2 h1 h0 <<<"$header"
+    [ "$(((w3 << 24) + (w2 << 16) + (w1 << 8) + w0))x$(((h3 << 24) + (h2 << 16) + (h1 << 8) + h0))" = "$size" ] \
+        || fail "$png is not $size"
+done
+grep -q '<path' "$icons/scalable/apps/$app_id.svg" || fail "the scalable icon draws nothing"
+ok "icons: $(cd "$icons" && echo *x* | tr ' ' ','), and scalable"
+
 desktop-file-validate "$root/share/applications/$app_id.desktop" || fail "the desktop entry does not validate"
 appstreamcli validate --no-net "$root/share/metainfo/$app_id.metainfo.xml" || fail "the metainfo does not validate"
 ok "desktop entry and metainfo validate"
