@@ -75,8 +75,9 @@ stray=$(listing "$work/home" | grep -v -E '^\./\.local$|^\./\.local/(share|state
 [ -z "$stray" ] || fail "the game wrote outside its XDG folders: $stray"
 ok "the unpacked build plays from the splash into the treatment stage with an empty PATH ($(grep -o 'First splash frame drawn [0-9]* ms' "$work/play.out"))"
 
-# A player's home with a space in its name, a photo, and a menu entry of another program already there.
-home="$work/player home"
+# A player's home whose name needs quoting in a launcher and a menu entry, with a photo and another
+# program's menu entry already there.
+home="$work/Mia's home \$HOME"
 mkdir -p "$home/Pictures/Pawlish" "$home/.local/share/applications"
 echo photo >"$home/Pictures/Pawlish/Pawlish2026-12-24_10-00-00.png"
 echo other >"$home/.local/share/applications/other.desktop"
@@ -93,7 +94,7 @@ desktop-file-validate "$data/applications/$app_id.desktop" || fail "the installe
 installed=$(listing "$home")
 HOME="$home" "$root/install.sh" >/dev/null
 [ "$(listing "$home")" = "$installed" ] || fail "installing over an install does not give the same files"
-ok "install and reinstall under a home with a space: $(comm -13 <(printf '%s\n' "$before_install") <(printf '%s\n' "$installed") | wc -l) files and folders"
+ok "install and reinstall under a home that needs quoting: $(comm -13 <(printf '%s\n' "$before_install") <(printf '%s\n' "$installed") | wc -l) files and folders"
 
 # The menu entry's command, undone from its quoting, is what a desktop runs.
 exec_line=$(sed -n 's/^Exec=//p' "$data/applications/$app_id.desktop")
