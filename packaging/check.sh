@@ -116,6 +116,16 @@ left=$(listing "$home")
 HOME="$home" "$root/install.sh" --uninstall | grep -q "nothing to remove" || fail "a second uninstall did not say so"
 ok "uninstall removes exactly what the install wrote; saves, photos and other entries stay"
 
+# XDG_DATA_HOME outside the home moves the game, its entry and icons there; an uninstall empties it again.
+mkdir -p "$work/elsewhere/home" "$work/elsewhere/disk"
+HOME="$work/elsewhere/home" XDG_DATA_HOME="$work/elsewhere/disk/share" "$root/install.sh" >/dev/null
+[ -f "$work/elsewhere/disk/share/applications/$app_id.desktop" ] && [ -x "$work/elsewhere/disk/share/pawlish/pawlish" ] \
+    || fail "the install did not follow XDG_DATA_HOME"
+HOME="$work/elsewhere/home" XDG_DATA_HOME="$work/elsewhere/disk/share" "$root/install.sh" --uninstall >/dev/null
+[ -z "$(listing "$work/elsewhere/disk")" ] && [ -z "$(listing "$work/elsewhere/home")" ] \
+    || fail "the uninstall under XDG_DATA_HOME left $(listing "$work/elsewhere")"
+ok "XDG_DATA_HOME is followed, and emptied again by the uninstall"
+
 # A pawlish already in ~/.local/bin that the installer did not make is left alone, and nothing is installed.
 stranger="$work/stranger"
 mkdir -p "$stranger/.local/bin"

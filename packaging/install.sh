@@ -59,10 +59,11 @@ remove_listed() {
         esac
     done
     # Reverse order puts a folder after everything inside it.
-    # The folders include ones made on the way to the roots (~/.local, ~/.local/bin): any in the home.
+    # The folders include ones made on the way to the roots (~/.local, ~/.local/bin): any in the home or
+    # the data folder, which XDG_DATA_HOME may put elsewhere.
     printf '%s\n' "$listing" | sed -n 's/^d //p' | LC_ALL=C sort -r | while IFS= read -r dir; do
         case "$dir" in
-            "$HOME"/*) rmdir -- "$dir" 2>/dev/null || true ;;
+            "$HOME"/* | "$data" | "$data"/*) rmdir -- "$dir" 2>/dev/null || true ;;
         esac
     done
 }
