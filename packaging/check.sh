@@ -2,8 +2,8 @@
 # Checks the player's download the way a player meets it: builds the tarball, unpacks it into an empty
 # folder, validates its menu entry and metadata, plays it headless from the splash into the treatment stage
 # with no .NET on the PATH, then installs, upgrades and uninstalls it under a throw-away home and checks that
-# exactly the saves and photos are left. Needs desktop-file-validate and appstreamcli (and xvfb-run or a
-# display for the screenshots). Prints one line per check; exits non-zero at the first that fails.
+# exactly the saves and photos are left. Needs desktop-file-validate, appstreamcli, xvfb-run, xdotool,
+# xprop and ImageMagick's import. Prints one line per check; exits non-zero at the first that fails.
 #   packaging/check.sh [TARBALL]   checks TARBALL instead of building a fresh one
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -104,6 +104,24 @@ play "$home" "$command" "$work/cwd"
 play "$home" "$home/.local/bin/pawlish" "$work/cwd"
 [ -f "$data/Pawlish/settings.json" ] || fail "the installed game kept no settings in $data/Pawlish"
 ok "the menu entry's command and the pawlish launcher play the installed game"
+
+# In a window the same command shows the game with its own icon; the screen is kept to look at.
+window_shot=$repo/dist/installed-from-menu-entry.png
+mkdir -p "$work/window-data"
+xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+    HOME=$2 "$1" --data-dir "$3" >/dev/null 2>&1 &
+    game=$!
+    for _ in $(seq 150); do
+        wid=$(xdotool search --name "^Pawlish$" 2>/dev/null | head -n 1)
+        [ -n "$wid" ] && break
+        sleep 0.1
+    done
+    [ -n "$wid" ] && sleep 7 && xprop -id "$wid" _NET_WM_ICON | head -n 1 >"$3/icon.txt" && import -window root "$4"
+    kill "$game"
+    wait "$game" 2>/dev/null || true' _ "$command" "$home" "$work/window-data" "$window_shot" \
+    || fail "the menu entry's command opened no window"
+grep -q "Icon (128 x 128)" "$work/window-data/icon.txt" || fail "the window has no icon: $(cat "$work/window-data/icon.txt")"
+ok "the menu entry's command opens the window with the game's icon (screen in $window_shot)"
 
 # An uninstall must leave the home as it was before the install, plus what the game itself wrote.
 written=$(LC_ALL=C comm -13 <(printf '%s\n' "$installed") <(listing "$home"))

@@ -1,3 +1,4 @@
+using Pawlish.Engine;
 using SkiaSharp;
 
 namespace Pawlish.Content.Art;
@@ -13,6 +14,9 @@ public static class AppIcon
 
     /// <summary>The pixel sizes a desktop's icon theme usually looks for.</summary>
     public static readonly int[] Sizes = [48, 64, 96, 128, 256, 512];
+
+    /// <summary>The icon as a texture of size × size pixels, for the window's own icon.</summary>
+    public static PixelTexture Render(int size) => Painter.Render("AppIcon", size, size, c => Draw(c, size));
 
     /// <summary>Draws the icon filling a size × size canvas; the corners outside the tile stay transparent.</summary>
     public static void Draw(SKCanvas canvas, float size)

@@ -18,8 +18,9 @@ public static class Launcher
     /// <param name="configure">Called once the world exists, before the first scene is built (services, doubles).</param>
     /// <param name="output">Where echo lines, trees and the usage go; the console by default.</param>
     /// <param name="errors">Where failures go; the console's error stream by default.</param>
+    /// <param name="windowIcon">Makes the window's icon; called only when a window opens.</param>
     public static int Run(string[] args, Func<SceneList> scenes, Action<World>? configure = null,
-        TextWriter? output = null, TextWriter? errors = null)
+        TextWriter? output = null, TextWriter? errors = null, Func<PixelTexture>? windowIcon = null)
     {
         output ??= Console.Out;
         errors ??= Console.Error;
@@ -100,6 +101,7 @@ public static class Launcher
             {
                 Width = launch.Width,
                 Height = launch.Height,
+                Icon = windowIcon?.Invoke(),
                 Driver = driver,
                 FrameStatsPath = launch.FrameStatsFile,
             });
