@@ -58,9 +58,8 @@ remove_listed() {
             "$data"/* | "$bin"/*) rm -f -- "$path" ;;
         esac
     done
-    # Reverse order puts a folder after everything inside it.
-    # The folders include ones made on the way to the roots (~/.local, ~/.local/bin): any in the home or
-    # the data folder, which XDG_DATA_HOME may put elsewhere.
+    # Reverse order puts a folder after everything inside it. The folders include ones made on the way to
+    # the roots (~/.local, ~/.local/bin): any in the home, or in a data folder that XDG_DATA_HOME put elsewhere.
     printf '%s\n' "$listing" | sed -n 's/^d //p' | LC_ALL=C sort -r | while IFS= read -r dir; do
         case "$dir" in
             "$HOME"/* | "$data" | "$data"/*) rmdir -- "$dir" 2>/dev/null || true ;;
