@@ -73,6 +73,8 @@ after=$(cd "$root/game" && find . -type f -exec md5sum {} + | LC_ALL=C sort)
 [ -z "$(listing "$work/cwd")" ] || fail "the game wrote into its working folder: $(listing "$work/cwd")"
 stray=$(listing "$work/home" | grep -v -E '^\./\.local$|^\./\.local/(share|state)(/Pawlish(/.*)?)?$' || true)
 [ -z "$stray" ] || fail "the game wrote outside its XDG folders: $stray"
+shown=$(env -i PATH="$work/empty-path" "$root/game/pawlish" --version)
+[ "${shown#pawlish "$version"}" != "$shown" ] || fail "the build says it is '$shown', not $version"
 ok "the unpacked build plays from the splash into the treatment stage with an empty PATH ($(grep -o 'First splash frame drawn [0-9]* ms' "$work/play.out"))"
 
 # A player's home whose name needs quoting in a launcher and a menu entry, with a photo and another

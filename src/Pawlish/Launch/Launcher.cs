@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pawlish.Desktop;
 using Pawlish.Engine;
 
@@ -38,6 +39,11 @@ public static class Launcher
         if (launch.Help)
         {
             output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (launch.Version)
+        {
+            output.WriteLine($"pawlish {Version}");
             return 0;
         }
 
@@ -105,6 +111,18 @@ public static class Launcher
                 Driver = driver,
                 FrameStatsPath = launch.FrameStatsFile,
             });
+    }
+
+    /// <summary>The version the build was made with (set once for the repository), and its commit when known.</summary>
+    public static string Version
+    {
+        get
+        {
+            // The build appends "+<commit hash>"; seven digits of the hash name a commit well enough.
+            var full = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            var plus = full.IndexOf('+', StringComparison.Ordinal);
+            return plus < 0 ? full : $"{full[..plus]} ({full[(plus + 1)..Math.Min(full.Length, plus + 8)]})";
+        }
     }
 
     static int Refuse(TextWriter errors, string why)
