@@ -128,7 +128,8 @@ ok "the menu entry's command opens the window with the game's icon (screen in $w
 # An uninstall must leave the home as it was before the install, plus what the game itself wrote.
 written=$(LC_ALL=C comm -13 <(printf '%s\n' "$installed") <(listing "$home"))
 expected=$(printf '%s\n%s\n' "$before_install" "$written" | grep -v '^$' | LC_ALL=C sort -u)
-HOME="$home" "$root/install.sh" --uninstall >/dev/null
+# The installer's copy beside the game can remove it once the download is gone.
+HOME="$home" "$data/pawlish/install.sh" --uninstall >/dev/null
 left=$(listing "$home")
 [ "$left" = "$expected" ] || fail "the uninstall left $(diff <(printf '%s\n' "$expected") <(printf '%s\n' "$left") || true)"
 [ -f "$home/Pictures/Pawlish/Pawlish2026-12-24_10-00-00.png" ] && [ -f "$data/Pawlish/settings.json" ] \

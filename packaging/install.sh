@@ -127,7 +127,7 @@ uninstall_game() {
 }
 
 install_game() {
-    [ -x "$here/game/pawlish" ] || fail "run this from the unpacked Pawlish folder (no game/pawlish beside it)"
+    [ -x "$here/game/pawlish" ] || fail "to install, run this from the unpacked download (no game/pawlish beside it)"
     launcher=$bin/pawlish
     if [ -f "$manifest" ]; then
         upgrade=yes
@@ -154,6 +154,8 @@ install_game() {
     (cd "$here/game" && find . -type f) | while IFS= read -r file; do
         put_file "$here/game/${file#./}" "$game/${file#./}"
     done
+    # A copy beside the game, so it can be removed after the download is gone.
+    put_file "$here/install.sh" "$game/install.sh"
 
     make_dir "$bin"
     echo "f $launcher" >>"$manifest"
@@ -177,6 +179,7 @@ install_game() {
     refresh_caches
 
     echo "Pawlish is installed: start it from your application menu, or run pawlish."
+    echo "To remove it later: $game/install.sh --uninstall"
     case ":${PATH:-}:" in
         *":$bin:"*) ;;
         *) echo "($bin is not on your PATH; the menu entry works all the same, or run $launcher.)" ;;
