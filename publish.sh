@@ -32,7 +32,9 @@ dotnet publish src/Pawlish/Pawlish.csproj -p:PublishProfile=linux-x64 -o "$stage
 dotnet run --project tools/IconMaker/IconMaker.csproj -c Release -- "$stage/share/icons" "$app_id" >/dev/null
 
 cp packaging/$app_id.desktop "$stage/share/applications/"
-sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$release_date|g" -e "s|@SCREENSHOTS_URL@|${screenshots_url%/}|g" \
+# The address goes into XML (& and < escaped) through a sed replacement (\ & | escaped).
+url=$(printf '%s' "${screenshots_url%/}" | sed -e 's/&/\&amp;/g' -e 's/</\&lt;/g' -e 's/[\\&|]/\\&/g')
+sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$release_date|g" -e "s|@SCREENSHOTS_URL@|$url|g" \
     packaging/$app_id.metainfo.xml.in >"$stage/share/metainfo/$app_id.metainfo.xml"
 install -m 755 packaging/install.sh "$stage/install.sh"
 sed -e "s|@VERSION@|$version|g" packaging/README.txt >"$stage/README.txt"
