@@ -20,7 +20,9 @@ echo quit >"$work/quit.pawscript"
 
 # Prints the milliseconds from launching the command until its first frame is reported.
 first_frame() {
-    local log=$work/run.log t0 t1 pid
+    local log t0 t1 pid
+    # A fresh log each run: the old one could still hold the line before the new run truncates it.
+    log=$(mktemp -p "$work")
     t0=$(date +%s%N)
     "$@" --script "$work/quit.pawscript" --data-dir "$work/data" >"$log" 2>&1 &
     pid=$!
