@@ -29,6 +29,7 @@ public static class DesktopApp
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            if (options.Icon is { } icon) WindowIcon.Set(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             using var sound = new SoundOutput(world.Log);

@@ -12,7 +12,7 @@ public static class CommandLine
     public const string Usage = """
         usage: pawlish [--headless] [--scene NAME] [--data-dir DIR] [--seed N] [--log FILE]
                        [--window WxH] [--promo URL] [--script FILE] [--ui-tree]
-                       [--frame-stats FILE] [--dev] [--help]
+                       [--frame-stats FILE] [--dev] [--version] [--help]
 
           --headless          run without a window or sound device, as fast as possible
           --scene NAME        start in this scene instead of the first one
@@ -25,6 +25,7 @@ public static class CommandLine
           --ui-tree           print the shown objects after the first frames and exit
           --frame-stats FILE  write per-scene frame times to FILE on exit
           --dev               developer mode
+          --version           show the game's version
           --help              show this text
         """;
 
@@ -58,6 +59,7 @@ public static class CommandLine
                 case "--ui-tree": result.UiTree = true; break;
                 case "--frame-stats": result.FrameStatsFile = Value(); break;
                 case "--dev": result.Dev = true; break;
+                case "--version": result.Version = true; break;
                 case "--help": result.Help = true; break;
                 default: throw new CommandLineException($"unknown option {flag}");
             }

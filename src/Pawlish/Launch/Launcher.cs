@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pawlish.Desktop;
 using Pawlish.Engine;
 
@@ -18,8 +19,9 @@ public static class Launcher
     /// <param name="configure">Called once the world exists, before the first scene is built (services, doubles).</param>
     /// <param name="output">Where echo lines, trees and the usage go; the console by default.</param>
     /// <param name="errors">Where failures go; the console's error stream by default.</param>
+    /// <param name="windowIcon">Makes the window's icon; called only when a window opens.</param>
     public static int Run(string[] args, Func<SceneList> scenes, Action<World>? configure = null,
-        TextWriter? output = null, TextWriter? errors = null)
+        TextWriter? output = null, TextWriter? errors = null, Func<PixelTexture>? windowIcon = null)
     {
         output ??= Console.Out;
         errors ??= Console.Error;
@@ -37,6 +39,11 @@ public static class Launcher
         if (launch.Help)
         {
             output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (launch.Version)
+        {
+            output.WriteLine($"pawlish {Version}");
             return 0;
         }
 
@@ -104,6 +111,7 @@ public static class Launcher
             {
                 Width = launch.Width,
                 Height = launch.Height,
+                Icon = windowIcon?.Invoke(),
                 Driver = driver,
                 FrameStatsPath = launch.FrameStatsFile,
             });
@@ -143,6 +151,18 @@ public static class Launcher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
+        }
+    }
+
+    /// <summary>The version the build was made with (set once for the repository), and its commit when known.</summary>
+    public static string Version
+    {
+        get
+        {
+            // The build appends "+<commit hash>"; seven digits of the hash name a commit well enough.
+            var full = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            var plus = full.IndexOf('+', StringComparison.Ordinal);
+            return plus < 0 ? full : $"{full[..plus]} ({full[(plus + 1)..Math.Min(full.Length, plus + 8)]})";
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Pawlish.Content.Scenes.Promotion;
 using Pawlish.Engine;
 
@@ -101,6 +103,21 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("--frame-stats FILE", output);
         Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void Version_prints_the_repository_version_and_exits_with_0()
+    {
+        var props = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(props.FullName, "Directory.Build.props"))) props = props.Parent!;
+        var version = XDocument.Load(Path.Combine(props.FullName, "Directory.Build.props")).Descendants("Version").Single().Value;
+
+        var (code, output, errors, world) = Launch("--version");
+
+        Assert.Equal(0, code);
+        Assert.Matches($@"^pawlish {Regex.Escape(version)}( \([0-9a-f]{{7}}\))?\n$", output.ReplaceLineEndings("\n"));
+        Assert.Equal("", errors);
+        Assert.Null(world);
     }
 
     [Theory]
