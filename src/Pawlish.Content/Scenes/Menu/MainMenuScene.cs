@@ -18,8 +18,7 @@ public static class MainMenuScene
         GameWideObjects.Build(world);
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, "MainMenu");
-        var backdrop = Ui.Picture(root, "Backdrop", art.SalonFront, Vector2.Zero);
-        backdrop.Stretch();
+        Backdrop.Build(root, art.SalonFront);
         var logo = Ui.Picture(root, "Logo", art.Logo, new Vector2(0, 690), new Vector2(810, 342));
         logo.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.5f).StartingAt(0.5f).Eased(Ease.OutBack)) { PlayOnEnable = true });
         var mascot = Ui.Picture(root, "Mascot", art.Mascot, new Vector2(250, -95), new Vector2(300, 358));

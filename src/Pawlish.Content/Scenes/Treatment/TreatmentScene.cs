@@ -34,7 +34,7 @@ public static class TreatmentScene
         var root = Ui.CanvasRoot(world, Name);
         var canvas = root.GetComponent<Canvas>()!;
         root.Add<ToolLoopsEnd>();
-        Ui.Picture(root, "Room", art.Room, Vector2.Zero).Stretch();
+        Backdrop.Build(root, art.Room).Name = "Room";
 
         var paw = new PawLayout(root, art);
         var water = Ui.Picture(root, "Waterlayer", art.Water, new Vector2(0, PawLayout.HandY - 330));
