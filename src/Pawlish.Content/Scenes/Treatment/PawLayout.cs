@@ -70,7 +70,8 @@ internal sealed class PawLayout
                 bubble.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.1f);
             }
             var drop = Ui.Picture(spot, "BubbleDrop", art.Foam, Vector2.Zero);
-            drop.Add(new CircleContactArea { Radius = 50 });
+            // With the sponge's small middle, a scrub of a few pixels past the edge is a new touch.
+            drop.Add(new CircleContactArea { Radius = 30 });
             drop.Add<Body>();
             FoamSpots.Add(spot);
         }

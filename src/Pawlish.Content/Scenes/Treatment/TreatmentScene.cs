@@ -97,23 +97,33 @@ public static class TreatmentScene
         return bar;
     }
 
-    static MyDragScript Drag(SceneObject tool, ToolLayout tools, Canvas canvas, bool returns)
+    /// <summary>
+    /// A tool is held by its working tip (its pivot), floats back to its dock when let go, and the due
+    /// target's hint pulses whether or not the tool is in the hand. Sponges also tilt in the hand.
+    /// </summary>
+    static MyDragScript Drag(SceneObject tool, ToolLayout tools, Canvas canvas, bool tilts)
     {
         var drag = tool.Add<MyDragScript>();
         drag.Indicate = Indicator.Yes;
         drag.IndicatorTool = tools.ToolHints[tool.Name];
-        drag.GrabArea = GrabPoint.AnyWhere;
+        drag.KeepTargetHint = true;
+        drag.GrabArea = GrabPoint.Pivot;
         drag.ClampType = Clamping.NonClamp;
         drag.canvas = canvas;
-        if (returns)
-        {
-            // Sponges tilt in the hand and float back to their place when let go.
-            drag.CanRotate = Rotate.Yes;
-            drag.Position = OnUpPosition.StartPosition;
-            drag.MovetoStart = Movement.Smooth;
-            drag.Type = PositionType.LocalPosition;
-        }
+        drag.CanRotate = tilts ? Rotate.Yes : Rotate.No;
+        drag.Position = OnUpPosition.StartPosition;
+        drag.MovetoStart = Movement.Smooth;
+        drag.Type = PositionType.LocalPosition;
         return drag;
+    }
+
+    /// <summary>A not-yet-due target the held tool touches wobbles, so the player learns the order.</summary>
+    static void Nudges(SceneObject tool, MyDragScript drag, IEnumerable<SceneObject> hints)
+    {
+        var nudge = tool.Add<NotDueNudge>();
+        nudge.Tip = tool.GetComponent<ContactArea>();
+        nudge.Drag = drag;
+        nudge.Targets = [.. hints.Select(h => h.Parent!)];
     }
 
     // Each tool behaviour goes on before its drag behaviour, so its set-up names the due target's hint
@@ -129,7 +139,7 @@ public static class TreatmentScene
         cutter.Cuttin_thumb_sp = art.CutThumb;
         cutter.nail_part = tools.Clippings.GetComponent<ParticleEffect>();
         cutter.Hands = paw.NailHints;
-        Drag(tools.NailCutter, tools, canvas, returns: false);
+        Nudges(tools.NailCutter, Drag(tools.NailCutter, tools, canvas, tilts: false), paw.NailHints);
     }
 
     static void WireCleaner(ToolLayout tools, PawLayout paw, TreatmentWork work, Canvas canvas)
@@ -139,7 +149,7 @@ public static class TreatmentScene
         cleaner.Slider = tools.Bars["Cleaner"];
         cleaner.Pusher = tools.Pusher;
         cleaner.Hands = paw.DropHints;
-        Drag(tools.Cleaner, tools, canvas, returns: false);
+        Nudges(tools.Cleaner, Drag(tools.Cleaner, tools, canvas, tilts: false), paw.DropHints);
     }
 
     static void WireSponges(ToolLayout tools, PawLayout paw, TreatmentWork work, Canvas canvas)
@@ -147,7 +157,7 @@ public static class TreatmentScene
         var bubbles = tools.SpongeCleaner.Add<SpongeCleaner>();
         bubbles.treat = work;
         bubbles.Slider = tools.Bars["SpongeCleaner"];
-        Drag(tools.SpongeCleaner, tools, canvas, returns: true);
+        Drag(tools.SpongeCleaner, tools, canvas, tilts: true);
         // The sponge brings the soap: the foam pops onto the paw as the sponge pops up.
         var foamIn = tools.SpongeCleaner.GetAnimation("In")!;
         foamIn.With(AnimationStep.SetShown(true).On(paw.Foam));
@@ -157,7 +167,7 @@ public static class TreatmentScene
         scrub.treat = work;
         scrub.Slider = tools.Bars["SpongeScratch"];
         scrub.Hands = paw.ScratchHints;
-        Drag(tools.SpongeScratch, tools, canvas, returns: true);
+        Nudges(tools.SpongeScratch, Drag(tools.SpongeScratch, tools, canvas, tilts: true), paw.ScratchHints);
     }
 
     static void WireBowl(ToolLayout tools, PawLayout paw, SceneObject water, TreatmentWork work)
