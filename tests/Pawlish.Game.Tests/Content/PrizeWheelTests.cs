@@ -92,4 +92,29 @@ public class PrizeWheelTests
         for (var i = 0; i < 8; i++)
             Assert.InRange(counts[i] / (double)draws, (i == 2 ? 2 / 9.0 : 1 / 9.0) - 0.02, (i == 2 ? 2 / 9.0 : 1 / 9.0) + 0.02);
     }
+
+    [Fact]
+    public void With_no_spin_left_the_Spin_button_is_greyed_until_a_rewarded_spin_comes()
+    {
+        var game = OpenWheel();
+        var spinner = game.Find(Wheel).GetComponent<WheelSpin>()!;
+        var spin = spinner.SpinBtn!;
+        string Look() => spin.Object.GetComponent<Image>()!.DrawnPicture!.Name;
+        var active = Look();
+
+        game.TapText("Spin");
+        Assert.True(game.Host.RunUntil(() => !spinner.IsSpinning, 12));
+        game.Host.Step();
+        Assert.Equal(0, spinner.No_of_spins);
+        Assert.False(spin.Interactable);
+        Assert.NotEqual(active, Look());
+        Assert.EndsWith("Greyed", Look());
+
+        game.TapText("Free spin");
+        game.Recorded.GrantRewards();
+        game.Host.Step();
+        Assert.Equal(1, spinner.No_of_spins);
+        Assert.True(spin.Interactable);
+        Assert.Equal(active, Look());
+    }
 }

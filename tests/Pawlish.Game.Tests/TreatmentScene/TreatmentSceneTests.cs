@@ -183,6 +183,42 @@ public class TreatmentSceneTests
     }
 
     [Fact]
+    public void In_the_soak_the_water_sits_in_the_bowl_under_the_paw_with_bubbles_and_a_slow_sway()
+    {
+        using var game = new TreatmentGame();
+        game.Arrive(GameManager.ChallengeMode);
+        var host = game.Host;
+        host.RunSeconds(1);
+        for (var i = 0; i < 4; i++) game.Stage.Next();
+        var bowl = game.Find("TreatmentScene/ToolDock/WaterBowl");
+        var water = game.Find("TreatmentScene/ToolDock/WaterBowl/Waterlayer");
+        var hand = game.Find("TreatmentScene/Hand");
+        Assert.True(host.RunUntil(() => water.ShownInHierarchy, maxSeconds: 3));
+        host.RunSeconds(1);
+
+        var (bx, by, bw, bh) = Rect(bowl);
+        var (wx, wy, ww, wh) = Rect(water);
+        Assert.True(wx >= bx && wx + ww <= bx + bw && wy >= by && wy + wh <= by + bh, "the water is outside the bowl");
+        // The bowl has come up under the paw: its top is above the paw's lowest point.
+        var (_, hy, _, hh) = Rect(hand);
+        Assert.True(by < hy + hh, "the bowl stayed below the paw");
+        Assert.True(water.Find("Bubbles")!.GetComponent<ParticleEffect>()!.Particles.Count > 0);
+        var angles = new List<float>();
+        for (var i = 0; i < 16; i++)
+        {
+            host.RunSeconds(0.5);
+            angles.Add(hand.LocalAngle);
+        }
+        Assert.True(angles.Max() - angles.Min() > 3, "the paw did not sway");
+
+        Assert.True(host.RunUntil(() => game.Stage._tool == 6, maxSeconds: 6));
+        Assert.Equal(0f, hand.LocalAngle, 3);
+        Assert.Empty(game.World.Log.Errors);
+
+        (float X, float Y, float W, float H) Rect(SceneObject o) => TargetResolver.WindowRect(game.World, o);
+    }
+
+    [Fact]
     public void Only_the_due_target_takes_a_tool_and_a_cleaned_drop_cannot_be_cleaned_again()
     {
         using var game = new TreatmentGame();

@@ -84,6 +84,7 @@ public static class WheelPopup
         spinner.Reward_Button = true;
         spinner.SetTimer = true;
         spinner.Time.Status = [countdown];
+        wheel.Add<SpinButtonLook>().Wheel = spinner;
 
         // Across the wheel's lower half, over the pieces that have just stopped.
         var note = Ui.Picture(panel, "PrizeNote", art.TitleRibbon, new Vector2(0, -20), new Vector2(700, 156));

@@ -14,6 +14,9 @@ internal sealed class PawLayout
 {
     public const float HandY = 110;
 
+    /// <summary>How far below the paw's centre the bowl's middle comes up to in the soak: the paw's lower third is in.</summary>
+    public const float SoakDepth = 440;
+
     public PawLayout(SceneObject parent, TreatmentArt art)
     {
         Hand = Ui.Picture(parent, "Hand", art.Paw, new Vector2(0, HandY));

@@ -37,8 +37,6 @@ public static class TreatmentScene
         Backdrop.Build(root, art.Room).Name = "Room";
 
         var paw = new PawLayout(root, art);
-        var water = Ui.Picture(root, "Waterlayer", art.Water, new Vector2(0, PawLayout.HandY - 330));
-        water.Hide();
         var beam = Ui.Picture(root, "LaserBeam", art.Beam, new Vector2(0, PawLayout.HandY));
         beam.GetComponent<Image>()!.Alpha = 0;
         beam.Add(LaserSweep(PawLayout.HandY));
@@ -61,7 +59,7 @@ public static class TreatmentScene
         WireCutter(tools, paw, art, work, canvas);
         WireCleaner(tools, paw, work, canvas);
         WireSponges(tools, paw, work, canvas);
-        WireBowl(tools, paw, water, work);
+        WireBowl(tools, paw, art, work);
         WireLaser(tools, beam, work);
     }
 
@@ -170,21 +168,44 @@ public static class TreatmentScene
         Nudges(tools.SpongeScratch, Drag(tools.SpongeScratch, tools, canvas, tilts: true), paw.ScratchHints);
     }
 
-    static void WireBowl(ToolLayout tools, PawLayout paw, SceneObject water, TreatmentWork work)
+    /// <summary>
+    /// The soak: when the water shows, the bowl comes up under the paw, which sinks into it and sways slowly
+    /// while bubbles rise from the surface; the bubbling sound runs while the water is up.
+    /// </summary>
+    static void WireBowl(ToolLayout tools, PawLayout paw, TreatmentArt art, TreatmentWork work)
     {
-        var bowl = tools.WaterBowl.Add<WaterBowl>();
+        var bowlTool = tools.WaterBowl;
+        var water = Ui.Picture(bowlTool, "Waterlayer", art.Water, TreatmentArt.BowlWaterCentre);
+        water.Hide();
+        var bubbles = water.Add("Bubbles");
+        bubbles.Add(TreatmentParticles.SoakBubbles(art));
+
+        var bowl = bowlTool.Add<WaterBowl>();
         bowl.treat = work;
         bowl.Slider = tools.Bars["WaterBowl"];
         bowl.Waterlayer = water;
         bowl.Dust = paw.Dust;
         bowl.MainHand = paw.Hand;
         bowl.Drops = paw.Washed;
-        // The bubbling runs while the water is up: it starts as the water shows and ends as the bowl leaves.
-        water.Add(new NamedAnimation("Rise", AnimationStep.LocalMoveY(water.LocalPosition.Y, 0.5f).StartingAt(water.LocalPosition.Y - 300).Eased(Ease.OutQuad)) { PlayOnEnable = true });
+
+        var dock = bowlTool.LocalPosition.Y;
+        var under = PawLayout.HandY - PawLayout.SoakDepth - ToolLayout.DockY;
+        // The paw leans over, swings slowly eight times and is upright again before the ten seconds of water end.
+        const float SwaySeconds = 1.1f;
+        var dip = new NamedAnimation("Dip", AnimationStep.LocalMoveY(under, 0.6f).StartingAt(dock).Eased(Ease.OutBack).On(bowlTool))
+            .With(AnimationStep.Scale(SoakBowlScale, 0.6f).Eased(Ease.OutBack).On(bowlTool))
+            .With(AnimationStep.LocalRotation(-3f, 0.6f, RotateMode.Raw).StartingAt(0f).Eased(Ease.InOutSine).On(paw.Hand))
+            .Then(AnimationStep.LocalRotation(3f, SwaySeconds, RotateMode.Raw).Eased(Ease.InOutSine).Looping(8, LoopType.Yoyo).On(paw.Hand))
+            .Then(AnimationStep.LocalRotation(0f, 0.3f, RotateMode.Raw).On(paw.Hand));
+        dip.PlayOnEnable = true;
+        water.Add(dip);
         water.Add(new NamedAnimation("Bubbling", AnimationStep.SetShown(true)) { PlayOnEnable = true })
             .Completed.AddListener(() => ToolSound(WaterBubbling, true));
-        tools.WaterBowl.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(WaterBubbling));
+        bowlTool.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(WaterBubbling));
     }
+
+    /// <summary>The bowl grows a little as it comes up, so the whole paw fits in.</summary>
+    const float SoakBowlScale = 1.3f;
 
     static void WireLaser(ToolLayout tools, SceneObject beam, TreatmentWork work)
     {
