@@ -46,16 +46,23 @@ public static class PrivacyCard
         var text = view.Add("Text");
         text.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         text.Pivot = new Vector2(0.5f, 1);
-        var y = 0f;
-        foreach (var (heading, body) in Sections)
+        var blocks = Sections.SelectMany(section => new[]
         {
-            y -= ParagraphGap;
-            y = Block(text, heading, y, FontSize + 6, Ui.Tint(Palette.BlushDeep));
-            y = Block(text, body, y, FontSize, Ui.Plum);
-        }
-        text.Size = new Vector2(TextWidth, -y + ParagraphGap);
-        // Down from the top: a rectangle whose pivot is its top edge, on the viewport's top edge.
+            (Words: section.Heading, Size: FontSize + 6, Colour: Ui.Tint(Palette.BlushDeep), Gap: ParagraphGap),
+            (Words: section.Body, Size: FontSize, Colour: Ui.Plum, Gap: 0f),
+        }).ToList();
+        // The rectangle gets its height before its children are placed: they hang from its top edge.
+        text.Size = new Vector2(TextWidth, blocks.Sum(b => b.Gap + Height(b.Words, b.Size)) + ParagraphGap);
         text.AnchoredPosition = Vector2.Zero;
+        var y = 0f;
+        foreach (var (words, size, colour, gap) in blocks)
+        {
+            y -= gap;
+            var height = Height(words, size);
+            var label = Ui.Label(text, "Paragraph", words, new Vector2(0, y - height / 2), new Vector2(TextWidth, height), size, colour, align: TextAlign.Left);
+            label.Wrap = true;
+            y -= height;
+        }
         scroll.Content = text;
 
         var online = Ui.Button(panel, "ReadOnline", art.PillLilac, new Vector2(0, -500), "Read it online", art.Icon(IconKind.Privacy), 0.7f, 48);
@@ -63,13 +70,7 @@ public static class PrivacyCard
         return root;
     }
 
-    /// <summary>A wrapped label under <paramref name="top"/>; returns the top of what comes next.</summary>
-    static float Block(SceneObject text, string words, float top, float size, Color colour)
-    {
-        var lines = Math.Max(1, (int)Math.Ceiling(words.Length / (CharsPerLine * FontSize / size)));
-        var height = lines * size * 1.15f;
-        var label = Ui.Label(text, "Paragraph", words, new Vector2(0, top - height / 2), new Vector2(TextWidth, height), size, colour, align: TextAlign.Left);
-        label.Wrap = true;
-        return top - height;
-    }
+    /// <summary>The height a wrapped paragraph takes, from its length.</summary>
+    static float Height(string words, float size) =>
+        Math.Max(1, (int)Math.Ceiling(words.Length / (CharsPerLine * FontSize / size))) * size * 1.15f;
 }
