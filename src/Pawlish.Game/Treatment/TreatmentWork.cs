@@ -74,7 +74,7 @@ public sealed class TreatmentWork : Behaviour
             case AllDone:
                 Log("Treatment Done");
                 part?.Play();
-                Managers.PlaySound(World, 16, false);
+                Managers.PlaySound(World, EffectNumber.TreatmentDone, false);
                 Managers.CelebrationStarted(World);
                 ShowInterstitial();
                 CallLater(nameof(NextScen), DoneMoment);
@@ -93,7 +93,7 @@ public sealed class TreatmentWork : Behaviour
     {
         Log(n.ToString(CultureInfo.InvariantCulture));
         part_2?.Play();
-        Managers.PlaySound(World, 17, false);
+        Managers.PlaySound(World, EffectNumber.Sparkle, false);
         if (n - 1 < Tools.Count && Tools[n - 1].IsSet()) Tools[n - 1].Show();
         else LogError($"TreatmentWork: no tool at place {n}");
         if (n is 2 or 3) StartSequence(adsdelay());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art.Treatment;
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
@@ -17,7 +18,6 @@ public static class TreatmentScene
     public const string Name = "TreatmentScene";
 
     /// <summary>The tool channel's clips, in the order the game-wide sound manager lists them.</summary>
-    const int LaserHum = 0, WaterBubbling = 1;
 
     static readonly Lazy<TreatmentArt> ArtMade = new(() => new TreatmentArt());
 
@@ -69,9 +69,11 @@ public static class TreatmentScene
         root.Add<Targets>().Text_Targets = [counter];
         root.Add<adsScript>();
         var flow = root.Add<GotoScene>();
-        root.Add<BackKey>().Target = flow;
+        var back = root.Add<BackKey>();
+        back.Target = flow;
         var home = Ui.Button(root, "Home", art.HomeButton, new Vector2(-440, 870));
         home.OnClick.Bind(work, w => w.Enablepopup(false));
+        back.Home = home;
         var settings = Ui.Button(root, "Settings", art.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(work, w => w.Enablepopup(true));
     }
@@ -200,8 +202,8 @@ public static class TreatmentScene
         dip.PlayOnEnable = true;
         water.Add(dip);
         water.Add(new NamedAnimation("Bubbling", AnimationStep.SetShown(true)) { PlayOnEnable = true })
-            .Completed.AddListener(() => ToolSound(WaterBubbling, true));
-        bowlTool.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(WaterBubbling));
+            .Completed.AddListener(() => ToolSound(ToolLoopNumber.WaterBubbling, true));
+        bowlTool.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.WaterBubbling));
     }
 
     /// <summary>The bowl grows a little as it comes up, so the whole paw fits in.</summary>
@@ -220,14 +222,14 @@ public static class TreatmentScene
         // so the face itself turns grey and stops pulsing: that the button is spent reads at a glance.
         start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(laser, l => l.Startlaser(start));
-        start.OnClick.AddListener(() => ToolSound(LaserHum, true));
+        start.OnClick.AddListener(() => ToolSound(ToolLoopNumber.LaserHum, true));
         start.OnClick.AddListener(() =>
         {
             start.Object.GetAnimation("Pulse")?.Stop();
             start.Object.LocalScale = Vector3.One;
             start.Object.GetComponent<Image>()!.Picture = Art.LaserButton.Greyed;
         });
-        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(LaserHum));
+        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.LaserHum));
     }
 
     static void ToolSound(int clip, bool play) => SoundManager.Instance?.PlayToolSound(clip, play);
