@@ -20,6 +20,9 @@ public sealed class BackKey : Behaviour
     /// <summary>The screen's Home button, if it has one: Esc presses it instead of going back at once.</summary>
     public Button? Home;
 
+    /// <summary>Popups of the screen's own (the menu's privacy card), under the game-wide ones: Esc closes them too.</summary>
+    public List<SceneObject> ScreenPopups = [];
+
     protected override void OnEnabled() => World.BackRequested += Back;
 
     protected override void OnDisabled() => World.BackRequested -= Back;
@@ -38,7 +41,7 @@ public sealed class BackKey : Behaviour
             if (promotion.Skip_it is { ShownInHierarchy: true }) promotion.Skip_CP();
             return;
         }
-        if (manager?.AllPopups.LastOrDefault(p => p.ShownInHierarchy) is { } popup)
+        if ((manager?.AllPopups.LastOrDefault(p => p.ShownInHierarchy) ?? ScreenPopups.LastOrDefault(p => p.IsSet() && p.ShownInHierarchy)) is { } popup)
         {
             if (popup.Find(ObjectNames.PopupClose)?.GetComponent<Button>() is { IsActive: true, Interactable: true } close) close.OnClick.Invoke();
             return;

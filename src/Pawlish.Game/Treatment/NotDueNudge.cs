@@ -13,7 +13,8 @@ public sealed class NotDueNudge : Behaviour
     const float WobbleDegrees = 7f;
     const float WobbleSeconds = 0.07f;
     const int WobbleSwings = 4;
-    const int NotYetSound = 5;
+    // The soft "bwoop" of a skipped order: not yet, not wrong.
+    const int NotYetSound = EffectNumber.OrderSkipped;
 
     /// <summary>The tool's own contact area, at its working tip.</summary>
     public ContactArea? Tip;

@@ -112,6 +112,7 @@ public class BackKeyTests
     [Theory]
     [InlineData("MainMenu", "Settings", 1)]
     [InlineData("MainMenu", "Daily Spin", 4)]
+    [InlineData("MainMenu", "Privacy", -1)]
     [InlineData("TreatmentScene", "Settings", 1)]
     [InlineData("TreatmentScene", "Home", 0)]
     public void Esc_with_a_popup_open_closes_the_popup_and_stays(string scene, string button, int popup)
@@ -123,19 +124,21 @@ public class BackKeyTests
         if (scene == "MainMenu") game.TapText(button);
         else game.Tap(game.Find(scene + "/" + button));
         game.Run(0.5);
-        Assert.True(GameManager.Instance!.AllPopups[popup].ShownInHierarchy);
+        // -1: the menu's own privacy card, which is not one of the game-wide popups.
+        var shown = popup < 0 ? game.Find("MainMenu/PrivacyCard") : GameManager.Instance!.AllPopups[popup];
+        Assert.True(shown.ShownInHierarchy);
 
         Esc(game);
         game.Run(0.5);
 
-        Assert.False(GameManager.Instance.AllPopups[popup].Shown);
+        Assert.False(shown.Shown);
         Assert.False(game.World.QuitRequested);
         Assert.Equal(scene, game.World.ActiveSceneName);
         Assert.False(game.World.IsLoadPending);
         // With the popup gone the key goes back as before: the menu quits, the salon asks first.
         Esc(game);
         if (scene == "MainMenu") Assert.True(game.World.QuitRequested);
-        else Assert.True(GameManager.Instance.AllPopups[0].ShownInHierarchy);
+        else Assert.True(GameManager.Instance!.AllPopups[0].ShownInHierarchy);
     }
 
     [Fact]

@@ -70,8 +70,9 @@ public static class MainMenuScene
         BuildDeveloperRow(world, root, targets);
 
         // The policy is read in the game, on a card over the whole menu with a link to the page.
-        var card = PrivacyCard.Build(root, targets).GetComponent<PopupCloser>()!;
-        privacy.OnClick.Bind(card, c => c.Open());
+        var card = PrivacyCard.Build(root, targets);
+        privacy.OnClick.Bind(card.GetComponent<PopupCloser>()!, c => c.Open());
+        flow.GetComponent<BackKey>()!.ScreenPopups.Add(card);
     }
 
     /// <summary>The coin-animation triggers, for trying the wallet's animations by hand; shown with --dev.</summary>
