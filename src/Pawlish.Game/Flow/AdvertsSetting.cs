@@ -11,6 +11,11 @@ public sealed class AdvertsSetting : Behaviour
     /// <summary>Shows "On" or "Off".</summary>
     public TextLabel? State;
 
+    /// <summary>The switch's face while adverts are on, and while they are off.</summary>
+    public Image? Face;
+    public Picture? OnLook;
+    public Picture? OffLook;
+
     protected override void OnEnabled() => Refresh();
 
     /// <summary>Bound to the switch's button.</summary>
@@ -28,5 +33,6 @@ public sealed class AdvertsSetting : Behaviour
     void Refresh()
     {
         if (State.IsSet()) State!.Text = IsOff ? "Off" : "On";
+        if (Face.IsSet() && (IsOff ? OffLook : OnLook) is { } look) Face!.Picture = look;
     }
 }

@@ -125,13 +125,17 @@ public class AdvertCardTests
         game.Run(0.5);
         var state = game.Find("GameManager/Popups/SettingsPopup/Panel/Adverts/Label").GetComponent<TextLabel>()!;
         Assert.Equal("On", state.Text);
+        var face = state.Object.Parent!.GetComponent<Image>()!;
+        var onLook = face.Picture;
         game.Tap(state.Object.Parent!);
         Assert.Equal("Off", state.Text);
+        Assert.NotEqual(onLook, face.Picture);
         Assert.False(banner.ShownInHierarchy);
         Assert.Equal(1, game.World.Settings.GetInt(HouseAdverts.TurnedOffKey));
 
         game.Tap(state.Object.Parent!);
         Assert.Equal("On", state.Text);
+        Assert.Equal(onLook, face.Picture);
         Assert.True(banner.ShownInHierarchy);
         Assert.Equal(0, game.World.Settings.GetInt(HouseAdverts.TurnedOffKey));
     }

@@ -42,6 +42,9 @@ public static class Popups
         var button = Ui.Button(panel, "Adverts", art.PillMint, new Vector2(255, y), "On", scale: 0.5f, fontSize: 80);
         var setting = button.Object.Add<AdvertsSetting>();
         setting.State = button.Object.Find("Label")!.GetComponent<TextLabel>();
+        setting.Face = button.Object.GetComponent<Image>();
+        setting.OnLook = art.PillMint.Normal;
+        setting.OffLook = art.PillMint.Greyed;
         button.OnClick.Bind(setting, s => s.Toggle());
     }
 

@@ -12,9 +12,13 @@ public sealed class SpinBadge : Behaviour
     public SceneObject? Badge;
     public TextLabel? Count;
 
+    // The game-wide wheel, found once: it lives across scenes, so it outlives this menu.
+    WheelSpin? _wheel;
+
     protected override void OnFrame(float dt)
     {
-        var wheel = World.ComponentsOf<WheelSpin>().FirstOrDefault();
+        if (!_wheel.IsSet()) _wheel = World.ComponentsOf<WheelSpin>().FirstOrDefault();
+        var wheel = _wheel;
         if (!Badge.IsSet() || wheel is null) return;
         var waiting = wheel.No_of_spins + (DailySpinDue(wheel) ? 1 : 0);
         Badge!.Shown = waiting > 0;
