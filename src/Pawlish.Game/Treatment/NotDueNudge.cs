@@ -4,15 +4,17 @@ using Pawlish.Game.Interaction;
 namespace Pawlish.Game.Treatment;
 
 /// <summary>
-/// Teaches the order of a tool's targets: while the player holds the tool, a target it touches that is not
-/// due yet gives a little wobble and a soft "not yet" sound, once per touch. A target waits with its contact
-/// area switched off; the due one has it on, and a finished one has lost it or is gone.
+/// Teaches the order of a tool's targets: while the player holds the tool on a target that is not due yet,
+/// the target gives a little wobble and a soft "not yet" sound, once per touch. Only a tool that stays a
+/// moment counts, not one passing over on its way to the due target. A target waits with its contact area
+/// switched off; the due one has it on, and a finished one has lost it or is gone.
 /// </summary>
 public sealed class NotDueNudge : Behaviour
 {
     const float WobbleDegrees = 7f;
     const float WobbleSeconds = 0.07f;
     const int WobbleSwings = 4;
+    const float Linger = 0.2f;
     // The soft "bwoop" of a skipped order: not yet, not wrong.
     const int NotYetSound = EffectNumber.OrderSkipped;
 
@@ -25,7 +27,8 @@ public sealed class NotDueNudge : Behaviour
     /// <summary>The tool's targets, in any order.</summary>
     public List<SceneObject> Targets = [];
 
-    readonly HashSet<SceneObject> _touching = [];
+    // Each target the tip is on now, with how long it has been there; below zero once it has been nudged.
+    readonly Dictionary<SceneObject, float> _touching = [];
     readonly Dictionary<SceneObject, float> _restAngles = [];
 
     protected override void OnFrame(float dt)
@@ -37,9 +40,20 @@ public sealed class NotDueNudge : Behaviour
         }
         foreach (var target in Targets)
         {
-            var touches = Waits(target, out var area) && Tip!.Overlaps(area!);
-            if (!touches) _touching.Remove(target);
-            else if (_touching.Add(target)) Nudge(target);
+            if (!(Waits(target, out var area) && Tip!.Overlaps(area!)))
+            {
+                _touching.Remove(target);
+                continue;
+            }
+            var held = _touching.GetValueOrDefault(target);
+            if (held < 0) continue;
+            held += dt;
+            if (held >= Linger)
+            {
+                Nudge(target);
+                held = -1;
+            }
+            _touching[target] = held;
         }
     }
 

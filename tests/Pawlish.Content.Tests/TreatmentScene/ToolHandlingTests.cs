@@ -170,8 +170,13 @@ public class ToolHandlingTests
         var sounds = Pawlish.Game.Audio.SoundManager.Instance!;
 
         Grab(host, cutter.Object);
+        // Passing over the second nail on the way says nothing; staying on the third does.
+        var second = cutter.Hands[1].Parent!;
+        var secondRest = second.LocalAngle;
+        GlideTo(host, ScreenOf(second.Find("CutterPlace")!));
         GlideTo(host, ScreenOf(third.Find("CutterPlace")!));
-        host.RunSeconds(0.1);
+        Assert.Equal(secondRest, second.LocalAngle);
+        host.RunSeconds(0.3);
         Assert.NotEqual(rest, third.LocalAngle);
         Assert.Contains(sounds.audio_src_Other!.Voices, v => v.Clip == sounds.SoundClips[5]);
 
