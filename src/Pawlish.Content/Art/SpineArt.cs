@@ -29,6 +29,7 @@ public sealed class SpineArt : ArtCatalog
 
         PopupPanel = Add("PopupPanel", 920, 1180, c => DrawPanel(c, 920, 1180));
         MessagePanel = Add("MessagePanel", 900, 640, c => DrawPanel(c, 900, 640));
+        SettingsPanel = Add("SettingsPanel", 900, 820, c => DrawPanel(c, 900, 820));
         TitleRibbon = Add("TitleRibbon", 760, 170, c => DrawRibbon(c, 760, 170));
         CoinCounter = Add("CoinCounter", 340, 116, c => DrawCoinCounter(c, 340, 116));
 
@@ -81,6 +82,7 @@ public sealed class SpineArt : ArtCatalog
 
     public Picture PopupPanel { get; }
     public Picture MessagePanel { get; }
+    public Picture SettingsPanel { get; }
     public Picture TitleRibbon { get; }
     public Picture CoinCounter { get; }
 

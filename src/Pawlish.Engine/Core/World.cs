@@ -78,6 +78,9 @@ public sealed partial class World
     /// <summary>The name of the scene built last.</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>Game time at which the active scene was built.</summary>
+    public double SceneStartedAt { get; private set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised when the player asks to go back (Esc on a desktop).</summary>
@@ -270,6 +273,7 @@ public sealed partial class World
             if (!root.KeptAcrossLoads) RequestRemove(root);
         FlushRemovals();
         ActiveSceneName = Scenes.NameAt(index);
+        SceneStartedAt = Time;
         Build(() => Scenes.BuilderAt(index)(this));
     }
 

@@ -1,14 +1,18 @@
 namespace Pawlish.Engine;
 
 /// <summary>
-/// The developer log: every quoted log line of the game, to the console and optionally to a file. Tests read
-/// the lines back. Safe to write from background work (saving pictures, web replies).
+/// The developer log: every quoted log line of the game. Tests read the lines back. The app also keeps the
+/// lines in a file of its own whose size is bounded (<see cref="KeepIn"/>), writes them to a <c>--log</c> file
+/// (<see cref="OpenFile"/>), and to the console only in developer mode (<see cref="ToConsole"/>); without it
+/// only error lines reach the terminal (<see cref="ErrorConsole"/>). Safe to write from background work
+/// (saving pictures, web replies).
 /// </summary>
 public sealed class DevLog : IDisposable
 {
     readonly List<LogLine> _lines = [];
     readonly object _gate = new();
     StreamWriter? _file;
+    KeptLogFile? _kept;
 
     public DevLog(bool toConsole = false, string? filePath = null)
     {
@@ -16,7 +20,11 @@ public sealed class DevLog : IDisposable
         if (filePath is not null) OpenFile(filePath);
     }
 
+    /// <summary>Every line goes to the console's output (developer mode).</summary>
     public bool ToConsole { get; set; }
+
+    /// <summary>Where error lines go when <see cref="ToConsole"/> is off: a player sees the real errors, and only those.</summary>
+    public TextWriter? ErrorConsole { get; set; }
 
     /// <summary>Also written to the console when set (the script runner's echo uses it).</summary>
     public event Action<LogLine>? Written;
@@ -60,6 +68,20 @@ public sealed class DevLog : IDisposable
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Keeps the log in <paramref name="path"/>: the file a run starts with is new (the last runs' files move
+    /// to <c>name.1.log</c>, <c>name.2.log</c>, ...), a file that grows past <paramref name="maxBytes"/> moves on
+    /// the same way, and at most <paramref name="files"/> files are kept in all.
+    /// </summary>
+    public void KeepIn(string path, long maxBytes = KeptLogFile.DefaultMaxBytes, int files = KeptLogFile.DefaultFiles)
+    {
+        lock (_gate)
+        {
+            _kept?.Dispose();
+            _kept = new KeptLogFile(path, maxBytes, files);
+        }
+    }
+
     public void Info(string text) => Write(LogLevel.Info, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -73,8 +95,10 @@ public sealed class DevLog : IDisposable
         {
             _lines.Add(line);
             _file?.WriteLine(line.ToString());
+            _kept?.WriteLine(line.ToString());
+            if (ToConsole) Console.WriteLine(line.ToString());
+            else if (level == LogLevel.Error) ErrorConsole?.WriteLine(line.ToString());
         }
-        if (ToConsole) Console.WriteLine(line.ToString());
         Written?.Invoke(line);
     }
 
@@ -104,6 +128,8 @@ public sealed class DevLog : IDisposable
         {
             _file?.Dispose();
             _file = null;
+            _kept?.Dispose();
+            _kept = null;
         }
     }
 }

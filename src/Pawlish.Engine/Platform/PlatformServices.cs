@@ -11,7 +11,7 @@ public static class PlatformServices
     public static HouseAdverts AddDesktop(World world, string? dataDirArgument, WebOptions? web = null)
     {
         world.Services.Set<IWeb>(new HttpWeb(world, web));
-        world.Services.Set<IAddressOpener>(new DesktopAddressOpener(world.Log));
+        world.Services.Set<IAddressOpener>(new DesktopAddressOpener(world.Log, toMainThread: world.MainThread.Post));
         world.Services.Set<IGallery>(new GalleryFolder(world, PicturesDirectory.Resolve(dataDirArgument)));
         var adverts = new HouseAdverts(world);
         world.Services.Set<IAdverts>(adverts);

@@ -24,7 +24,8 @@ public static class Launcher
         TextWriter? output = null, TextWriter? errors = null, Func<PixelTexture>? windowIcon = null)
     {
         output ??= Console.Out;
-        errors ??= Console.Error;
+        // The log writes its error lines here from background work too, beside the script runner.
+        errors = TextWriter.Synchronized(errors ?? Console.Error);
         LaunchArguments launch;
         try
         {
@@ -74,8 +75,20 @@ public static class Launcher
         if (list.IndexOf(start) < 0)
             return Refuse(errors, $"there is no scene {start}; the scenes are {string.Join(", ", list.Names)}");
 
-        // The tree is meant to be read by tools, so log lines stay off the console then (the file still gets them).
-        using var log = new DevLog(toConsole: !launch.UiTree);
+        // A player who starts the game from a terminal sees only real errors there; developer mode shows every
+        // line. The tree is meant to be read by tools, so log lines stay off the console then (the files still
+        // get them).
+        using var log = new DevLog(toConsole: launch.Dev && !launch.UiTree) { ErrorConsole = launch.UiTree ? null : errors };
+        var kept = Path.Combine(StateDirectory.Resolve(launch.DataDir), StateDirectory.LogFileName);
+        try
+        {
+            log.KeepIn(kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game plays on without its own log file; the --log file and the terminal still work.
+            errors.WriteLine($"pawlish: cannot keep the log in {kept}: {e.Message}");
+        }
         if (launch.LogFile is { } logFile)
         {
             try

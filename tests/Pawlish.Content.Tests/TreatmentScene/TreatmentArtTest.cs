@@ -18,9 +18,9 @@ public sealed class BakedTreatmentArt
 
 public class TreatmentArtTest(BakedTreatmentArt baked) : IClassFixture<BakedTreatmentArt>
 {
-    // These fill their picture to its edges on purpose: the room behind the stage, the water's body, a confetti
-    // strip, and the bottom bar, which runs off the sides and bottom of the screen.
-    static readonly HashSet<string> FullBleed = ["TreatmentRoom", "Water", "Confetti", "TreatmentBottomBar"];
+    // These fill their picture to its edges on purpose: the room behind the stage, a confetti strip, and the
+    // bottom bar, which runs off the sides and bottom of the screen.
+    static readonly HashSet<string> FullBleed = ["TreatmentRoom", "Confetti", "TreatmentBottomBar"];
 
     public static TheoryData<string> Names => [.. new TreatmentArt().All.Select(p => p.Name)];
 

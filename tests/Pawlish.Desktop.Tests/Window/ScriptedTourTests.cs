@@ -38,7 +38,7 @@ public class ScriptedTourTests
         using var display = new VirtualDisplay();
 
         var run = Tools.Run(Playground.Executable,
-            ["--script", Path.Combine(dir, "tour.txt"), "--frame-stats", stats, "--data-dir", dir], display.Env);
+            ["--script", Path.Combine(dir, "tour.txt"), "--frame-stats", stats, "--data-dir", dir, "--dev"], display.Env);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("tapped TapButton", run.Output);

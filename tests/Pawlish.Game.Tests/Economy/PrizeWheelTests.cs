@@ -172,7 +172,7 @@ public class PrizeWheelTests
 
     [Theory]
     [InlineData(4, WheelPrizeNote.CoinsLabel, "You won 50 coins!")]
-    [InlineData(6, "Print", "You won a new print!")]
+    [InlineData(6, "Leopard", "You won the Leopard print!")]
     public void The_prize_note_names_the_piece_the_wheel_stopped_on_for_a_wheel_of_seven_pieces(int chosen, string label, string told)
     {
         var chances = new float[7];

@@ -21,6 +21,19 @@ sealed class QuitSoon : Behaviour
     }
 }
 
+/// <summary>Says something at each level of the log, then quits.</summary>
+sealed class Chatty : Behaviour
+{
+    protected override void OnFrame(float dt)
+    {
+        if (World.FrameIndex != 2) return;
+        Log("Switch Scene   1");
+        World.Log.Warning("Web request for http://127.0.0.1:8765/CPCalling failed");
+        LogError("GameManager has no popup 7");
+        World.Quit();
+    }
+}
+
 public sealed class LauncherTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), $"pawlish-launch-{Guid.NewGuid():N}");
@@ -233,5 +246,21 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.False(File.Exists(stats));
+    }
+
+    [Fact]
+    public void Without_dev_the_terminal_shows_only_errors_and_the_log_is_kept_in_the_data_dir()
+    {
+        var list = () => new SceneList().Add("Chat", w => new SceneObject(w, "Cat").Add<Chatty>());
+        var logFile = Path.Combine(_dir, "dev.log");
+
+        var (code, output, errors, _) = Launch(list, "--headless", "--log", logFile);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", output);
+        Assert.Equal("error: GameManager has no popup 7", errors.Trim());
+        string[] all = ["Switch Scene   1", "warning: Web request for http://127.0.0.1:8765/CPCalling failed", "error: GameManager has no popup 7"];
+        Assert.Equal(all, File.ReadAllLines(Path.Combine(_dir, StateDirectory.LogFileName)));
+        Assert.Equal(all, File.ReadAllLines(logFile));
     }
 }

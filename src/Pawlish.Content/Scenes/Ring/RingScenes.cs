@@ -36,9 +36,7 @@ public static class RingScenes
         GameWideObjects.Build(world);
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, name);
-        var backdrop = Ui.Picture(root, "Backdrop", art.SoftBackdrop, Vector2.Zero);
-        backdrop.Stretch();
-        backdrop.GetComponent<Image>()!.Color = Color.Lerp(Color.White, Ui.Tint(tint), 0.35f);
+        Backdrop.Build(root, art.SoftBackdrop, Color.Lerp(Color.White, Ui.Tint(tint), 0.35f));
         var ribbon = Ui.Picture(root, "Ribbon", art.TitleRibbon, new Vector2(0, 600));
         Ui.Title(ribbon, "Title", title, new Vector2(0, 14), 72, 620);
         var counter = CoinCounterView.Build(root, new Vector2(345, 880));

@@ -15,6 +15,9 @@ internal sealed class PawLayout
 {
     public const float HandY = 110;
 
+    /// <summary>How far below the paw's centre the bowl's middle comes up to in the soak: the paw's lower third is in.</summary>
+    public const float SoakDepth = 440;
+
     public PawLayout(SceneObject parent, TreatmentArt art)
     {
         Hand = Ui.Picture(parent, "Hand", art.Paw, new Vector2(0, HandY));
@@ -71,7 +74,8 @@ internal sealed class PawLayout
                 bubble.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.1f);
             }
             var drop = Ui.Picture(spot, "BubbleDrop", art.Foam, Vector2.Zero);
-            drop.Add(new CircleContactArea { Radius = 50 });
+            // With the sponge's small middle, a scrub of a few pixels past the edge is a new touch.
+            drop.Add(new CircleContactArea { Radius = 30 });
             drop.Add<Body>();
             FoamSpots.Add(spot);
         }
