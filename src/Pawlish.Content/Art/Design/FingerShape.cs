@@ -9,7 +9,7 @@ namespace Pawlish.Content.Art.Design;
 public static class FingerShape
 {
     public const int Width = 520;
-    public const int Height = 1000;
+    public const int Height = 1400;
 
     /// <summary>How much larger than a nail picture's pixels the nail is shown on this finger.</summary>
     public const float NailScale = 1.5f;

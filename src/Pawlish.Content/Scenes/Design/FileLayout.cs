@@ -27,7 +27,6 @@ internal sealed class FileLayout
         bar.Add(new NamedAnimation("Out", AnimationStep.LocalMoveY(BarY + 420, 0.45f).Eased(Ease.InBack).HideAtEnd()));
 
         File = Ui.Picture(root, "NailFile", art.File, new Vector2(330, -420));
-        File.LocalAngle = -20;
         File.GetComponent<Image>()!.HitTest = true;
         File.Hide();
         File.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.45f).StartingAt(0.2f).Eased(Ease.OutBack)) { PlayOnEnable = true });

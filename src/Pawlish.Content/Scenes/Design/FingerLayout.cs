@@ -25,7 +25,7 @@ internal sealed class FingerLayout
 
         Custom = Nail(spot, "CustomNail", DesignScene.Art.Stub);
         Guide = Nail(Custom.Object, "GuidNail", NailShapes.Blank);
-        Guide.Color = Color.White.WithAlpha(0.45f);
+        Guide.Color = Color.White.WithAlpha(0.3f);
         Nail(Guide.Object, "GuideLine", NailShapes.Blank);
         Surface = Nail(Custom.Object, "Surface", NailShapes.Blank);
         Simple = Nail(spot, "SimpleNail", NailShapes.Blank);

@@ -86,7 +86,9 @@ internal sealed class ShapeBar
     static Image Tile(SceneObject row, int shape)
     {
         var art = DesignScene.Art;
-        var o = row.Add("Shape" + NailShapes.Name(shape).Replace(" ", "", StringComparison.Ordinal));
+        // "Heart tip" is the button "ShapeHeartTip", the name a script taps.
+        var words = NailShapes.Name(shape).Split(' ').Select(w => char.ToUpperInvariant(w[0]) + w[1..]);
+        var o = row.Add("Shape" + string.Concat(words));
         o.Size = new Vector2(DesignArt.TileSize, DesignArt.TileSize);
         var image = o.Add(new Image { Picture = art.Tile });
         Ui.Picture(o, "Icon", NailShapes.Icon(shape), new Vector2(0, 6), new Vector2(150, 150));
