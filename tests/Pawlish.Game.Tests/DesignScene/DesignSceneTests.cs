@@ -257,6 +257,19 @@ public class DesignSceneTests
         Assert.Same(played.Manager.hands[1], played.Find("TreatmentScene/Hand").GetComponent<Image>()!.Picture);
     }
 
+    [Theory]
+    [InlineData("Settings", 1)]
+    [InlineData("Home", 0)]
+    public void The_corner_buttons_open_the_settings_and_the_leave_popups(string button, int popup)
+    {
+        using var game = new DesignGame();
+        game.Arrive(GameManager.FreeMode);
+        game.Host.RunSeconds(0.6);
+        game.Tap(game.Find("DesignScene/" + button));
+        Assert.True(game.Manager.AllPopups[popup].ShownInHierarchy);
+        Assert.False(game.Manager.AllPopups[1 - popup].Shown);
+    }
+
     [Fact]
     public void Choosing_custom_shape_0_again_starts_from_a_blank_surface_that_shows_the_new_strokes()
     {

@@ -26,7 +26,7 @@ public sealed class DesignArt : ArtCatalog
         TileSelected = Add("ShapeTileSelected", TileSize, TileSize, c => DrawTile(c, selected: true));
         Stub = Add("NailStub", NailShapes.Width, NailShapes.Height, DrawStub);
         ToolBox = Add("ToolBox", 300, 300, c => DrawToolBox(c, 300, 300));
-        Brush = Add("Brush", 120, 420, c => DrawBrush(c, 120, 420), new Vector2(0.5f, 0.02f));
+        Brush = Add("Brush", 120, 340, c => DrawBrush(c, 120, 340));
         Machine = Add("DrawingMachine", 330, 700, c => DrawMachine(c, 330, 700));
         Lamp = Add("Lamp", 116, 116, c => DrawLamp(c, 116));
         MeterTrack = Add("MeterTrack", MeterWidth, MeterHeight, c => DrawMeterTrack(c));

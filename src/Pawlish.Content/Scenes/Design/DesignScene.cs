@@ -115,7 +115,7 @@ public static class DesignScene
     static SkinSelection SkinChooser(SceneObject root, Image finger)
     {
         var row = root.Add("Skins");
-        row.LocalPosition = new Vector3(-440, 400, 0);
+        row.LocalPosition = new Vector3(-440, 455, 0);
         row.Size = new Vector2(170, 680);
         var fold = row.Add(new NamedAnimation("Out", AnimationStep.Scale(0f, 0.35f).Eased(Ease.InBack).HideAtEnd()));
         var chooser = row.Add<SkinSelection>();
