@@ -143,11 +143,16 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
         Surface = targetImage.Object;
         var w = sourceTexture.Width;
         var h = sourceTexture.Height;
-        TargetTexture = new PixelTexture(w, h, "Painted " + sourceTexture.Name);
+        // Read before the working texture is replaced: the surface may be showing it.
+        var start = StartingPixels(targetImage.Picture, w, h);
+        // A working texture of the same size is refilled rather than made anew, so each change of paint does not
+        // leave one more texture behind on the graphics card.
+        if (TargetTexture is null || TargetTexture.Width != w || TargetTexture.Height != h)
+            TargetTexture = new PixelTexture(w, h);
+        TargetTexture.Name = "Painted " + sourceTexture.Name;
         Log("View Draw Null");
         targetImage.Object.Show();
 
-        var start = StartingPixels(targetImage.Picture, w, h);
         MemoryMarshal.AsBytes(start.AsSpan()).CopyTo(TargetTexture.Pixels);
         TargetTexture.Upload();
         targetImage.Picture = Picture.Whole(TargetTexture, TargetTexture.Name);
