@@ -14,7 +14,6 @@ namespace Pawlish.Game.Design;
 public sealed class DrawTexture : Behaviour, IPointerDownHandler
 {
     const int DefaultBrush = 40;
-    const int PaintingSoundNumber = 12;
     static readonly Color32 Clear = new(255, 255, 255, 0);
 
     /// <summary>Turns screen positions into world positions; the world's camera when the content leaves it unset.</summary>
@@ -291,7 +290,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     void PaintingSound(bool overSource)
     {
         var sound = Managers.Sound(World);
-        if (overSource && canDraw) sound?.PlaySingleSound(PaintingSoundNumber, true);
+        if (overSource && canDraw) sound?.PlaySingleSound(EffectNumber.BrushSwish, true);
         else sound?.StopSingleSound();
     }
 
