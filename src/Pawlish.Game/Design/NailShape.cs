@@ -169,7 +169,10 @@ public sealed class NailShape : Behaviour
         ShowPanel(simpleContent);
         if (ReadyNail.IsUnset()) return;
         ReadyNail!.Show();
-        var picture = a >= 0 && first ? At(CustomShapes, a) : At(SimpleShapes, b);
+        // A completed drawing goes on the nail only while it is the choice: after it the player may have gone
+        // back to the simple tab, and then the simple shape is what was recorded and what the nail must show.
+        var drawn = a >= 0 && first && Scene?.isSimpleNail != true;
+        var picture = drawn ? At(CustomShapes, a) : At(SimpleShapes, b);
         if (ReadyNail.GetComponent<Image>() is { } image && picture is not null)
         {
             image.Picture = picture;

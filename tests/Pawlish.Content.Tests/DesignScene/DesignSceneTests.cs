@@ -143,6 +143,12 @@ public class DesignSceneTests
         game.Tap(customTab);
         Assert.True(next.Shown);
         Assert.False(game.Stage.isSimpleNail);
+
+        // Back to a simple shape after the drawing: Next puts the simple shape on the nail, as recorded.
+        game.Tap(simpleTab);
+        game.Tap(next);
+        Assert.Equal(0, game.Manager.design_cmp);
+        Assert.Same(shape.SimpleShapes[0], game.Find("DesignScene/Finger/NailSpot/Nail").GetComponent<Image>()!.Picture);
     }
 
     [Theory]
