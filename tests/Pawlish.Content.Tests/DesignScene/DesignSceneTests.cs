@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawlish.Content.Art.Nails;
 using Pawlish.Content.Scenes;
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Design;
 using Pawlish.Game.Flow;
 
@@ -101,6 +102,7 @@ public class DesignSceneTests
         }, seconds: 30));
         // One stamp adds at most 1334: the drawing completes in the frame its count first reaches the threshold.
         Assert.InRange(atCompletion, threshold, threshold + 1333);
+        Assert.True(game.Played(EffectNumber.BrushSwish) > 0, "painting swishes");
         Assert.True(next.ShownInHierarchy);
         Assert.False(game.Stage.isSimpleNail);
         Assert.Equal(NailShapes.SimpleCount + custom, game.Manager.design_cmp);
@@ -219,6 +221,7 @@ public class DesignSceneTests
 
         GrabOnto(game, file, ready, steps, () => game.World.Log.Contains("Done Work"), pressFirst: false);
         Assert.Equal(335, steps.Counted);
+        Assert.True(game.Played(EffectNumber.FileRasp) > 1, "filing rasps, again after the file came back");
         Assert.Equal(1, game.World.Log.Count("Done Work"));
         game.Host.Release();
         Assert.True(game.Host.RunUntil(() => game.World.ActiveSceneName == "DecorationScene", 5));

@@ -114,6 +114,16 @@ public class DrawTextureTests
             rig.Paint.Circle(texture, 60, 2, 40, true);
             Assert.Equal((Red, Red, ClearWhite), (rig.Pixel(60, 0), rig.Pixel(60, 40), rig.Pixel(60, 45)));
         },
+        ["a brush beside the right edge neither counts nor erases the next row's pixels"] = () =>
+        {
+            var rig = new PaintRig(PaintRig.Solid(120, 100, Red, "red"));
+            var texture = rig.Paint.TargetTexture!;
+            rig.Paint.Circle(texture, 30, 50, 40, true);
+            rig.Paint.scratch = 0;
+            rig.Paint.Circle(texture, 120 + 45, 50, 40, true);
+            rig.Paint.Circle(texture, 120 + 45, 50, 40, false);
+            Assert.Equal((0, Red), (rig.Paint.scratch, rig.Pixel(10, 51)));
+        },
     };
 
     public static TheoryData<string> Cases => [.. EdgeCases.Keys];
