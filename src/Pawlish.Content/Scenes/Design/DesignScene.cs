@@ -32,7 +32,7 @@ public static class DesignScene
     /// <summary>Every picture the stage shows: its own, the shape pictures and icons, and the guides.</summary>
     public static IEnumerable<Picture> Pictures => Art.All
         .Concat(Enumerable.Range(0, NailShapes.Count).SelectMany(s => new[] { NailShapes.Bare(s), NailShapes.Icon(s) }))
-        .Concat(Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).SelectMany(s => new[] { NailShapes.Guide(s), NailShapes.Icon(s, 80), NailShapes.Painted(s, BrushPolish) }))
+        .Concat(Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).SelectMany(s => new[] { NailShapes.Guide(s), NailShapes.Icon(s, 80), NailShapes.Painted(s, BrushPolish), NailShapes.RoughEdge(s) }))
         .Append(NailShapes.Blank);
 
     public static void Build(World world)
@@ -85,6 +85,7 @@ public static class DesignScene
         next.OnClick.Bind(stage, s => s.Next());
 
         var file = new FileLayout(root, art, canvas, stage, finger.Ready);
+        file.Rough.Shapes = shape.CustomShapes;
         stage.shape = shape;
         stage.BottomBar = bar.Bar;
         stage.NextButton = next.Object;
