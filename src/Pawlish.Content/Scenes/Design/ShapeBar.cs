@@ -60,6 +60,9 @@ internal sealed class ShapeBar
     {
         _simpleTab.OnClick.Bind(shape, s => s.Changepat(true));
         _customTab.OnClick.Bind(shape, s => s.Changepat(false));
+        _simpleTab.OnClick.AddListener(() => MarkTab(simple: true));
+        _customTab.OnClick.AddListener(() => MarkTab(simple: false));
+        MarkTab(simple: true);
         for (var i = 0; i < Simple.Count; i++)
         {
             var k = i;
@@ -69,6 +72,16 @@ internal sealed class ShapeBar
         {
             var k = i;
             Custom[i].GetComponent<Button>()!.OnClick.Bind(shape, s => s.SP(k));
+        }
+    }
+
+    /// <summary>The open tab stands full size; the other sits back, smaller and paler.</summary>
+    void MarkTab(bool simple)
+    {
+        foreach (var (tab, open) in new[] { (_simpleTab, simple), (_customTab, !simple) })
+        {
+            tab.Object.LocalScale = new Vector3(open ? 1f : 0.86f, open ? 1f : 0.86f, 1);
+            tab.Object.GetComponent<Image>()!.Color = Color.White.WithAlpha(open ? 1f : 0.7f);
         }
     }
 
