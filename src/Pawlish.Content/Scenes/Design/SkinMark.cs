@@ -10,7 +10,7 @@ internal sealed class SkinMark : Behaviour
 {
     protected override void OnFrame(float dt)
     {
-        var skin = Math.Clamp(GameManager.Instance?.skin_Color ?? 0, 0, SkinArt.Skins.Count - 1);
+        var skin = Math.Clamp(World.Single<GameManager>()?.skin_Color ?? 0, 0, SkinArt.Skins.Count - 1);
         if (Object.Parent?.Find("Skin" + SkinArt.Skins[skin].Name) is { } button)
             Object.LocalPosition = button.LocalPosition + new Vector3(0, 4, 0);
     }

@@ -18,7 +18,7 @@ internal sealed class PawLayout
 
     public PawLayout(SceneObject parent, TreatmentArt art)
     {
-        Hand = Ui.Picture(parent, "Hand", ChosenPaw(), new Vector2(0, HandY));
+        Hand = Ui.Picture(parent, "Hand", ChosenPaw(parent.World), new Vector2(0, HandY));
         Hand.Hide();
         TreatmentMotion.PawIn(Hand);
 
@@ -113,10 +113,10 @@ internal sealed class PawLayout
     public List<SceneObject> Washed => [.. WaterMarks, .. FoamSpots];
 
     /// <summary>The paw in the fur colour chosen for this customer (the first colour until one is chosen).</summary>
-    static Picture ChosenPaw()
+    static Picture ChosenPaw(World world)
     {
         var hands = ContentLibrary.Skins.Hands;
-        var skin = GameManager.Instance?.skin_Color ?? 0;
+        var skin = world.Single<GameManager>()?.skin_Color ?? 0;
         return hands[skin >= 0 && skin < hands.Count ? skin : 0];
     }
 
