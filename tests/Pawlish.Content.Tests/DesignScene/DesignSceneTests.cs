@@ -80,6 +80,28 @@ public class DesignSceneTests
         Assert.Same(brush.Change_sp, game.Shape.GuidNail!.Picture);
     }
 
+    [Fact]
+    public void A_second_custom_shape_chosen_during_the_brush_trip_is_the_one_the_brush_comes_back_with()
+    {
+        using var game = new DesignGame();
+        game.Arrive(GameManager.FreeMode);
+        game.Host.RunSeconds(0.6);
+        game.Tap(game.Find("DesignScene/BottomBar/CustomTab"));
+        game.Host.RunSeconds(0.5);
+        game.Tap(game.Shape.custom[1]);
+        game.Host.RunSeconds(0.8);
+        game.TapShape(game.Shape.custom[3]);
+
+        // The first trip would have ended by now; the brush stays out of the player's hand until the second's end.
+        game.Host.RunSeconds(1.5);
+        Assert.False(game.DragEnabled(game.Brush));
+        game.Host.RunSeconds(0.6);
+        Assert.True(game.DragEnabled(game.Brush));
+        Assert.Equal((0.01f, 1f), (game.Shape.Circles[1].Color.A, game.Shape.Circles[3].Color.A));
+        Assert.Same(game.Shape.CustomShapes[3], game.Brush.Change_sp);
+        Assert.Equal(NailShapes.SimpleCount + 3, game.Manager.design_cmp);
+    }
+
     [Theory]
     [InlineData(0, 250001)]
     [InlineData(2, 250001)]
