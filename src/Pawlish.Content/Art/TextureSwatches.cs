@@ -30,6 +30,10 @@ public static class TextureSwatches
     /// <summary>The pattern's name on <paramref name="page"/>.</summary>
     public static string NameOf(int page) => Names[page];
 
+    // Set while a print is drawn: the pattern's ground colour is left out so the paint under it shows.
+    [ThreadStatic]
+    static bool _printing;
+
     public static int Count => Patterns.Length;
 
     /// <summary>The printing machine's page for a coin-locked item number (28 → 3 ... 88 → 9).</summary>
@@ -48,6 +52,23 @@ public static class TextureSwatches
         canvas.ClipRect(area, antialias: true);
         Patterns[page](canvas, area);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// The pattern's motifs without its ground colour, as printed over a painted nail: dots, stripes, hearts
+    /// and so on over transparency. Patterns that are all ground (galaxy, rainbow) print whole.
+    /// </summary>
+    public static void DrawPrint(SKCanvas canvas, SKRect area, int page)
+    {
+        _printing = true;
+        try
+        {
+            Draw(canvas, area, page);
+        }
+        finally
+        {
+            _printing = false;
+        }
     }
 
     /// <summary>
@@ -80,6 +101,7 @@ public static class TextureSwatches
 
     static void Background(SKCanvas c, SKRect r, SKColor color)
     {
+        if (_printing) return;
         using var p = Paint(color);
         c.DrawRect(r, p);
     }

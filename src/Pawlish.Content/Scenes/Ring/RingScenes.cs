@@ -12,13 +12,10 @@ namespace Pawlish.Content.Scenes;
 public static class RingScenes
 {
     public const string CustomerName = "CustomerScene";
-    public const string DesignName = "DesignScene";
     public const string DecorationName = "DecorationScene";
     public const string AlbumName = "Album";
 
     public static void Customer(World world) => Build(world, CustomerName, "Customers", Palette.Blush, NextStep.Forward);
-
-    public static void Design(World world) => Build(world, DesignName, "Design", Palette.Lilac, NextStep.Forward);
 
     public static void Decoration(World world) => Build(world, DecorationName, "Decoration", Palette.Butter, NextStep.Photograph);
 
