@@ -34,6 +34,7 @@ public static class DesktopApp
             using var sound = new SoundOutput(world.Log);
             using var renderer = new SceneRenderer(world.Log);
             world.Services.Set<IAudioDevice>(sound);
+            world.Services.Set(renderer.Textures);
             // Channels that began before the window opened (music playing on start) are heard from now on.
             foreach (var channel in world.ComponentsOf<AudioChannel>())
                 foreach (var voice in channel.Voices) sound.Start(voice);

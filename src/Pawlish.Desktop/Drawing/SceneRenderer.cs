@@ -16,7 +16,7 @@ namespace Pawlish.Desktop;
 /// </summary>
 sealed class SceneRenderer : IRenderer, IDisposable
 {
-    readonly TextureMirror _textures = new();
+    readonly TextureMirror _textures = new(new RaylibGpu());
     readonly FontSet _fonts;
     readonly Dictionary<SceneObject, ScreenRect?> _clipOf = new(ReferenceEqualityComparer.Instance);
     readonly Vector2[] _corners = new Vector2[4];
@@ -33,6 +33,9 @@ sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>The colour the screen is cleared to before the scene is drawn.</summary>
     public RayColor Background { get; set; } = new(0, 0, 0, 255);
 
+    /// <summary>The card copies of the textures drawn, for reports.</summary>
+    public IGpuTextures Textures => _textures;
+
     /// <summary>Seconds the last <see cref="Draw"/> took, so the loop can tell update time from drawing time.</summary>
     public double LastDrawSeconds { get; private set; }
 
@@ -42,6 +45,7 @@ sealed class SceneRenderer : IRenderer, IDisposable
         _watch.Restart();
         _world = world;
         _clipOf.Clear();
+        _textures.BeginFrame();
         Raylib.ClearBackground(Background);
         Rlgl.DisableBackfaceCulling();
         ScreenRect? scissor = null;
@@ -167,7 +171,7 @@ sealed class SceneRenderer : IRenderer, IDisposable
         if (picture is null) return (Rlgl.GetTextureIdDefault(), new QuadBatch.UvRect(0, 0, 1, 1));
         var pixels = picture.Texture;
         var r = picture.Region;
-        return (_textures.Get(pixels).Id, new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
+        return (_textures.Get(pixels), new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
             (float)(r.X + r.Width) / pixels.Width, (float)(r.Y + r.Height) / pixels.Height));
     }
 
