@@ -30,7 +30,8 @@ public static class DesktopApp
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
+            Raylib.SetTargetFPS(0);
             using var sound = new SoundOutput(world.Log);
             using var renderer = new SceneRenderer(world.Log);
             world.Services.Set<IAudioDevice>(sound);
@@ -68,8 +69,9 @@ public static class DesktopApp
     {
         var input = new DeviceInput();
         var frameStats = new FrameStats();
-        var work = Stopwatch.StartNew();
-        var between = Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
+        var frameStart = clock.Elapsed.TotalSeconds;
+        var lastPresented = frameStart;
         var code = 0;
         try
         {
@@ -82,20 +84,27 @@ public static class DesktopApp
                 }
                 if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                work.Restart();
+                var started = clock.Elapsed.TotalSeconds;
+                var dt = (float)(started - frameStart);
+                frameStart = started;
+                frameStats.WatchScene(world);
                 var state = input.Read();
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
                 var scene = world.ActiveSceneName;
                 Raylib.BeginDrawing();
-                world.Frame(Raylib.GetFrameTime(), state);
+                world.Frame(dt, state);
                 sound.Update();
-                var updateSeconds = work.Elapsed.TotalSeconds - renderer.LastDrawSeconds;
+                var worked = clock.Elapsed.TotalSeconds;
                 Raylib.EndDrawing();
+                var presented = clock.Elapsed.TotalSeconds;
 
-                // The frame time is what the player sees: from one presented frame to the next.
-                frameStats.Record(scene, between.Elapsed.TotalSeconds, Math.Max(0, updateSeconds));
-                between.Restart();
+                // The frame time is what the player sees, from one presented frame to the next; the split is
+                // the work inside it, which the wait for the next frame would otherwise hide.
+                var draw = renderer.LastDrawSeconds;
+                frameStats.Record(scene, presented - lastPresented, Math.Max(0, worked - started - draw), draw, presented - worked);
+                lastPresented = presented;
+                WaitForNextFrame(clock, frameStart);
 
                 if (options.Driver?.ExitCode is { } exit)
                 {
@@ -107,8 +116,18 @@ public static class DesktopApp
         }
         finally
         {
+            frameStats.RecordMemory("at the end", MemoryUse.Measure(world));
             if (options.FrameStatsPath is { } path) frameStats.WriteReport(path);
         }
         return code;
     }
+
+    /// <summary>Holds the loop at 60 frames a second; raylib's own cap would wait inside the present and hide how long presenting took.</summary>
+    static void WaitForNextFrame(Stopwatch clock, double frameStart)
+    {
+        var left = frameStart + FrameSeconds - clock.Elapsed.TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
+    }
+
+    const double FrameSeconds = 1 / 60.0;
 }
