@@ -102,7 +102,7 @@ public static class DesktopApp
                 // The frame time is what the player sees, from one presented frame to the next; the split is
                 // the work inside it, which the wait for the next frame would otherwise hide.
                 var draw = renderer.LastDrawSeconds;
-                frameStats.Record(scene, presented - lastPresented, Math.Max(0, worked - started - draw), draw, presented - worked);
+                frameStats.Record(scene, presented - lastPresented, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated);
                 lastPresented = presented;
                 WaitForNextFrame(clock, frameStart);
 

@@ -27,9 +27,10 @@ public static class Painter
             canvas.Clear(SKColors.Transparent);
             draw(canvas);
             canvas.Flush();
+            // Read straight into the texture and turn the rows round in place: a second full-size copy per
+            // picture was half of everything baking allocated.
             var rowBytes = width * 4;
-            var topFirst = new byte[rowBytes * height];
-            var handle = GCHandle.Alloc(topFirst, GCHandleType.Pinned);
+            var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
             try
             {
                 var readInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -40,10 +41,22 @@ public static class Painter
             {
                 handle.Free();
             }
-            for (var row = 0; row < height; row++)
-                Buffer.BlockCopy(topFirst, row * rowBytes, texture.Pixels, (height - 1 - row) * rowBytes, rowBytes);
+            FlipRows(texture.Pixels, rowBytes, height);
         }
         texture.Upload();
         return texture;
+    }
+
+    static void FlipRows(byte[] pixels, int rowBytes, int height)
+    {
+        var spare = rowBytes <= 16384 ? stackalloc byte[rowBytes] : new byte[rowBytes];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.AsSpan(top * rowBytes, rowBytes);
+            var b = pixels.AsSpan(bottom * rowBytes, rowBytes);
+            a.CopyTo(spare);
+            b.CopyTo(a);
+            spare.CopyTo(b);
+        }
     }
 }

@@ -17,6 +17,9 @@ public sealed class FrameStats
         Update,
         Draw,
         Present,
+
+        /// <summary>Bytes allocated on the managed heap while drawing: steady frames allocate none.</summary>
+        DrawAllocated,
     }
 
     static readonly Part[] Parts = Enum.GetValues<Part>();
@@ -27,7 +30,7 @@ public sealed class FrameStats
     string? _lastScene;
 
     /// <summary>One frame's times in seconds; a host that cannot tell drawing and presenting apart passes 0 for those.</summary>
-    public void Record(string scene, double frameSeconds, double updateSeconds, double drawSeconds = 0, double presentSeconds = 0)
+    public void Record(string scene, double frameSeconds, double updateSeconds, double drawSeconds = 0, double presentSeconds = 0, long drawAllocated = 0)
     {
         if (!_byScene.TryGetValue(scene, out var lists))
         {
@@ -39,6 +42,7 @@ public sealed class FrameStats
         lists[(int)Part.Update].Add(updateSeconds);
         lists[(int)Part.Draw].Add(drawSeconds);
         lists[(int)Part.Present].Add(presentSeconds);
+        lists[(int)Part.DrawAllocated].Add(drawAllocated);
     }
 
     /// <summary>Notes the memory in use when the world's scene changed since the last call; hosts call it once a frame.</summary>
@@ -55,24 +59,24 @@ public sealed class FrameStats
 
     public int Frames(string scene) => _byScene.TryGetValue(scene, out var l) ? l[0].Count : 0;
 
-    /// <summary>The q-th quantile (0..1, nearest rank) of one part of a scene's frames, in milliseconds.</summary>
+    /// <summary>The q-th quantile (0..1, nearest rank) of one part of a scene's frames, in milliseconds (bytes for <see cref="Part.DrawAllocated"/>).</summary>
     public double QuantileMs(string scene, double q, Part part = Part.Frame)
     {
         if (!_byScene.TryGetValue(scene, out var l) || l[0].Count == 0) return 0;
         var sorted = l[(int)part].Order().ToArray();
         var rank = (int)Math.Ceiling(q * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)] * 1000.0;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)] * (part == Part.DrawAllocated ? 1 : 1000.0);
     }
 
     /// <summary>A plain-text table, one line per scene in the order they were first seen, then the memory lines.</summary>
     public string Report()
     {
         var sb = new StringBuilder();
-        sb.AppendLine("scene frames | frame ms p50 p95 p99 max | update ms p50 p95 p99 max | draw ms p50 p95 p99 max | present ms p50 p95 p99 max");
+        sb.AppendLine("scene frames | frame ms p50 p95 p99 max | update ms p50 p95 p99 max | draw ms p50 p95 p99 max | present ms p50 p95 p99 max | draw allocated bytes p50 p95 p99 max");
         foreach (var scene in _order)
         {
             string Q(Part part) => string.Join(' ', new[] { 0.5, 0.95, 0.99, 1.0 }
-                .Select(q => QuantileMs(scene, q, part).ToString("0.00", CultureInfo.InvariantCulture)));
+                .Select(q => QuantileMs(scene, q, part).ToString(part == Part.DrawAllocated ? "0" : "0.00", CultureInfo.InvariantCulture)));
             sb.AppendLine($"{scene} {Frames(scene)} | {string.Join(" | ", Parts.Select(Q))}");
         }
         foreach (var (when, use) in _memory) sb.AppendLine($"memory {when}: {use}");
