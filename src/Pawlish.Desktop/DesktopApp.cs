@@ -84,10 +84,10 @@ public static class DesktopApp
                 }
                 if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+                frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;
                 var dt = (float)(started - frameStart);
                 frameStart = started;
-                frameStats.WatchScene(world);
                 var state = input.Read();
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
                 if (options.Driver is { } driver) state = driver.Drive(world, state);

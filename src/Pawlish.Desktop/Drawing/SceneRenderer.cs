@@ -26,10 +26,12 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
     readonly DevLog _log;
     World _world = null!;
 
+    /// <summary>Loads the fonts now, with the window open and before the first frame: rasterizing them takes longer than a frame.</summary>
     public SceneRenderer(DevLog log)
     {
         _log = log;
         _fonts = new FontSet(log.Warning);
+        _fonts.Load();
     }
 
     /// <summary>The colour the screen is cleared to before the scene is drawn.</summary>
@@ -155,7 +157,7 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         if (color.A <= 0 || !FillShape.ShowsAnything(image)) return;
         FillCorners(image.Object);
         if (image.PreserveAspect && picture is not null) FitAspect(picture);
-        var (texture, uv) = TextureOf(picture);
+        if (!TextureOf(picture, out var texture, out var uv)) return;
         var tint = ToRay(color);
         switch (image.FillMethod)
         {
@@ -177,14 +179,23 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>The GPU texture and region of a picture; raylib's white texel for none (a plain rectangle).</summary>
-    (uint Texture, QuadBatch.UvRect Uv) TextureOf(Picture? picture)
+    /// <summary>
+    /// The GPU texture and region of a picture; raylib's white texel for none (a plain rectangle). False when
+    /// the picture's texture waits for a later frame to go up: it is left out of this frame.
+    /// </summary>
+    bool TextureOf(Picture? picture, out uint texture, out QuadBatch.UvRect uv)
     {
-        if (picture is null) return (Rlgl.GetTextureIdDefault(), new QuadBatch.UvRect(0, 0, 1, 1));
+        if (picture is null)
+        {
+            texture = Rlgl.GetTextureIdDefault();
+            uv = new QuadBatch.UvRect(0, 0, 1, 1);
+            return true;
+        }
         var pixels = picture.Texture;
         var r = picture.Region;
-        return (_textures.Get(pixels), new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
-            (float)(r.X + r.Width) / pixels.Width, (float)(r.Y + r.Height) / pixels.Height));
+        uv = new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
+            (float)(r.X + r.Width) / pixels.Width, (float)(r.Y + r.Height) / pixels.Height);
+        return _textures.TryGet(pixels, out texture);
     }
 
     /// <summary>Every live particle as a square of its size, turned by its angle, in world space.</summary>
@@ -192,7 +203,7 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
     {
         var particles = effect.Particles;
         if (particles.Count == 0) return;
-        var (texture, uv) = TextureOf(effect.Picture);
+        if (!TextureOf(effect.Picture, out var texture, out var uv)) return;
         for (var i = 0; i < particles.Count; i++)
         {
             var p = particles[i];

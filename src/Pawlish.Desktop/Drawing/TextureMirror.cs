@@ -7,7 +7,9 @@ namespace Pawlish.Desktop;
 /// Keeps a card copy of the engine textures being drawn. A texture goes up whole the first time it is drawn;
 /// after that only the rectangle it marked as changed goes up, into the same card texture. Copies are let go
 /// once their engine texture has been collected or has not been drawn for <see cref="UnusedFrames"/> frames,
-/// so captures, album pages and the pictures of a scene left behind do not pile up on the card.
+/// so captures, album pages and the pictures of a scene left behind do not pile up on the card. New copies
+/// go up at most <see cref="FrameBudget"/> bytes a frame (always at least one), so a screen that shows fifty
+/// new pictures at once fills in over a few frames instead of stalling one.
 /// </summary>
 sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
 {
@@ -26,12 +28,16 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     readonly List<Entry> _entries = [];
     byte[] _rows = [];
     long _frame;
+    long _newThisFrame;
 
     /// <summary>Frames a copy may go undrawn before it is let go (10 s at 60 frames a second).</summary>
     public int UnusedFrames { get; set; } = 600;
 
     /// <summary>Frames between two sweeps for copies to let go.</summary>
     public int SweepEvery { get; set; } = 60;
+
+    /// <summary>Bytes of new copies sent in one frame before further new ones wait for the next (a full-screen picture is 8 MB at 1080×1920).</summary>
+    public long FrameBudget { get; set; } = 8L * 1024 * 1024;
 
     public int Count => _entries.Count;
 
@@ -46,11 +52,15 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     public void BeginFrame()
     {
         _frame++;
+        _newThisFrame = 0;
         if (_frame % SweepEvery == 0) Sweep();
     }
 
-    /// <summary>The card texture for an engine texture, sending what changed since it last went up. Called while drawing.</summary>
-    public uint Get(PixelTexture texture)
+    /// <summary>
+    /// The card texture for an engine texture, sending what changed since it last went up. False when the
+    /// texture is new and this frame's budget is spent: it goes up in a later frame. Called while drawing.
+    /// </summary>
+    public bool TryGet(PixelTexture texture, out uint id)
     {
         if (_byTexture.TryGetValue(texture, out var entry))
         {
@@ -60,8 +70,15 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
                 entry.Version = texture.Version;
                 if (texture.TakeChange() is { } change) Send(entry.Id, texture, change);
             }
-            return entry.Id;
+            id = entry.Id;
+            return true;
         }
+        if (_newThisFrame > 0 && _newThisFrame + texture.Bytes > FrameBudget)
+        {
+            id = 0;
+            return false;
+        }
+        _newThisFrame += texture.Bytes;
         entry = new Entry(texture, gpu.Create(texture)) { LastDrawn = _frame };
         texture.TakeChange();
         _byTexture.Add(texture, entry);
@@ -69,7 +86,8 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
         Bytes += entry.Bytes;
         BytesSent += entry.Bytes;
         Uploads++;
-        return entry.Id;
+        id = entry.Id;
+        return true;
     }
 
     void Send(uint id, PixelTexture texture, RegionRect area)

@@ -29,13 +29,38 @@ public class TextureMirrorTests
         public void Unload(uint id) => Assert.True(Textures.Remove(id), $"texture {id} was unloaded twice");
     }
 
+    static uint Drawn(TextureMirror mirror, PixelTexture texture)
+    {
+        Assert.True(mirror.TryGet(texture, out var id), $"{texture.Name} was held back");
+        return id;
+    }
+
+    [Fact]
+    public void New_copies_beyond_a_frames_budget_wait_for_the_next_frame_and_one_always_goes()
+    {
+        var gpu = new RecordingGpu();
+        using var mirror = new TextureMirror(gpu) { FrameBudget = 100 * 100 * 4 };
+        var tiles = Enumerable.Range(0, 3).Select(i => new PixelTexture(60, 60, $"tile{i}")).ToArray();
+        var backdrop = new PixelTexture(200, 200, "backdrop");
+
+        mirror.BeginFrame();
+        Assert.True(mirror.TryGet(backdrop, out _)); // larger than the budget, but first in its frame
+        Assert.False(mirror.TryGet(tiles[0], out _));
+        mirror.BeginFrame();
+        Assert.Equal([true, true, false], tiles.Select(t => mirror.TryGet(t, out _)));
+        Assert.True(mirror.TryGet(backdrop, out _)); // already up: no budget needed
+        mirror.BeginFrame();
+        Assert.Equal([true, true, true], tiles.Select(t => mirror.TryGet(t, out _)));
+        Assert.Equal(4, gpu.Textures.Count);
+    }
+
     [Fact]
     public void A_partial_upload_sends_only_the_changed_rectangle_into_the_same_card_texture()
     {
         var gpu = new RecordingGpu();
         using var mirror = new TextureMirror(gpu);
         var canvas = new PixelTexture(64, 32, "paint");
-        var id = mirror.Get(canvas);
+        var id = Drawn(mirror, canvas);
         var sentAtFirst = mirror.BytesSent;
 
         // Two stamps in one frame, as a brush dragged fast leaves them.
@@ -43,8 +68,8 @@ public class TextureMirrorTests
         canvas.Upload(new RegionRect(9, 4, 3, 3));
         canvas.SetPixel(14, 7, new Color32(0, 200, 0));
         canvas.Upload(new RegionRect(13, 6, 3, 3));
-        Assert.Equal(id, mirror.Get(canvas));
-        mirror.Get(canvas);
+        Assert.Equal(id, Drawn(mirror, canvas));
+        Drawn(mirror, canvas);
 
         var update = Assert.Single(gpu.Updates);
         Assert.Equal((new RegionRect(9, 4, 7, 5), 7 * 5 * 4), update);
@@ -55,9 +80,9 @@ public class TextureMirrorTests
         // A whole-width band goes up straight from the texture's rows; a plain upload sends everything.
         canvas.SetPixel(0, 20, new Color32(1, 2, 3));
         canvas.Upload(new RegionRect(0, 20, 64, 2));
-        mirror.Get(canvas);
+        Drawn(mirror, canvas);
         canvas.Upload();
-        mirror.Get(canvas);
+        Drawn(mirror, canvas);
         Assert.Equal([new RegionRect(0, 20, 64, 2), new RegionRect(0, 0, 64, 32)], gpu.Updates.Skip(1).Select(u => u.Area));
         Assert.Equal(canvas.Pixels, gpu.Textures[id].Pixels);
     }
@@ -68,7 +93,7 @@ public class TextureMirrorTests
         for (var i = 0; i < count; i++)
         {
             mirror.BeginFrame();
-            mirror.Get(new PixelTexture(54, 96, $"capture{i}"));
+            Drawn(mirror, new PixelTexture(54, 96, $"capture{i}"));
         }
     }
 
@@ -79,7 +104,7 @@ public class TextureMirrorTests
         using var mirror = new TextureMirror(gpu) { UnusedFrames = 120, SweepEvery = 30 };
         var menu = new PixelTexture(16, 16, "menu backdrop");
         mirror.BeginFrame();
-        mirror.Get(menu);
+        Drawn(mirror, menu);
         var baseline = (mirror.Count, mirror.Bytes);
 
         // Captures shown for a frame each and then dropped: they go once collected, though drawn just now.
@@ -87,24 +112,24 @@ public class TextureMirrorTests
         Assert.True(mirror.Count <= 120 + 30 + 1, $"{mirror.Count} card textures kept while capturing");
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        mirror.Get(menu);
+        Drawn(mirror, menu);
         mirror.Sweep();
         Assert.Equal(baseline, (mirror.Count, mirror.Bytes));
 
         // A scene's pictures still alive (cached by the content) go once they have not been drawn for a while.
         var scene = Enumerable.Range(0, 30).Select(i => new PixelTexture(32, 32, $"tool{i}")).ToList();
         mirror.BeginFrame();
-        foreach (var t in scene) mirror.Get(t);
+        foreach (var t in scene) Drawn(mirror, t);
         for (var frame = 0; frame < 150; frame++)
         {
             mirror.BeginFrame();
-            mirror.Get(menu);
+            Drawn(mirror, menu);
         }
         Assert.Equal(baseline, (mirror.Count, mirror.Bytes));
         Assert.Single(gpu.Textures);
 
         // Drawn again later, a picture comes back whole.
-        var again = mirror.Get(scene[3]);
+        var again = Drawn(mirror, scene[3]);
         Assert.Equal(scene[3].Pixels, gpu.Textures[again].Pixels);
         GC.KeepAlive(scene);
     }
