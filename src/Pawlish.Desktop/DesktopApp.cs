@@ -43,6 +43,7 @@ public static class DesktopApp
             world.Services.Set<IScreenReader>(capture);
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            WarmUp(world, renderer);
             try
             {
                 return Loop(world, options, renderer, sound);
@@ -56,6 +57,25 @@ public static class DesktopApp
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Draws the first screen once into an unseen texture before the first frame: compiling the drawing code and
+    /// sending the first pictures to the card belong to start-up, not to a frame that stalls while the player watches.
+    /// </summary>
+    static void WarmUp(World world, SceneRenderer renderer)
+    {
+        var target = Raylib.LoadRenderTexture(world.Screen.Width, world.Screen.Height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(world);
+            Raylib.EndTextureMode();
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
         }
     }
 
