@@ -12,9 +12,18 @@ namespace Pawlish.Content.Art;
 /// </summary>
 public static class Painter
 {
-    /// <summary>A lazy picture: <paramref name="draw"/> runs on a fresh w × h canvas at first use.</summary>
-    public static Picture Lazy(string name, int width, int height, Action<SKCanvas> draw, Vector2? pivot = null) =>
-        new(width, height, () => Render(name, width, height, draw), name, pivot);
+    /// <summary>
+    /// A lazy picture: <paramref name="draw"/> runs on a fresh w × h canvas at first use. With a texel scale
+    /// below 1 the canvas is that much smaller and scaled to match, so the same drawing code makes it.
+    /// </summary>
+    public static Picture Lazy(string name, int width, int height, Action<SKCanvas> draw, Vector2? pivot = null, float texelScale = 1) =>
+        new(width, height, () => texelScale == 1
+            ? Render(name, width, height, draw)
+            : Render(name, Picture.Texels(width, texelScale), Picture.Texels(height, texelScale), c =>
+            {
+                c.Scale(texelScale);
+                draw(c);
+            }), name, pivot, texelScale);
 
     /// <summary>Draws now into a new texture (straight-alpha RGBA, bottom row first).</summary>
     public static PixelTexture Render(string name, int width, int height, Action<SKCanvas> draw)
