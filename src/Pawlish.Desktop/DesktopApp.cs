@@ -93,6 +93,8 @@ public static class DesktopApp
         var frameStart = clock.Elapsed.TotalSeconds;
         var lastPresented = frameStart;
         var code = 0;
+        // A new scene is a break: what the last one freed (and the start-up bake) goes back to the system then.
+        var scene = "";
         try
         {
             while (true)
@@ -104,6 +106,8 @@ public static class DesktopApp
                 }
                 if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+                if (world.ActiveSceneName != scene) NativeHeap.TrimSoon();
+                scene = world.ActiveSceneName;
                 frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;
                 var dt = (float)(started - frameStart);
@@ -111,7 +115,6 @@ public static class DesktopApp
                 var state = input.Read();
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
-                var scene = world.ActiveSceneName;
                 Raylib.BeginDrawing();
                 world.Frame(dt, state);
                 sound.Update();

@@ -53,7 +53,8 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         _world = world;
         _clipOf.Clear();
-        _textures.BeginFrame();
+        // The driver's copies of textures let go stay with the C allocator until it is asked to give them back.
+        if (_textures.BeginFrame()) NativeHeap.TrimSoon();
         Raylib.ClearBackground(Background);
         Rlgl.DisableBackfaceCulling();
         ScreenRect? scissor = null;

@@ -48,12 +48,12 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     /// <summary>Uploads so far, whole or partial.</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>Called once at the start of each drawn frame; lets go of copies nobody needs now and then.</summary>
-    public void BeginFrame()
+    /// <summary>Called once at the start of each drawn frame; lets go of copies nobody needs now and then, and returns true when it did.</summary>
+    public bool BeginFrame()
     {
         _frame++;
         _newThisFrame = 0;
-        if (_frame % SweepEvery == 0) Sweep();
+        return _frame % SweepEvery == 0 && Sweep();
     }
 
     /// <summary>
@@ -111,9 +111,10 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
         Uploads++;
     }
 
-    /// <summary>Lets go of every copy whose texture is collected or has gone undrawn too long.</summary>
-    public void Sweep()
+    /// <summary>Lets go of every copy whose texture is collected or has gone undrawn too long; true when it let go of any.</summary>
+    public bool Sweep()
     {
+        var before = _entries.Count;
         foreach (var e in _entries)
         {
             var alive = e.Texture.TryGetTarget(out var texture);
@@ -124,6 +125,7 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
             if (alive) _byTexture.Remove(texture!);
         }
         _entries.RemoveAll(e => e.Gone);
+        return _entries.Count < before;
     }
 
     public void Dispose()
