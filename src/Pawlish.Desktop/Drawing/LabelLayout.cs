@@ -34,14 +34,19 @@ sealed class LabelLayout
         }
         // A width that wobbles in the last bits (a rectangle under a turning parent) is the same layout.
         var wrap = float.IsPositiveInfinity(wrapEm) ? wrapEm : MathF.Round(wrapEm, 3);
-        if (entry.Text == label.Text && entry.Bold == label.Bold && entry.WrapEm.Equals(wrap)) return entry;
+        if (entry.Text != label.Text || entry.Bold != label.Bold || !entry.WrapEm.Equals(wrap)) Lay(entry, label, font, wrap);
+        return entry;
+    }
+
+    // Apart from Of, so the closure over the font is made only when a label is laid out, not on every draw.
+    static void Lay(Entry entry, TextLabel label, Font font, float wrap)
+    {
         var lines = TextLayout.Lines(label.Text, wrap, s => Raylib.MeasureTextEx(font, s, 1, 0).X);
         entry.Text = label.Text;
         entry.Bold = label.Bold;
         entry.WrapEm = wrap;
         entry.Lines = [.. lines.Select(Utf8)];
         entry.WidthsEm = [.. lines.Select(l => Raylib.MeasureTextEx(font, l, 1, 0).X)];
-        return entry;
     }
 
     static byte[] Utf8(string line)

@@ -93,5 +93,9 @@ public class ScriptedTourTests
         var report = File.ReadAllLines(stats);
         var line = Assert.Single(report, l => l.StartsWith("Playground ", StringComparison.Ordinal));
         Assert.True(int.Parse(line.Split(' ')[1]) > 100, line);
+        // Drawing allocates nothing once every picture and label has been seen; only frames in which a label's
+        // text changed (the slider's readout while it is dragged) lay it out again, so the median frame is 0.
+        var drawAllocated = line.Split('|')[5].Trim().Split(' ');
+        Assert.True(drawAllocated[0] == "0", $"drawing allocated on steady frames: {line}");
     }
 }
