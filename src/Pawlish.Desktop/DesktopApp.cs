@@ -108,7 +108,7 @@ public static class DesktopApp
 
                 if (world.ActiveSceneName != scene) NativeHeap.TrimSoon();
                 scene = world.ActiveSceneName;
-                frameStats.WatchScene(world);
+                if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;
                 var dt = (float)(started - frameStart);
                 frameStart = started;
@@ -139,8 +139,11 @@ public static class DesktopApp
         }
         finally
         {
-            frameStats.RecordMemory("at the end", MemoryUse.Measure(world));
-            if (options.FrameStatsPath is { } path) frameStats.WriteReport(path);
+            if (options.FrameStatsPath is { } path)
+            {
+                frameStats.RecordMemory("at the end", MemoryUse.Measure(world));
+                frameStats.WriteReport(path);
+            }
         }
         return code;
     }

@@ -80,6 +80,9 @@ public sealed class FrameStats
             sb.AppendLine($"{scene} {Frames(scene)} | {string.Join(" | ", Parts.Select(Q))}");
         }
         foreach (var (when, use) in _memory) sb.AppendLine($"memory {when}: {use}");
+        var largest = TextureMemory.Alive().Take(8).Select(t =>
+            string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Width}x{t.Height} {t.Bytes / 1048576.0:0.0} MB"));
+        sb.AppendLine($"largest textures: {string.Join(", ", largest)}");
         return sb.ToString();
     }
 

@@ -38,5 +38,18 @@ public static class TextureMemory
         }
     }
 
+    /// <summary>The engine textures alive now, largest first: where the pixel memory goes.</summary>
+    public static IReadOnlyList<PixelTexture> Alive()
+    {
+        lock (Gate)
+        {
+            var alive = new List<PixelTexture>(Live.Count);
+            foreach (var w in Live)
+                if (w.TryGetTarget(out var t)) alive.Add(t);
+            alive.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
+            return alive;
+        }
+    }
+
     static void Sweep() => Live.RemoveAll(w => !w.TryGetTarget(out _));
 }

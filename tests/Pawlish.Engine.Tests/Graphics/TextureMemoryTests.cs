@@ -16,6 +16,8 @@ public sealed class TextureMemoryCollection
 public class TextureMemoryTests
 {
     /// <summary>Shows the latest capture of the screen, as an album page does, and drops the one before.</summary>
+    const string ShotName = "album shot";
+
     sealed class LatestShot : Behaviour
     {
         public int Shots;
@@ -27,19 +29,24 @@ public class TextureMemoryTests
             while (Shots > 0)
             {
                 yield return Wait.EndOfFrame;
-                Object.GetComponent<Image>()!.Picture = Picture.Whole(World.ReadScreen(), "shot");
+                Object.GetComponent<Image>()!.Picture = Picture.Whole(World.ReadScreen(name: ShotName), ShotName);
                 Shots--;
             }
             Object.GetComponent<Image>()!.Picture = null;
         }
     }
 
+    /// <summary>
+    /// The textures of this test still alive once the collector has run: those of other tests may still be
+    /// dropping out while this one runs, so only its own names are counted.
+    /// </summary>
     static (int Count, long Bytes) Settled()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        return TextureMemory.Measure();
+        var ours = TextureMemory.Alive().Where(t => t.Name == ShotName || t.Name.StartsWith("page", StringComparison.Ordinal)).ToList();
+        return (ours.Count, ours.Sum(t => t.Bytes));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -49,7 +56,9 @@ public class TextureMemoryTests
         var album = new SceneObject(host.World, "Album");
         album.Add<Image>();
         var shooter = album.Add(new LatestShot { Shots = shots });
-        host.RunFrames(shots + 5);
+        host.RunFrames(shots / 2);
+        Assert.Contains(TextureMemory.Alive(), t => t.Name == ShotName);
+        host.RunFrames(shots / 2 + 5);
         Assert.Equal(0, shooter.Shots);
         return host;
     }
@@ -67,7 +76,7 @@ public class TextureMemoryTests
         var host = Fixtures.Host(scenes);
         host.World.StartWith("Gallery");
         host.RunFrames(3);
-        Assert.True(TextureMemory.Measure().Bytes >= 20 * 32 * 32 * 4);
+        Assert.Equal(20 * 32 * 32 * 4, TextureMemory.Alive().Where(t => t.Name.StartsWith("page", StringComparison.Ordinal)).Sum(t => t.Bytes));
         host.World.LoadScene("Empty");
         host.RunFrames(3);
         return host;
