@@ -97,5 +97,8 @@ public class ScriptedTourTests
         // text changed (the slider's readout while it is dragged) lay it out again, so the median frame is 0.
         var drawAllocated = line.Split('|')[5].Trim().Split(' ');
         Assert.True(drawAllocated[0] == "0", $"drawing allocated on steady frames: {line}");
+        // The window's card copies reach the report through the engine.
+        var end = Assert.Single(report, l => l.StartsWith("memory at the end", StringComparison.Ordinal));
+        Assert.Matches(@"on the card [1-9][0-9]* of [0-9.]+ MB", end);
     }
 }
