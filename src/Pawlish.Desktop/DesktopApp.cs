@@ -93,7 +93,6 @@ public static class DesktopApp
         var frameStart = clock.Elapsed.TotalSeconds;
         var lastPresented = frameStart;
         var code = 0;
-        // A new scene is a break: what the last one freed (and the start-up bake) goes back to the system then.
         var scene = "";
         try
         {
@@ -106,7 +105,7 @@ public static class DesktopApp
                 }
                 if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                if (world.ActiveSceneName != scene) NativeHeap.TrimSoon();
+                if (world.ActiveSceneName != scene) GiveBackMemory();
                 scene = world.ActiveSceneName;
                 if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;
@@ -146,6 +145,16 @@ public static class DesktopApp
             }
         }
         return code;
+    }
+
+    /// <summary>
+    /// A new scene is a break: what the last one left behind (and the start-up bake) goes back to the system.
+    /// The managed collection runs in the background beside the frames; the C allocator is trimmed on a worker.
+    /// </summary>
+    static void GiveBackMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        NativeHeap.TrimSoon();
     }
 
     /// <summary>Holds the loop at 60 frames a second; raylib's own cap would wait inside the present and hide how long presenting took.</summary>
