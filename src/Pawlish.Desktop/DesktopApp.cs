@@ -17,6 +17,7 @@ public static class DesktopApp
     /// </summary>
     public static int Run(World world, DesktopOptions options)
     {
+        CodeWarmUp.Start();
         using (var probe = DisplayProbe.Open())
         {
             if (probe is null) return NoDisplay();
