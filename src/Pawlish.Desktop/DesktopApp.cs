@@ -92,7 +92,8 @@ public static class DesktopApp
         var frameStats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed.TotalSeconds;
-        var lastPresented = frameStart;
+        var lastEnded = frameStart;
+        var nextFrame = frameStart;
         var code = 0;
         var scene = "";
         try
@@ -122,12 +123,13 @@ public static class DesktopApp
                 Raylib.EndDrawing();
                 var presented = clock.Elapsed.TotalSeconds;
 
-                // The frame time is what the player sees, from one presented frame to the next; the split is
-                // the work inside it, which the wait for the next frame would otherwise hide.
+                nextFrame = WaitForNextFrame(clock, nextFrame);
+                // The frame time is the frame's whole period, the wait for the next one included: 16.7 ms
+                // whenever the work fits. The split is the work inside it, which the wait would otherwise hide.
+                var ended = clock.Elapsed.TotalSeconds;
                 var draw = renderer.LastDrawSeconds;
-                frameStats.Record(scene, presented - lastPresented, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated);
-                lastPresented = presented;
-                WaitForNextFrame(clock, frameStart);
+                frameStats.Record(scene, ended - lastEnded, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated);
+                lastEnded = ended;
 
                 if (options.Driver?.ExitCode is { } exit)
                 {
@@ -158,11 +160,19 @@ public static class DesktopApp
         NativeHeap.TrimSoon();
     }
 
-    /// <summary>Holds the loop at 60 frames a second; raylib's own cap would wait inside the present and hide how long presenting took.</summary>
-    static void WaitForNextFrame(Stopwatch clock, double frameStart)
+    /// <summary>
+    /// Holds the loop at 60 frames a second and returns when the following frame is due. The frames keep to a
+    /// fixed timetable, so a wait that wakes late is made up by the next one instead of adding up; a loop that
+    /// fell more than a frame behind starts the timetable anew. raylib's own cap would wait inside the present
+    /// and hide how long presenting took.
+    /// </summary>
+    static double WaitForNextFrame(Stopwatch clock, double due)
     {
-        var left = frameStart + FrameSeconds - clock.Elapsed.TotalSeconds;
-        if (left > 0) Raylib.WaitTime(left);
+        due += FrameSeconds;
+        var now = clock.Elapsed.TotalSeconds;
+        if (now > due + FrameSeconds) return now;
+        if (due > now) Raylib.WaitTime(due - now);
+        return due;
     }
 
     const double FrameSeconds = 1 / 60.0;
