@@ -30,7 +30,7 @@ public class TreatmentArtTest(BakedTreatmentArt baked) : IClassFixture<BakedTrea
     {
         var picture = baked.Art.All.Single(p => p.Name == name);
         var texture = picture.Texture;
-        Assert.Equal((picture.Width, picture.Height), (texture.Width, texture.Height));
+        Assert.Equal((picture.Region.Width, picture.Region.Height), (texture.Width, texture.Height));
         var pixels = texture.GetPixels();
         // Dirt, marks, shine and beam are see-through by design, so "visible" is a low bar of opacity.
         var seen = pixels.Count(p => p.A > 60);

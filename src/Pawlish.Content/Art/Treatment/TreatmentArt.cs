@@ -23,7 +23,7 @@ public sealed class TreatmentArt : ArtCatalog
 
     public TreatmentArt()
     {
-        Room = Add("TreatmentRoom", 1080, 1920, DrawRoom);
+        Room = Add("TreatmentRoom", 1080, 1920, DrawRoom, texelScale: SoftScale);
         Dirt = Add("PawDirt", PawShape.Width, PawShape.Height, PawArt.Dirt);
         RoughNail = Add("RoughNail", NailWidth, NailHeight, c => PawArt.RoughNail(c, NailWidth, NailHeight));
         CutNail = Add("CutNail", NailWidth, NailHeight, c => PawArt.CutNail(c, NailWidth, NailHeight));
