@@ -1,9 +1,12 @@
+using System.Diagnostics;
+
 namespace Pawlish.Engine;
 
 /// <summary>
 /// The gallery as a folder of albums on this machine. Saves are encoded and written one after another on the
 /// thread pool, each written to a hidden temporary file and renamed into place, so an album never lists a
-/// half-written picture; their results reach the stored settings on the main thread in a later frame.
+/// half-written picture; their results reach the stored settings on the main thread in a later frame. A save
+/// never replaces a picture already there: a name that is taken gets "_2", "_3", ... before ".png".
 /// </summary>
 public sealed class GalleryFolder : IGallery
 {
@@ -46,16 +49,16 @@ public sealed class GalleryFolder : IGallery
         }
         var (pixels, w, h) = CopyRegion(picture);
         var folder = Path.Combine(PicturesRoot, album);
-        var target = Path.Combine(folder, fileName);
         lock (_chainGate)
-            _chain = _chain.ContinueWith(_ => Deliver(save, Write(folder, target, pixels, w, h)), TaskScheduler.Default);
+            _chain = _chain.ContinueWith(_ => Deliver(save, Write(folder, fileName, pixels, w, h)), TaskScheduler.Default);
         return save;
     }
 
     /// <summary>Background part of a save: the full path written, or "" with an error line.</summary>
-    string Write(string folder, string target, byte[] pixels, int w, int h)
+    string Write(string folder, string fileName, byte[] pixels, int w, int h)
     {
-        var temp = Path.Combine(folder, "." + Path.GetFileName(target) + ".part");
+        var target = Path.Combine(folder, fileName);
+        var temp = Path.Combine(folder, "." + fileName + ".part");
         try
         {
             var png = PngCodec.Encode(pixels, w, h);
@@ -65,7 +68,9 @@ public sealed class GalleryFolder : IGallery
                 stream.Write(png);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, target, overwrite: true);
+            // Saves run one at a time, so the name found free here is still free when the file moves in.
+            target = FreeName(folder, fileName);
+            File.Move(temp, target, overwrite: false);
             return target;
         }
         catch (Exception e)
@@ -75,6 +80,16 @@ public sealed class GalleryFolder : IGallery
             TryDelete(temp);
             return "";
         }
+    }
+
+    /// <summary>The file name itself when nothing has it yet; else the first of name_2.png, name_3.png, ... that is free.</summary>
+    static string FreeName(string folder, string fileName)
+    {
+        var target = Path.Combine(folder, fileName);
+        var stem = fileName[..^".png".Length];
+        var extension = fileName[^".png".Length..];
+        for (var n = 2; File.Exists(target); n++) target = Path.Combine(folder, $"{stem}_{n}{extension}");
+        return target;
     }
 
     void Deliver(GallerySave save, string savedPath)
@@ -141,13 +156,12 @@ public sealed class GalleryFolder : IGallery
                 _world.Log.Warning($"Picture {path} not loaded: {(info.Exists ? "the file is too large" : "no such file")}");
                 return null;
             }
-            var texture = PngCodec.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path));
+            var texture = PictureFileDecoder.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path), maxSide);
             if (texture is null)
             {
                 _world.Log.Warning($"Picture {path} not loaded: {problem}");
                 return null;
             }
-            if (maxSide > 0) texture = PictureScaler.Fit(texture, maxSide);
             return new Picture(texture, texture.Name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -176,6 +190,40 @@ public sealed class GalleryFolder : IGallery
         {
             _world.Log.Warning($"Folder {folder} could not be listed: {e.Message}");
             return [];
+        }
+    }
+
+    /// <summary>Starts the file manager without waiting for it; tests replace it to see the command line.</summary>
+    public Func<ProcessStartInfo, bool> StartProcess { get; set; } = start =>
+    {
+        using var process = Process.Start(start);
+        return process is not null;
+    };
+
+    /// <summary>The program that opens folders: the desktop's own opener, given the folder as its one argument.</summary>
+    public string FolderProgram { get; set; } = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    public bool OpenAlbumFolder(string album)
+    {
+        if (!IsSafeName(album))
+        {
+            _world.Log.Warning($"Album folder not opened: \"{album}\" is not a plain name");
+            return false;
+        }
+        var folder = Path.Combine(PicturesRoot, album);
+        var start = new ProcessStartInfo(FolderProgram) { UseShellExecute = false };
+        start.ArgumentList.Add(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var started = StartProcess(start);
+            _world.Log.Info($"Opening the folder {folder}");
+            return started;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _world.Log.Error($"Could not open the folder {folder} with {FolderProgram}: {e.Message}");
+            return false;
         }
     }
 

@@ -30,6 +30,9 @@ public interface IGallery
 
     /// <summary>Full paths of the files of a folder whose names match a pattern ("*.png"), by name; empty when it cannot be listed.</summary>
     IReadOnlyList<string> ListFiles(string folder, string pattern);
+
+    /// <summary>Opens an album's folder (made if missing) in the desktop's file manager; false when it was refused or failed.</summary>
+    bool OpenAlbumFolder(string album);
 }
 
 /// <summary>A save in progress; the game waits for nothing, tests may.</summary>
