@@ -69,6 +69,46 @@ public sealed class GalleryFolderTests : IDisposable
         Assert.True(first.IsDone && second.IsDone);
     }
 
+    [Fact]
+    public async Task A_second_save_under_a_taken_name_gets_a_suffix_and_the_first_file_stays()
+    {
+        const string name = "Pawlish_2021-03-07_18-05-09.png";
+        var first = _gallery.SavePicture(Painted(3, 3), "Pawlish", name);
+        var second = _gallery.SavePicture(Painted(5, 2), "Pawlish", name);
+        var third = _gallery.SavePicture(Painted(1, 1), "Pawlish", name);
+        await Task.WhenAll(first.Arrived, second.Arrived, third.Arrived).WaitAsync(Bound);
+        _host.Step();
+
+        var folder = _dir.Combine("Pictures", "Pawlish");
+        Assert.Equal(Path.Combine(folder, name), first.SavedPath);
+        Assert.Equal(Path.Combine(folder, "Pawlish_2021-03-07_18-05-09_2.png"), second.SavedPath);
+        Assert.Equal(Path.Combine(folder, "Pawlish_2021-03-07_18-05-09_3.png"), third.SavedPath);
+        Assert.Equal(third.SavedPath, Settings.GetString("OldPath"));
+        Assert.Equal(3, _gallery.LoadPicture(first.SavedPath)!.Width);
+        Assert.Equal(5, _gallery.LoadPicture(second.SavedPath)!.Width);
+    }
+
+    [Fact]
+    public void The_album_folder_opens_as_the_one_argument_of_the_opener_and_odd_album_names_are_refused()
+    {
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        _gallery.StartProcess = start =>
+        {
+            started.Add(start);
+            return true;
+        };
+
+        Assert.True(_gallery.OpenAlbumFolder("Pawlish"));
+        Assert.False(_gallery.OpenAlbumFolder("../elsewhere"));
+        Assert.False(_gallery.OpenAlbumFolder("a; rm -rf ~"[..1] + "/b"));
+
+        var start = Assert.Single(started);
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([_dir.Combine("Pictures", "Pawlish")], start.ArgumentList);
+        Assert.True(Directory.Exists(_dir.Combine("Pictures", "Pawlish")));
+    }
+
     [Theory]
     [InlineData("..", "x.png")]
     [InlineData("../Escaped", "x.png")]

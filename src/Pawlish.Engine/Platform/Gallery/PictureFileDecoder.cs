@@ -49,7 +49,9 @@ public static class PictureFileDecoder
             if (scaled.Width >= Math.Min(w, fitSide) && scaled.Height > 0) (w, h) = (scaled.Width, scaled.Height);
         }
         var topFirst = new byte[w * h * 4];
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        // An opaque picture (every JPEG) converts only to opaque pixels; the rest to straight alpha.
+        var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul;
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, alpha);
         SKCodecResult result;
         var handle = GCHandle.Alloc(topFirst, GCHandleType.Pinned);
         try
