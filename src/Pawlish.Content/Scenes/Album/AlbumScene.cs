@@ -92,7 +92,8 @@ public static class AlbumScene
         // Hidden from the start: its album lists and fills the grid when the Grid tab first shows it.
         panel.Hide();
         var viewport = panel.Add("Viewport");
-        viewport.Size = new Vector2(1000, 1130);
+        // Wide enough for two of the large cells a screen of 1001 pixels or more asks for (0.45 of its width each).
+        viewport.Size = new Vector2(1040, 1130);
         viewport.LocalPosition = new Vector3(0, -10, 0);
         var catcher = viewport.Add<Image>();
         catcher.Color = Color.White.WithAlpha(0.35f);
@@ -104,8 +105,8 @@ public static class AlbumScene
         pictures.AnchoredPosition = Vector2.Zero;
         var layout = pictures.Add<GridLayout>();
         layout.CellSize = new Vector2(300, 420);
-        layout.Spacing = new Vector2(24, 24);
-        layout.Padding = new LayoutPadding(26, 26, 24, 24);
+        layout.Spacing = new Vector2(16, 24);
+        layout.Padding = new LayoutPadding(12, 12, 24, 24);
         layout.FitHeight = true;
         scroll.Content = pictures;
         var thumbnails = pictures.Add<ThumbnailGrid>();
