@@ -94,7 +94,7 @@ public static class Launcher
             : null;
 
         world.StartWith(start);
-        return launch.Headless ? RunHeadless(world, driver, launch, errors)
+        var code = launch.Headless ? RunHeadless(world, driver, launch, errors)
             : DesktopApp.Run(world, new DesktopOptions
             {
                 Width = launch.Width,
@@ -102,6 +102,8 @@ public static class Launcher
                 Driver = driver,
                 FrameStatsPath = launch.FrameStatsFile,
             });
+        PlatformServices.Finish(world);
+        return code;
     }
 
     static int Refuse(TextWriter errors, string why)
@@ -118,7 +120,6 @@ public static class Launcher
         if (host.LastStop == HeadlessStop.FrameCap)
             errors.WriteLine($"pawlish: stopped after {HeadlessHost.DefaultFrameCap} frames, the headless frame cap");
         if (launch.FrameStatsFile is { } stats) host.FrameStats!.WriteReport(stats);
-        world.Settings.Save();
         return code;
     }
 

@@ -49,9 +49,31 @@ public sealed class GalleryFolder : IGallery
         }
         var (pixels, w, h) = CopyRegion(picture);
         var folder = Path.Combine(PicturesRoot, album);
+        if (WritesAtOnce)
+        {
+            Deliver(save, Write(folder, fileName, pixels, w, h));
+            return save;
+        }
         lock (_chainGate)
             _chain = _chain.ContinueWith(_ => Deliver(save, Write(folder, fileName, pixels, w, h)), TaskScheduler.Default);
         return save;
+    }
+
+    /// <summary>
+    /// Writes each save inside the call instead of in the background; the result still arrives in the next
+    /// frame. For headless runs, whose game time runs far ahead of the clock on the wall: there a background
+    /// write would finish at a different game time in every run.
+    /// </summary>
+    public bool WritesAtOnce { get; init; }
+
+    /// <summary>
+    /// At the end of the game: waits up to <paramref name="bound"/> for the saves still being written and
+    /// records their results, so a photo taken just before quitting is kept and named in "OldPath".
+    /// </summary>
+    public void FinishSaves(TimeSpan bound)
+    {
+        if (!SavesArrived.Wait(bound)) _world.Log.Error("Gallery saves were still being written when the game ended");
+        _world.MainThread.RunPending(_world.Log);
     }
 
     /// <summary>Background part of a save: the full path written, or "" with an error line.</summary>
