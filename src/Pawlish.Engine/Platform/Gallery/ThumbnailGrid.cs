@@ -68,6 +68,12 @@ public sealed class ThumbnailGrid : Component
         }
     }
 
+    /// <summary>A hidden list holds no thumbnails; they come back as it shows again.</summary>
+    protected internal override void OnDisabled()
+    {
+        foreach (var entry in _entries) Drop(entry);
+    }
+
     protected internal override void OnDestroyed() => Clear();
 
     void Ask(Entry entry)
