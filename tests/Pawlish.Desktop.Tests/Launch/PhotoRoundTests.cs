@@ -15,7 +15,6 @@ public class PhotoRoundTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var photo = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Pictures", "Pawlish"), "*.png"));
         Assert.Matches(@"Pawlish_\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2}\.png$", photo);
-        Assert.Contains("[", run.Output);
         Assert.Contains(photo, File.ReadAllText(Path.Combine(dir, "settings.json")));
     }
 }

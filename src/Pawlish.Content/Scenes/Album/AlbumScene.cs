@@ -111,8 +111,8 @@ public static class AlbumScene
         scroll.Content = pictures;
         var thumbnails = pictures.Add<ThumbnailGrid>();
         thumbnails.Viewport = viewport;
-        thumbnails.ThumbnailWidth = 200;
-        thumbnails.ThumbnailHeight = 300;
+        thumbnails.ThumbnailWidth = 320;
+        thumbnails.ThumbnailHeight = 460;
 
         var template = Ui.Picture(panel, "CellTemplate", art.Cell, Vector2.Zero, new Vector2(300, 420));
         var thumb = template.Add("Thumb");
