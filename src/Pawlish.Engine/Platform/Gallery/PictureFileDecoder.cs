@@ -46,7 +46,7 @@ public static class PictureFileDecoder
         {
             // The JPEG decoder scales by eighths while it decodes; the scaler does the rest.
             var scaled = codec.GetScaledDimensions((float)fitSide / Math.Max(w, h));
-            if (scaled.Width >= Math.Min(w, fitSide) && scaled.Height > 0) (w, h) = (scaled.Width, scaled.Height);
+            if (Math.Max(scaled.Width, scaled.Height) >= fitSide && Math.Min(scaled.Width, scaled.Height) > 0) (w, h) = (scaled.Width, scaled.Height);
         }
         var topFirst = new byte[w * h * 4];
         // An opaque picture (every JPEG) converts only to opaque pixels; the rest to straight alpha.
