@@ -67,7 +67,7 @@ public sealed class AfterPic : Behaviour
             Break(() =>
             {
                 Managers.ShowInterstitial(World);
-                Managers.PlaySound(World, 0, false);
+                Managers.PlaySound(World, EffectNumber.ClickPop, false);
                 Scene?.SceneSwitch(true, true);
             });
         });
@@ -77,11 +77,10 @@ public sealed class AfterPic : Behaviour
     void SetTime()
     {
         BG?.Show();
-        Managers.PlaySound(World, 15, false);
+        Managers.PlaySound(World, EffectNumber.Fanfare, false);
         if (IsFreeMode)
         {
-            if (CoinManager.instance is { } coins && coins.IsSet() && coins.World == World)
-                coins.CoinAnimation(FreePlayCoins, Vector2.Zero, ProcessType.Add, AnimWay.Coins, true, true, 1, AnimType.CoinAnim, Animation_Set.Original);
+            World.Single<CoinManager>()?.CoinAnimation(FreePlayCoins, Vector2.Zero, ProcessType.Add, AnimWay.Coins, true, true, 1, AnimType.CoinAnim, Animation_Set.Original);
             CallLater(nameof(WaitEnd), 6f);
         }
         part?.Play();

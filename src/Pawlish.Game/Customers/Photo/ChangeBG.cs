@@ -26,6 +26,6 @@ public sealed class ChangeBG : Behaviour
         indexno++;
         if (indexno >= Bgs_sp.Count) indexno = 0;
         if (Bg.IsSet()) Bg!.Picture = Bgs_sp[indexno];
-        Managers.PlaySound(World, 0, false);
+        Managers.PlaySound(World, EffectNumber.ClickPop, false);
     }
 }

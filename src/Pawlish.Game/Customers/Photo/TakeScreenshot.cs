@@ -121,7 +121,7 @@ public sealed class TakeScreenshot : Behaviour
         Log($"{Number(check / 100f)}      {Number(m)}      {screenHeight}");
         var h = (int)(screenHeight - m);
         Log(h.ToString(CultureInfo.InvariantCulture));
-        Managers.PlaySound(World, 14, false);
+        Managers.PlaySound(World, EffectNumber.CameraShutter, false);
         var y0 = Startpos == 0 ? m : Startpos;
         var shot = World.ReadScreen(new RegionRect(0, (int)y0, screenWidth, h), "photo");
         // The photo is opaque, red, green and blue only.
