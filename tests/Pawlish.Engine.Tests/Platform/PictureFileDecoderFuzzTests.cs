@@ -48,6 +48,43 @@ public class PictureFileDecoderFuzzTests
         Assert.Equal((20, 15), (fitted.Width, fitted.Height));
     }
 
+    /// <summary>EXIF orientation → where the source's top-left corner ends up, seen top-left first (x, y).</summary>
+    [Theory]
+    [InlineData(1, 40, 30, 0, 0)]
+    [InlineData(3, 40, 30, 39, 29)]
+    [InlineData(6, 30, 40, 29, 0)]
+    [InlineData(8, 30, 40, 0, 39)]
+    public void A_camera_jpeg_is_turned_upright_by_its_exif_orientation(int orientation, int w, int h, int cornerX, int cornerY)
+    {
+        var source = new PixelTexture(40, 30);
+        source.Fill(new Color32(20, 20, 200));
+        // A red block at the picture's top-left (the texture keeps the bottom row first).
+        for (var y = 22; y < 30; y++)
+            for (var x = 0; x < 8; x++)
+                source.SetPixel(x, y, new Color32(230, 20, 20));
+        var jpeg = WithOrientation(Jpeg(source), orientation);
+
+        var turned = PictureFileDecoder.Decode(jpeg, out var problem)!;
+
+        Assert.True(turned is not null, problem);
+        Assert.Equal((w, h), (turned.Width, turned.Height));
+        var corner = turned.GetPixel(cornerX, h - 1 - cornerY);
+        Assert.True(corner.R > 180 && corner.B < 80, $"the corner is {corner}");
+    }
+
+    /// <summary>Puts an EXIF segment holding only the orientation right after the start of the JPEG.</summary>
+    static byte[] WithOrientation(byte[] jpeg, int orientation)
+    {
+        byte[] exif =
+        [
+            0xFF, 0xE1, 0x00, 0x22, (byte)'E', (byte)'x', (byte)'i', (byte)'f', 0, 0,
+            (byte)'M', (byte)'M', 0x00, 0x2A, 0x00, 0x00, 0x00, 0x08,
+            0x00, 0x01, 0x01, 0x12, 0x00, 0x03, 0x00, 0x00, 0x00, 0x01, 0x00, (byte)orientation, 0x00, 0x00,
+            0x00, 0x00, 0x00, 0x00,
+        ];
+        return [.. jpeg[..2], .. exif, .. jpeg[2..]];
+    }
+
     [Fact]
     public void Files_that_are_no_png_or_jpeg_and_pictures_over_the_limits_are_refused()
     {

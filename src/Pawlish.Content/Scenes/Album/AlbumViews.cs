@@ -43,7 +43,6 @@ public sealed class AlbumViews : Behaviour
         var index = Grid!.files.FindIndex(f => System.IO.Path.GetFileName(f) == fileName);
         if (index < 0) return;
         Single!.a = index;
-        if (SinglePanel is { Shown: true }) SinglePanel.Hide();
         ShowSingle();
     }
 

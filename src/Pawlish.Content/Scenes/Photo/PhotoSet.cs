@@ -74,6 +74,12 @@ public static class PhotoSet
         Ui.Picture(change.Object, "Icon", art.Icon(PhotoIcon.Backdrop), new Vector2(0, 6), new Vector2(90, 90));
         var take = Ui.Button(controls, "Photo", art.CameraButton, new Vector2(0, -720));
         Ui.Pulse(take.Object, 1.06f, 0.7f);
+        // One photo per set: the spent camera stops calling for a tap.
+        take.OnClick.AddListener(() =>
+        {
+            take.Object.GetAnimation("Pulse")?.Stop();
+            take.Object.LocalScale = Vector3.One;
+        });
         var next = Ui.Button(controls, "Next", spine.PillPink, new Vector2(330, -720), "Next", spine.Icon(IconKind.Play), 0.7f, 60);
         next.Object.Hide();
 

@@ -67,11 +67,38 @@ public static class PictureFileDecoder
             problem = $"the picture data is damaged ({result})";
             return null;
         }
+        // A camera's JPEG says in its EXIF how it was held; the picture is turned upright as a viewer would.
+        (topFirst, w, h) = Upright(topFirst, w, h, codec.EncodedOrigin);
         var texture = new PixelTexture(w, h, name);
         texture.SetBytesTopRowFirst(topFirst);
         texture.Upload();
         if (fitSide > 0) texture = PictureScaler.Fit(texture, fitSide);
         problem = "";
         return texture;
+    }
+
+    /// <summary>The pixels (top row first) turned or mirrored so that the picture's top-left is where its origin says.</summary>
+    static (byte[] Pixels, int Width, int Height) Upright(byte[] pixels, int w, int h, SKEncodedOrigin origin)
+    {
+        if (origin is SKEncodedOrigin.TopLeft or 0) return (pixels, w, h);
+        var swaps = origin >= SKEncodedOrigin.LeftTop;
+        var (ow, oh) = swaps ? (h, w) : (w, h);
+        var turned = new byte[pixels.Length];
+        for (var y = 0; y < oh; y++)
+            for (var x = 0; x < ow; x++)
+            {
+                var (sx, sy) = origin switch
+                {
+                    SKEncodedOrigin.TopRight => (w - 1 - x, y),
+                    SKEncodedOrigin.BottomRight => (w - 1 - x, h - 1 - y),
+                    SKEncodedOrigin.BottomLeft => (x, h - 1 - y),
+                    SKEncodedOrigin.LeftTop => (y, x),
+                    SKEncodedOrigin.RightTop => (y, h - 1 - x),
+                    SKEncodedOrigin.RightBottom => (w - 1 - y, h - 1 - x),
+                    _ => (w - 1 - y, x),
+                };
+                Buffer.BlockCopy(pixels, (sy * w + sx) * 4, turned, (y * ow + x) * 4, 4);
+            }
+        return (turned, ow, oh);
     }
 }
