@@ -96,6 +96,7 @@ public class PhotoSetTests
         Assert.Contains(Set + "/Background", shownAtCapture);
         Assert.True(game.Find(Set + "/Controls/Photo").ShownInHierarchy);
         Assert.True(game.Find(Set + "/Back").ShownInHierarchy);
+        Assert.False(game.Find(Set + "/Hint").Shown);
         Assert.Equal(bannerShown, ad.Shown);
         // The flash follows the capture, and the photo shows in the frame.
         Assert.True(game.Find(Set + "/Frame/Photo").ShownInHierarchy);

@@ -44,7 +44,6 @@ public static class PhotoSet
         subject.SetParent(ui, keepWorld: true);
         subject.SiblingIndex = 1;
 
-        // The hint sits under the celebration: once the photo is framed it is behind it.
         var hint = Ui.Title(ui, "Hint", "Strike a pose!", new Vector2(0, 700), 72).Object;
         var celebration = Celebration(ui, art, out var counter);
         var frame = ui.Add("Frame");
@@ -74,11 +73,13 @@ public static class PhotoSet
         Ui.Picture(change.Object, "Icon", art.Icon(PhotoIcon.Backdrop), new Vector2(0, 6), new Vector2(90, 90));
         var take = Ui.Button(controls, "Photo", art.CameraButton, new Vector2(0, -720));
         Ui.Pulse(take.Object, 1.06f, 0.7f);
-        // One photo per set: the spent camera stops calling for a tap.
+        // One photo per set: the spent camera stops calling for a tap and the hint goes. This runs before the
+        // capture, so the hint is not among what the capture shows again.
         take.OnClick.AddListener(() =>
         {
             take.Object.GetAnimation("Pulse")?.Stop();
             take.Object.LocalScale = Vector3.One;
+            hint.Hide();
         });
         var next = Ui.Button(controls, "Next", spine.PillPink, new Vector2(330, -720), "Next", spine.Icon(IconKind.Play), 0.7f, 60);
         next.Object.Hide();
@@ -94,7 +95,7 @@ public static class PhotoSet
 
         var shot = ui.Add<TakeScreenshot>();
         shot.blink = flash;
-        shot.Ui = [controls, hint, .. hiddenWhileCapturing ?? []];
+        shot.Ui = [controls, .. hiddenWhileCapturing ?? []];
         shot.GameName = AlbumName;
         shot.ScreenShotName = FilePrefix;
         shot.obj = shown;
