@@ -93,7 +93,7 @@ public sealed class PicturePicker : Behaviour, IPicturePicker
             cell.LocalScale = Vector3.One;
             cell.Show();
             cell.GetComponent<PickerCell>()!.Entry = entry;
-            if (cell.FindDeep("Name")?.GetComponent<TextLabel>() is { } name) name.Text = entry.Name;
+            if (cell.FindDeep("Name")?.GetComponent<TextLabel>() is { } name) name.Text = Shortened(entry.Name);
             if (!entry.IsFolder && cell.FindDeep("Thumb")?.GetComponent<Image>() is { } thumb) thumbnails.Show(thumb, entry.Path);
         }
         if (Scroll.IsSet() && Scroll!.Content is { } content)
@@ -102,6 +102,11 @@ public sealed class PicturePicker : Behaviour, IPicturePicker
             content.AnchoredPosition = Vector2.Zero;
         }
     }
+
+    /// <summary>A name short enough for its card: long camera names keep their start and their end.</summary>
+    static string Shortened(string name) => name.Length <= MaxNameLength ? name : name[..(MaxNameLength - 9)] + "..." + name[^6..];
+
+    const int MaxNameLength = 20;
 
     void Clear()
     {
