@@ -12,6 +12,8 @@ namespace Pawlish.Content.Scenes.Album;
 /// </summary>
 public sealed class PicturePicker : Behaviour, IPicturePicker
 {
+    const int MaxNameLength = 20;
+
     public SceneObject? Panel;
     public TextLabel? FolderLabel;
     public Button? Up;
@@ -105,8 +107,6 @@ public sealed class PicturePicker : Behaviour, IPicturePicker
 
     /// <summary>A name short enough for its card: long camera names keep their start and their end.</summary>
     static string Shortened(string name) => name.Length <= MaxNameLength ? name : name[..(MaxNameLength - 9)] + "..." + name[^6..];
-
-    const int MaxNameLength = 20;
 
     void Clear()
     {
