@@ -183,7 +183,9 @@ public class AlbumTests
         Assert.True(game.Find("PickerLayer/PickerPanel").ShownInHierarchy);
         Assert.Equal(["Pawlish", "broken.jpg", "holiday.jpg"], game.Find(entries).Children.Select(c => c.Name));
         game.Tap(choice is null ? game.Find("PickerLayer/PickerPanel/Card/Cancel") : game.Find(entries + "/" + choice));
-        game.Host.RunFrames(2);
+        // A picked file is decoded in the background before the answer comes.
+        Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
+        game.Host.Step();
 
         var path = choice is null ? "" : Path.Combine(game.PicturesRoot, choice);
         Assert.Contains(game.Log.Lines, l => l.Text == "Image path: " + path);

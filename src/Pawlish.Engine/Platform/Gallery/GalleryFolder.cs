@@ -6,17 +6,22 @@ namespace Pawlish.Engine;
 /// The gallery as a folder of albums on this machine. Saves are encoded and written one after another on the
 /// thread pool, each written to a hidden temporary file and renamed into place, so an album never lists a
 /// half-written picture; their results reach the stored settings on the main thread in a later frame. A save
-/// never replaces a picture already there: a name that is taken gets "_2", "_3", ... before ".png".
+/// never replaces a picture already there: a name that is taken gets "_2", "_3", ... before ".png". A picked
+/// file is decoded on the thread pool before the pick is answered, so loading it then costs the frame nothing.
 /// </summary>
 public sealed class GalleryFolder : IGallery
 {
     /// <summary>Largest picture file read by <see cref="LoadPicture"/>.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>The largest side a picked picture is prepared at, the size the game shows picked pictures at.</summary>
+    public const int PreparedSide = 1024;
+
     readonly World _world;
     readonly object _chainGate = new();
     Task _chain = Task.CompletedTask;
     PickRequest? _openPick;
+    (string Path, PixelTexture? Texture, string Problem)? _prepared;
 
     public GalleryFolder(World world, string picturesRoot)
     {
@@ -158,38 +163,58 @@ public sealed class GalleryFolder : IGallery
             _world.MainThread.Post(() => answered(null));
             return;
         }
-        var request = new PickRequest(title, type, PicturesRoot, path => _world.MainThread.Post(() => answered(path)));
+        var request = new PickRequest(title, type, PicturesRoot, path =>
+        {
+            if (path is null)
+            {
+                _world.MainThread.Post(() => answered(null));
+                return;
+            }
+            // The picked file may be a big photo: it is decoded on the thread pool before the answer goes out,
+            // so the load that follows the answer takes the prepared picture instead of stalling a frame.
+            Task.Run(() =>
+            {
+                var prepared = Read(path, PreparedSide);
+                _world.MainThread.Post(() =>
+                {
+                    _prepared = (path, prepared.Texture, prepared.Problem);
+                    answered(path);
+                });
+            });
+        });
         _openPick = request;
         Picker.Begin(request);
     }
 
     public Picture? LoadPicture(string path, int maxSide = 0)
     {
-        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path))
+        var (texture, problem) = _prepared is { } prepared && prepared.Path == path && maxSide == PreparedSide
+            ? (prepared.Texture, prepared.Problem)
+            : Read(path, maxSide);
+        _prepared = null;
+        if (texture is null)
         {
-            _world.Log.Warning($"Picture \"{path}\" not loaded: the path is not a full path");
+            _world.Log.Warning($"Picture {path} not loaded: {problem}");
             return null;
         }
+        return new Picture(texture, texture.Name);
+    }
+
+    /// <summary>Reads and decodes a picture file; the texture, or null and why not. Safe on any thread.</summary>
+    static (PixelTexture? Texture, string Problem) Read(string path, int maxSide)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path)) return (null, "the path is not a full path");
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxFileBytes)
-            {
-                _world.Log.Warning($"Picture {path} not loaded: {(info.Exists ? "the file is too large" : "no such file")}");
-                return null;
-            }
+            if (!info.Exists) return (null, "no such file");
+            if (info.Length > MaxFileBytes) return (null, "the file is too large");
             var texture = PictureFileDecoder.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path), maxSide);
-            if (texture is null)
-            {
-                _world.Log.Warning($"Picture {path} not loaded: {problem}");
-                return null;
-            }
-            return new Picture(texture, texture.Name);
+            return (texture, problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Warning($"Picture {path} not loaded: {e.Message}");
-            return null;
+            return (null, e.Message);
         }
     }
 
