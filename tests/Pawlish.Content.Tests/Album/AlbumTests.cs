@@ -198,6 +198,37 @@ public class AlbumTests
     }
 
     [Fact]
+    public void Esc_closes_the_picker_then_the_picked_picture_and_only_then_leaves_the_album()
+    {
+        using var game = new PhotoGame();
+        var paths = Photos(game, 1);
+        OpenAlbum(game);
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.Step();
+
+        game.Host.Key(Keys.Escape);
+        Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
+        Assert.False(game.Find("PickerLayer/PickerPanel").Shown);
+        Assert.Equal(AlbumScene.Name, game.World.ActiveSceneName);
+
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.Step();
+        game.Tap(game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries/Pawlish"));
+        game.Tap(game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries/" + Path.GetFileName(paths[0])));
+        Assert.True(game.RunUntil(() => game.Find("PickedLayer/Picked").Shown));
+        game.Host.Step();
+        game.Host.Key(Keys.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(game.Find("PickedLayer/Picked").Shown);
+        Assert.False(game.World.IsLoadPending);
+
+        game.Host.RunFrames(2);
+        game.Host.Key(Keys.Escape);
+        game.Host.Step();
+        Assert.True(game.World.IsLoadPending || game.World.ActiveSceneName != AlbumScene.Name);
+    }
+
+    [Fact]
     public void Open_folder_hands_the_album_folder_alone_to_the_file_manager()
     {
         using var game = new PhotoGame();

@@ -4,6 +4,7 @@ using Pawlish.Content.Art.Photo;
 using Pawlish.Content.Scenes.Photo;
 using Pawlish.Engine;
 using Pawlish.Game.Customers.Photo;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Scenes.Album;
 
@@ -60,7 +61,8 @@ public static class AlbumScene
         open.OnClick.AddListener(() => world.Services.TryGet<IGallery>()?.OpenAlbumFolder(PhotoSet.AlbumName));
 
         PickedView(root, art, spine, camera, views);
-        Picker(world, art, spine);
+        views.Picker = Picker(world, art, spine);
+        views.Back = flow.GetComponent<BackKey>();
     }
 
     static AlbumImages SingleView(SceneObject root, PhotoArt art, SpineArt spine)
@@ -157,7 +159,7 @@ public static class AlbumScene
         views.PickedBacking = backing;
     }
 
-    static void Picker(World world, PhotoArt art, SpineArt spine)
+    static PicturePicker Picker(World world, PhotoArt art, SpineArt spine)
     {
         var layer = Ui.CanvasRoot(world, "PickerLayer", 30);
         var panel = layer.Add("PickerPanel");
@@ -198,6 +200,7 @@ public static class AlbumScene
         var cancel = Ui.Button(card, "Cancel", spine.PillLilac, new Vector2(0, -660), "Cancel", spine.Icon(IconKind.Close), 0.8f);
         cancel.OnClick.Bind(picker, p => p.Cancel());
         panel.Hide();
+        return picker;
     }
 
     static SceneObject EntryTemplate(SceneObject parent, string name, PhotoArt art, PicturePicker picker, Picture face, bool withThumb)

@@ -1,16 +1,22 @@
 using System.Globalization;
 using Pawlish.Engine;
 using Pawlish.Game.Customers.Photo;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Scenes.Album;
 
 /// <summary>
 /// The album screen's switches between its two views, and what it shows around them: the place of the
 /// shown picture ("2 / 5"), the note of an empty album, and the backing of a picture picked from the gallery.
-/// Showing a view's panel is what lists the album afresh, as each view does when it is enabled.
+/// Showing a view's panel is what lists the album afresh, as each view does when it is enabled. While the
+/// picker or a picked picture is up, Esc closes that, as its own button would, instead of leaving the album.
 /// </summary>
 public sealed class AlbumViews : Behaviour
 {
+    /// <summary>The screen's way back, held off while an overlay takes the key.</summary>
+    public BackKey? Back;
+    public PicturePicker? Picker;
+
     public SceneObject? SinglePanel;
     public SceneObject? GridPanel;
     public AlbumImages? Single;
@@ -49,8 +55,21 @@ public sealed class AlbumViews : Behaviour
     /// <summary>Bound to the picked picture's close button.</summary>
     public void ClosePicked() => Picked?.Hide();
 
+    protected override void OnEnabled() => World.BackRequested += CloseOverlay;
+
+    protected override void OnDisabled() => World.BackRequested -= CloseOverlay;
+
+    bool OverlayOpen => Picker is { IsOpen: true } || Picked is { Shown: true };
+
+    void CloseOverlay()
+    {
+        if (Picker is { IsOpen: true } picker) picker.Cancel();
+        else ClosePicked();
+    }
+
     protected override void OnFrame(float dt)
     {
+        if (Back.IsSet()) Back!.Enabled = !OverlayOpen;
         var shown = SinglePanel is { Shown: true } ? Single : Grid;
         var count = shown?.files.Count ?? 0;
         EmptyNote?.Shown = count == 0;

@@ -30,6 +30,9 @@ public sealed class PicturePicker : Behaviour, IPicturePicker
     /// <summary>The folder shown now.</summary>
     public string Folder => _folder;
 
+    /// <summary>Whether a pick is waiting for the player.</summary>
+    public bool IsOpen => _request is not null;
+
     protected override void OnCreated()
     {
         _gallery = World.Services.TryGet<IGallery>();
