@@ -1,6 +1,7 @@
 using Pawlish.Content.Scenes.Album;
 using Pawlish.Content.Tests.Photo;
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Customers.Photo;
 
 namespace Pawlish.Content.Tests.Album;
@@ -53,8 +54,10 @@ public class AlbumTests
 
         var previous = game.Find("Album/Single/Previous");
         var next = game.Find("Album/Single/Next");
+        var clicks = game.Played(EffectNumber.ClickPop);
         game.Tap(previous);
         Assert.Equal((4, Colours[4]), (single.a, Shown(single.ScreenImg!)));
+        Assert.Equal(clicks + 1, game.Played(EffectNumber.ClickPop));
         game.Tap(next);
         Assert.Equal((0, Colours[0]), (single.a, Shown(single.ScreenImg!)));
         game.Tap(next);

@@ -28,7 +28,7 @@ public static class AlbumScene
         var ribbon = Ui.Picture(root, "Ribbon", spine.TitleRibbon, new Vector2(0, 790), new Vector2(640, 143));
         Ui.Title(ribbon, "Title", "Album", new Vector2(0, 12), 66, 560);
         var counter = CoinCounterView.Build(root, new Vector2(345, 880));
-        var (_, flow) = ScreenBehaviours.Add(root, counter);
+        var (targets, flow) = ScreenBehaviours.Add(root, counter);
         var back = Ui.Button(root, "Back", spine.RoundLilac, new Vector2(-440, 870), icon: spine.Icon(IconKind.Home));
         back.OnClick.Bind(flow, g => g.GOBack());
         root.Add<Permissions>();
@@ -60,9 +60,13 @@ public static class AlbumScene
         var open = Ui.Button(root, "OpenFolder", spine.PillLilac, new Vector2(245, -790), "Open folder", art.Icon(PhotoIcon.Folder), 1f, 46);
         open.OnClick.AddListener(() => world.Services.TryGet<IGallery>()?.OpenAlbumFolder(PhotoSet.AlbumName));
 
-        PickedView(root, art, spine, camera, views);
+        var picked = PickedView(root, art, spine, camera, views);
         views.Picker = Picker(world, art, spine);
         views.Back = flow.GetComponent<BackKey>();
+        // Every button of the screen clicks as the menu's do, the cell templates' too, so their clones click.
+        foreach (var layer in new[] { root, picked, views.Picker.Object })
+            foreach (var button in layer.GetComponentsInChildren<Button>(includeHidden: true))
+                button.OnClick.Bind(targets, t => t.PlayBtnSound());
     }
 
     static AlbumImages SingleView(SceneObject root, PhotoArt art, SpineArt spine)
@@ -137,7 +141,7 @@ public static class AlbumScene
     }
 
     /// <summary>A picture picked from the gallery, over the album on a dimmed backing, with its close button.</summary>
-    static void PickedView(SceneObject root, PhotoArt art, SpineArt spine, TakeScreenshot camera, AlbumViews views)
+    static SceneObject PickedView(SceneObject root, PhotoArt art, SpineArt spine, TakeScreenshot camera, AlbumViews views)
     {
         var layer = Ui.CanvasRoot(root.World, "PickedLayer", 20);
         var backing = layer.Add("Backing");
@@ -157,6 +161,7 @@ public static class AlbumScene
         camera.ScreenImg = image;
         views.Picked = picked;
         views.PickedBacking = backing;
+        return layer;
     }
 
     static PicturePicker Picker(World world, PhotoArt art, SpineArt spine)
