@@ -63,6 +63,11 @@ public class AlbumTests
         game.Tap(next);
         Assert.Equal((1, Colours[1]), (single.a, Shown(single.ScreenImg!)));
         Assert.Equal("2 / 5", game.Find("Album/Place").GetComponent<TextLabel>()!.Text);
+        // Leafing through photos of one size keeps the view's one texture.
+        var texture = single.ScreenImg!.Picture!.Texture;
+        game.Tap(next);
+        Assert.Same(texture, single.ScreenImg!.Picture!.Texture);
+        Assert.Equal(Colours[2], Shown(single.ScreenImg!));
         Assert.False(game.Find("Album/EmptyNote").Shown);
         Assert.Empty(game.Log.Errors);
     }

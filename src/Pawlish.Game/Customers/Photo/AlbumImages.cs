@@ -35,6 +35,7 @@ public sealed class AlbumImages : Behaviour
     public int a;
 
     ThumbnailGrid? _thumbnails;
+    PixelTexture? _shown;
 
     protected override void OnEnabled()
     {
@@ -82,7 +83,25 @@ public sealed class AlbumImages : Behaviour
             return;
         }
         Log("load texture from " + path);
-        if (ScreenImg.IsSet()) ScreenImg!.Picture = Picture.Whole(picture.Texture, picture.Name);
+        if (ScreenImg.IsSet()) Show(picture);
+    }
+
+    /// <summary>
+    /// Shows a loaded picture one at a time. Photos of one album mostly share a size, so the view's own texture
+    /// takes the new pixels when it can: leafing through the album then keeps one texture instead of one per page.
+    /// </summary>
+    void Show(Picture picture)
+    {
+        var loaded = picture.Texture;
+        if (_shown is { } shown && ScreenImg!.Picture?.Texture == shown && shown.Width == loaded.Width && shown.Height == loaded.Height)
+        {
+            loaded.Pixels.CopyTo(shown.Pixels, 0);
+            shown.Upload();
+            ScreenImg.Picture = Picture.Whole(shown, picture.Name);
+            return;
+        }
+        _shown = loaded;
+        ScreenImg!.Picture = Picture.Whole(loaded, picture.Name);
     }
 
     void GetPictureAndShowIt()
