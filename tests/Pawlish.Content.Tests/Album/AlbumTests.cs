@@ -206,6 +206,21 @@ public class AlbumTests
     }
 
     [Fact]
+    public void A_picker_over_a_pictures_folder_that_is_not_there_yet_says_so_and_cancels()
+    {
+        using var game = new PhotoGame();
+        OpenAlbum(game);
+
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.Step();
+
+        Assert.True(game.Find("PickerLayer/PickerPanel/Card/Empty").ShownInHierarchy);
+        Assert.Empty(game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries").Children);
+        game.Tap(game.Find("PickerLayer/PickerPanel/Card/Cancel"));
+        Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
+    }
+
+    [Fact]
     public void Esc_closes_the_picker_then_the_picked_picture_and_only_then_leaves_the_album()
     {
         using var game = new PhotoGame();

@@ -199,6 +199,7 @@ public static class AlbumScene
         picker.List = list;
         picker.Scroll = scroll;
         picker.BrokenPicture = art.Icon(PhotoIcon.Broken);
+        picker.EmptyNote = Ui.Label(card, "Empty", "No pictures here yet", new Vector2(0, 100), new Vector2(800, 80), 48, Ui.Plum).Object;
         picker.FolderTemplate = EntryTemplate(card, "FolderTemplate", art, picker, art.Icon(PhotoIcon.Folder), withThumb: false);
         picker.PictureTemplate = EntryTemplate(card, "PictureTemplate", art, picker, art.Cell, withThumb: true);
         up.OnClick.Bind(picker, p => p.GoUp());

@@ -23,6 +23,9 @@ public sealed class PicturePicker : Behaviour, IPicturePicker
     public ScrollView? Scroll;
     public Picture? BrokenPicture;
 
+    /// <summary>Shown over the list when a folder holds no folders and no pictures.</summary>
+    public SceneObject? EmptyNote;
+
     PickRequest? _request;
     string _folder = "";
     IGallery? _gallery;
@@ -89,7 +92,9 @@ public sealed class PicturePicker : Behaviour, IPicturePicker
             FolderLabel!.Text = folder == root ? Path.GetFileName(root) : Path.GetFileName(root) + "/" + Path.GetRelativePath(root, folder);
         if (Up.IsSet()) Up!.Interactable = folder != root;
         var thumbnails = Thumbnails();
-        foreach (var entry in PictureFolderListing.List(root, folder))
+        var entries = PictureFolderListing.List(root, folder);
+        EmptyNote?.Shown = entries.Count == 0;
+        foreach (var entry in entries)
         {
             var template = entry.IsFolder ? FolderTemplate : PictureTemplate;
             if (template is null) continue;
