@@ -16,6 +16,7 @@ public sealed class TakeScreenshot : Behaviour
 {
     public const string ImageNameKey = "ImageName";
     public const string StampFormat = "yyyy-MM-dd_HH-mm-ss";
+    /// <summary>The largest side of a picked picture as shown; the desktop gallery prepares picks at this size.</summary>
     public const int PickedPictureMaxSide = 1024;
 
     /// <summary>The flash, shown after the capture.</summary>
