@@ -119,7 +119,7 @@ public static class Launcher
             : null;
 
         world.StartWith(start);
-        return launch.Headless ? RunHeadless(world, driver, launch, errors)
+        var code = launch.Headless ? RunHeadless(world, driver, launch, errors)
             : DesktopApp.Run(world, new DesktopOptions
             {
                 Width = launch.Width,
@@ -128,6 +128,8 @@ public static class Launcher
                 Driver = driver,
                 FrameStatsPath = launch.FrameStatsFile,
             });
+        PlatformServices.Finish(world);
+        return code;
     }
 
     /// <summary>Why the folder given with --data-dir cannot hold the game's files, or null when it can (it is made if missing).</summary>

@@ -27,7 +27,7 @@ public static class MainMenuScene
         var counter = CoinCounterView.Build(root, new Vector2(345, 880));
         var (targets, flow) = ScreenBehaviours.Add(root, counter);
         var album = root.Add("LoadScene").Add<LoadScene>();
-        album.sceneName = RingScenes.AlbumName;
+        album.sceneName = Album.AlbumScene.Name;
 
         var modes = root.Add("ModeSelection");
         modes.Stretch();
