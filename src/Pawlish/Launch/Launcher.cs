@@ -1,4 +1,6 @@
 using System.Reflection;
+using Pawlish.Autoplay;
+using Pawlish.Autoplay.Stages;
 using Pawlish.Desktop;
 using Pawlish.Engine;
 
@@ -101,11 +103,12 @@ public static class Launcher
             }
         }
 
+        var seed = launch.Seed ?? Environment.TickCount;
         var world = new World(new WorldOptions
         {
             ScreenWidth = launch.Width,
             ScreenHeight = launch.Height,
-            Seed = launch.Seed ?? Environment.TickCount,
+            Seed = seed,
             Log = log,
             Scenes = list,
             Settings = StoredSettings.Open(DataDirectory.Resolve(launch.DataDir), log),
@@ -116,6 +119,7 @@ public static class Launcher
 
         IFrameDriver? driver = script is not null ? new ScriptRunner(script, output, errors)
             : launch.UiTree ? new UiTreeDriver(output)
+            : launch.Autoplay is { } rings ? new PlayerBot(rings, seed, StageStrategies.All(), output, errors)
             : null;
 
         world.StartWith(start);
