@@ -178,6 +178,7 @@ public sealed partial class PlayerBot : IFrameDriver
         RingsDone++;
         if (Mode == PlayMode.Free) FreeRings++;
         CountCoins();
+        _output.WriteLine($"[{Stamp()}] ring {RingsDone} done ({(Mode == PlayMode.Free ? "free" : "challenge")})");
         if (RingsDone < _rings) return;
         _output.WriteLine(Summary());
         _output.Flush();

@@ -195,14 +195,22 @@ public static class Launcher
     {
         var host = new HeadlessHost(world);
         if (launch.FrameStatsFile is not null) host.FrameStats = new FrameStats();
-        var code = host.Run(driver ?? new PlayerOnly());
+        var code = host.Run(driver ?? new PlayerOnly(), FrameCap(launch));
         if (host.LastStop == HeadlessStop.FrameCap)
-            errors.WriteLine($"pawlish: stopped after {HeadlessHost.DefaultFrameCap} frames, the headless frame cap");
+            errors.WriteLine($"pawlish: stopped after {FrameCap(launch)} frames, the headless frame cap");
         world.Settings.Save();
         if (launch.FrameStatsFile is { } stats && !host.FrameStats!.TryWriteReport(stats, out var problem))
             errors.WriteLine($"pawlish: the frame-time report {stats} could not be written: {problem}");
         return code;
     }
+
+    /// <summary>Game time a ring of the bot may take at most, far beyond the four minutes or so one takes.</summary>
+    const int AutoplayFramesPerRing = 60 * 60 * 10;
+
+    /// <summary>An hour of game time, or for the bot ten minutes a ring when that is more: a long soak is no runaway.</summary>
+    static int FrameCap(LaunchArguments launch) =>
+        launch.Autoplay is { } rings ? (int)Math.Min(int.MaxValue, Math.Max(HeadlessHost.DefaultFrameCap, (long)rings * AutoplayFramesPerRing))
+            : HeadlessHost.DefaultFrameCap;
 
     /// <summary>Lets the devices drive and never finishes: the run ends when the game quits.</summary>
     sealed class PlayerOnly : IFrameDriver
