@@ -157,7 +157,8 @@ public sealed partial class PlayerBot : IFrameDriver
         _sceneEnding = true;
         var figures = EngineFigures.Measure(_world);
         SceneFigures.Add((_world.ActiveSceneName, figures));
-        _output.WriteLine($"[{Stamp()}] scene end {_world.ActiveSceneName}: {figures}");
+        _output.WriteLine($"[{Stamp()}] scene end {_world.ActiveSceneName}: {figures}, coins {_world.Settings.GetInt(BalanceKey)}");
+        _output.Flush();
     }
 
     void CountCoins()
