@@ -19,7 +19,9 @@ RANDOM=$seed
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "kill.sh: the build failed"; exit 1; }
-game=src/Pawlish/bin/Release/net10.0/pawlish
+# A copy of its own, so a later build cannot change the game under a long run.
+cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
+game="$work/game/pawlish"
 data="$work/data"
 settings="$data/settings.json"
 

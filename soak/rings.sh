@@ -21,7 +21,9 @@ seed=${2:-$RANDOM}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "rings.sh: the build failed"; exit 1; }
-game=src/Pawlish/bin/Release/net10.0/pawlish
+# A copy of its own, so a later build cannot change the game under a long run.
+cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
+game="$work/game/pawlish"
 
 echo "rings.sh: $rings rings, seed $seed"
 start=$(date +%s%N)
