@@ -83,7 +83,8 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     {
         if (!initialize) return;
         RecomputeBounds();
-        if (!canDraw) return;
+        // An Init that found no source built no working texture: there is nothing to paint into yet.
+        if (!canDraw || TargetTexture is null) return;
         PixelAdress = GetScratchPosition(World.Pointer.Position);
         // Comparisons with NaN are false, so a position that is not a number counts as negative.
         if (PixelAdress.X >= 0 && PixelAdress.Y >= 0)
@@ -91,7 +92,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
             var cx = (int)PixelAdress.X;
             var cy = (int)PixelAdress.Y;
             FillGap(cx, cy);
-            Circle(TargetTexture!, cx, cy, BrushSize, !drawAlpha);
+            Circle(TargetTexture, cx, cy, BrushSize, !drawAlpha);
             _lastStamp = new Vector2(cx, cy);
         }
         if (World.Pointer.ReleasedThisFrame)
