@@ -54,6 +54,12 @@ public sealed partial class PlayerBot
         }
     }
 
+    /// <summary>Waits until one of the targets is shown; <see cref="FirstShown"/> then says which.</summary>
+    public IEnumerable<bool> WaitAny(params string[] targets) =>
+        WaitUntil(() => FirstShown(targets) is not null, $"one of {string.Join(", ", targets)} to be shown");
+
+    public string? FirstShown(params string[] targets) => targets.FirstOrDefault(Shown);
+
     public IEnumerable<bool> WaitShown(string target, double seconds = StuckSeconds) =>
         WaitUntil(() => Shown(target), $"{target} to be shown", seconds);
 
@@ -101,6 +107,18 @@ public sealed partial class PlayerBot
 
     public IEnumerable<bool> Drag(string from, string to, double over, double holdAfter = 0) =>
         Then(WaitShown(from), () => Then(WaitShown(to), () => Finger.Drag(Centre(from), Centre(to), over, holdAfter)));
+
+    public IEnumerable<bool> Drag(SceneObject from, string to, double over, double holdAfter = 0) =>
+        Then(WaitShown(to), () => Finger.Drag(Centre(_world, from), Centre(to), over, holdAfter));
+
+    /// <summary>From the centre of one object to a point at the given fraction of another's rectangle (0.5, 0.5 its centre).</summary>
+    public IEnumerable<bool> DragInto(string from, string to, float fx, float fy, double over) =>
+        Then(WaitShown(from), () => Then(WaitShown(to), () =>
+        {
+            var corners = TargetResolver.ScreenCorners(_world, Find(to)!);
+            var at = Vector2.Lerp(Vector2.Lerp(corners[0], corners[1], fx), Vector2.Lerp(corners[3], corners[2], fx), fy);
+            return Finger.Drag(Centre(from), at, over, 0);
+        }));
 
     public IEnumerable<bool> Rub(string first, string second, int times, double over) =>
         Then(WaitShown(first), () => Then(WaitShown(second), () => Finger.Rub(Centre(first), Centre(second), times, over)));
