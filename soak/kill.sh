@@ -26,6 +26,8 @@ data="$work/data"
 settings="$data/settings.json"
 
 faults=0
+inside=0
+parts=0
 files=0
 saved=0          # the highest balance known to be on disk
 coins_before=0
@@ -46,6 +48,12 @@ for k in $(seq 1 "$kills"); do
     wait "$pid" 2>/dev/null
 
     # What this run saw saved: the coins printed at every scene end but the last.
+    # A kill inside a save leaves its temporary file behind: the settings' .tmp or a photo's .part.
+    if [ -e "$settings.tmp" ] || compgen -G "$data/Pictures/*/.*.part" >/dev/null; then inside=$((inside + 1)); fi
+    # A photo cut off mid-write stays a hidden part file, never a truncated .png: counted, then cleared so the
+    # next kill's is seen.
+    if compgen -G "$data/Pictures/*/.*.part" >/dev/null; then parts=$((parts + 1)); rm -f "$data"/Pictures/*/.*.part; fi
+
     shown=$(grep ' scene end ' "$work/out.txt" | sed -n 's/.*, coins \([0-9]*\)$/\1/p' | head -n -1 | sort -n | tail -n 1)
     if [ -n "$shown" ] && [ "$shown" -gt "$saved" ]; then saved=$shown; fi
 
@@ -84,6 +92,6 @@ for k in $(seq 1 "$kills"); do
 done
 
 photos=$(ls "$data"/Pictures/*/*.png 2>/dev/null | wc -l)
-echo "kill.sh: $kills kills, $files files checked ($photos photos at the end), coins on disk $coins_before, faults $faults"
+echo "kill.sh: $kills kills ($inside inside a save, $parts of them inside a photo), $files files checked ($photos photos at the end), coins on disk $coins_before, faults $faults"
 [ "$faults" -eq 0 ] || exit 1
 echo "kill.sh: ok"
