@@ -69,10 +69,11 @@ public sealed class TreatmentStrategy : IStageStrategy
     /// <summary>Some players drag slowly, some quickly: within what the tools take.</summary>
     static double Speed(PlayerBot bot, double usual) => usual * (0.8 + 0.6 * bot.Random.NextDouble());
 
-    /// <summary>Home asks first in the salon; its Home then goes through the loading screen to the menu.</summary>
+    /// <summary>Home, or Esc, asks first in the salon; the question's Home then goes through the loading screen to the menu.</summary>
     public static IEnumerable<bool> GoHome(PlayerBot bot)
     {
-        foreach (var f in bot.Tap("Home")) yield return f;
+        var ask = bot.Chance(0.5) ? bot.Key("esc") : bot.Tap("Home");
+        foreach (var f in ask) yield return f;
         foreach (var f in bot.WaitShown("\"Leave the salon?\"")) yield return f;
         foreach (var f in bot.Wait(0.6)) yield return f;
         foreach (var f in bot.Tap("LeavePopup/Panel/Home")) yield return f;
