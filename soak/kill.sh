@@ -3,8 +3,9 @@
 # (the game writes its settings at the end of every frame that changed something, and a headless run makes
 # thousands of frames a second, so many kills land inside a save or a photo being written). After each kill:
 #   - the settings file reads: the game itself opens it and would move an unreadable file aside with an error;
-#   - the coins on disk are never below a balance the game had already saved: every scene switch saves
-#     first, so the balance printed at a scene's end is on disk once a later scene end is printed;
+#   - the coins on disk are never below a balance the game had already saved (unless an item was bought):
+#     every scene switch saves first, so the balance printed at a scene's end is on disk once a later scene
+#     end is printed;
 #   - no item once unlocked on disk is locked again (an unlock is never lost), and the coins never drop
 #     without a new unlock (nothing is charged twice: the bot's rings only earn);
 #   - every photo in the gallery is a whole PNG (it ends with its IEND chunk) and ImageMagick reads it.
@@ -29,7 +30,6 @@ faults=0
 inside=0
 parts=0
 files=0
-saved=0          # the highest balance known to be on disk
 coins_before=0
 unlocked_before=""
 fault() { echo "kill.sh: FAULT after kill $k: $*"; faults=$((faults + 1)); }
@@ -47,15 +47,15 @@ for k in $(seq 1 "$kills"); do
     kill -KILL "$pid" 2>/dev/null
     wait "$pid" 2>/dev/null
 
-    # What this run saw saved: the coins printed at every scene end but the last.
     # A kill inside a save leaves its temporary file behind: the settings' .tmp or a photo's .part.
     if [ -e "$settings.tmp" ] || compgen -G "$data/Pictures/*/.*.part" >/dev/null; then inside=$((inside + 1)); fi
     # A photo cut off mid-write stays a hidden part file, never a truncated .png: counted, then cleared so the
     # next kill's is seen.
     if compgen -G "$data/Pictures/*/.*.part" >/dev/null; then parts=$((parts + 1)); rm -f "$data"/Pictures/*/.*.part; fi
 
-    shown=$(grep ' scene end ' "$work/out.txt" | sed -n 's/.*, coins \([0-9]*\)$/\1/p' | head -n -1 | sort -n | tail -n 1)
-    if [ -n "$shown" ] && [ "$shown" -gt "$saved" ]; then saved=$shown; fi
+    # What this run saw saved: the coins printed at its last scene end but one (the scene built after it saved them).
+    saved=$(grep ' scene end ' "$work/out.txt" | sed -n 's/.*, coins \([0-9]*\)$/\1/p' | tail -n 2 | head -n 1)
+    [ "$(grep -c ' scene end ' "$work/out.txt")" -ge 2 ] || saved=$coins_before
 
     if [ -f "$settings" ]; then
         files=$((files + 1))
@@ -67,8 +67,9 @@ for k in $(seq 1 "$kills"); do
         fi
         coins=$(coins_on_disk)
         coins=${coins:-0}
-        if [ "$coins" -lt "$saved" ]; then fault "coins on disk $coins, but $saved had been saved"; fi
         unlocked=$(unlocked_on_disk)
+        # Only a purchase (a new unlock) takes coins away.
+        if [ "$coins" -lt "$saved" ] && [ "$unlocked" = "$unlocked_before" ]; then fault "coins on disk $coins, but $saved had been saved"; fi
         for item in $unlocked_before; do
             case " $unlocked " in *" $item "*) ;; *) fault "$item was unlocked and is locked again" ;; esac
         done
@@ -77,7 +78,6 @@ for k in $(seq 1 "$kills"); do
         fi
         coins_before=$coins
         unlocked_before=$unlocked
-        [ "$coins" -gt "$saved" ] && saved=$coins
     fi
 
     shopt -s nullglob
