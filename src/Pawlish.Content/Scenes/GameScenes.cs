@@ -12,6 +12,6 @@ public static class GameScenes
         .Add(RingScenes.CustomerName, RingScenes.Customer)
         .Add(Treatment.TreatmentScene.Name, Treatment.TreatmentScene.Build)
         .Add(RingScenes.DesignName, RingScenes.Design)
-        .Add(RingScenes.DecorationName, RingScenes.Decoration)
+        .Add(Decoration.DecorationScene.Name, Decoration.DecorationScene.Build)
         .Add(RingScenes.AlbumName, RingScenes.Album);
 }

@@ -185,9 +185,6 @@ public sealed class DecorationArt : ArtCatalog
             c.DrawLine(70, y, 110, y - 22, tuft);
             c.DrawLine(FingerWidth - 70, y + 30, FingerWidth - 110, y + 8, tuft);
         }
-        // The nail bed, a soft pink ground just under where the nail sits.
-        using var bed = Shapes.Oval(new SKRect(90, 300, FingerWidth - 90, 560));
-        Shapes.Flat(c, bed, Palette.PawPad.WithAlpha(120));
         Shapes.Outline(c, toe, 8, Palette.Plum);
     }
 

@@ -27,7 +27,7 @@ public static class MachineArt
     }
 
     /// <summary>Where the three dots sit along the beam, from the frame's middle.</summary>
-    public static readonly float[] DotSockets = [-90, 0, 90];
+    public static readonly float[] DotSockets = [-150, -60, 30];
 
     /// <summary>The print head: a rounded block with a window and a nozzle pointing down.</summary>
     public static void Head(SKCanvas c)

@@ -13,14 +13,11 @@ public static class RingScenes
 {
     public const string CustomerName = "CustomerScene";
     public const string DesignName = "DesignScene";
-    public const string DecorationName = "DecorationScene";
     public const string AlbumName = "Album";
 
     public static void Customer(World world) => Build(world, CustomerName, "Customers", Palette.Blush, NextStep.Forward);
 
     public static void Design(World world) => Build(world, DesignName, "Design", Palette.Lilac, NextStep.Forward);
-
-    public static void Decoration(World world) => Build(world, DecorationName, "Decoration", Palette.Butter, NextStep.Photograph);
 
     public static void Album(World world) => Build(world, AlbumName, "Album", Palette.Sky, NextStep.None);
 
@@ -28,7 +25,6 @@ public static class RingScenes
     {
         None,
         Forward,
-        Photograph,
     }
 
     static void Build(World world, string name, string title, SkiaSharp.SKColor tint, NextStep next)
@@ -49,7 +45,6 @@ public static class RingScenes
         back.OnClick.Bind(flow, g => g.GOBack());
         if (next == NextStep.None) return;
         var ring = root.Add("RingStep").Add<RingStep>();
-        ring.TakesPhotograph = next == NextStep.Photograph;
         var button = Ui.Button(root, "Next", art.PillPink, new Vector2(245, -600), "Next", art.Icon(IconKind.Play));
         button.OnClick.Bind(ring, r => r.Next());
         Ui.Pulse(button.Object, 1.05f, 0.7f);

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Pawlish.Content.Art;
+using Pawlish.Content.Art.Decoration;
+using Pawlish.Content.Art.Nails;
+using Pawlish.Engine;
+using Pawlish.Game.Design;
+using Pawlish.Game.Flow;
+using Pawlish.Game.Interaction;
+
+namespace Pawlish.Content.Scenes.Decoration;
+
+/// <summary>
+/// The decoration stage: the shaped nail on its finger is painted, printed and decorated with the tools of
+/// the left column, each tool's panel at the bottom; rings and tattoos are worn on the whole paw; after six
+/// tools have been used the Done button presents the paw and the way on.
+/// </summary>
+public static class DecorationScene
+{
+    public const string Name = "DecorationScene";
+
+    /// <summary>The panels in the order of the tool buttons.</summary>
+    public static readonly string[] Tools = ["Colours", "Glitter", "Gradients", "Printer", "Stickers", InstantiateObject.StonesName, "Rings", "Tattoos"];
+
+    /// <summary>The coin-locked stickers: button, unlock item number and price.</summary>
+    public static readonly (int Sticker, int Item, int Price)[] LockedStickers = [(9, 120, 30), (10, 121, 50), (11, 122, 80)];
+
+    static readonly Lazy<DecorationArt> ArtMade = new(() => new DecorationArt());
+
+    /// <summary>The scene's pictures, made once per process and shared by every world.</summary>
+    public static DecorationArt Art => ArtMade.Value;
+
+    public static void Build(World world)
+    {
+        GameWideObjects.Build(world);
+        // The stage clicks as it selects its first panel, in its first frame.
+        foreach (var arriving in world.ComponentsOf<SoundsArriving>().ToList()) arriving.Complete();
+        var art = Art;
+        var manager = GameManager.Instance;
+        var fur = Math.Clamp(manager?.skin_Color ?? 0, 0, DecorationArt.Furs.Length - 1);
+        var shape = Math.Clamp(manager?.Selected_Nail ?? 0, 0, NailShapes.Count - 1);
+
+        var root = Ui.CanvasRoot(world, Name);
+        Ui.Picture(root, "Room", art.Room, Vector2.Zero).Stretch();
+        var work = new WorkArea(root, art, fur, shape);
+        var brush = BrushTool(root, art);
+        var printer = PrinterPanel.Build(root, art, work.Print, world.Settings);
+        var stage = root.Add("NailDecorate").Add<NailDecorate>();
+        var leftbar = ToolColumn(root, art, stage);
+        var content = BottomContent(root, art);
+        var templates = new ItemTemplates(root, art);
+        var topbar = TopBar(root, stage);
+        var next = DoneButton(root, stage);
+        var timer = ItemTemplates.Timer(root, art);
+        var ui = WayOnSet.Build(root);
+
+        var panels = new SceneObject[Tools.Length];
+        panels[3] = printer.Object;
+        printer.LeftMenu = stage;
+        panels[4] = Items(content, art, Tools[4], art.Stickers, 120, stage, work, templates, timer, next, LockedStickers);
+        panels[5] = Items(content, art, Tools[5], art.Stones, 100, stage, work, templates, timer, next, []);
+        panels[6] = Jewellery(content, art, Tools[6], art.Rings, stage, work.Ring);
+        panels[7] = Jewellery(content, art, Tools[7], art.Tattoos, stage, work.Tattoo);
+        var paints = new[] { Paints.Colours, Paints.Glitters, Paints.Gradients };
+        for (var i = 0; i < paints.Length; i++) panels[i] = PaintPanel(content, art, Tools[i], paints[i]).Panel;
+
+        stage.Nail_Shapes = [.. Enumerable.Range(0, NailShapes.Count).Select(NailShapes.Bare)];
+        stage.NextNail = [work.Nail];
+        stage.UI = ui;
+        stage.Next = next.Object;
+        stage.Topbar = topbar;
+        stage.Finger = work.Finger;
+        stage.Nail_Work = work.NailWork;
+        stage.Hand = work.Hand;
+        stage.Hand_Fingers = work.Slots;
+        stage.Left_Buttons = [.. leftbar.Children.Where(c => c.GetComponent<Button>() is not null)];
+        stage.Bottom_Menus = [.. panels];
+        stage.Content = content;
+        stage.Machine = printer.Object;
+        stage.Leftbar = leftbar;
+        stage.Brush = brush;
+    }
+
+    /// <summary>The brush that shows the chosen paint; it rests right of the nail and comes in with the first paint.</summary>
+    static SceneObject BrushTool(SceneObject root, DecorationArt art)
+    {
+        const float Away = 500;
+        var place = root.Add("BrushPlace");
+        place.LocalPosition = new Vector3(400, 330, 0);
+        var brush = Ui.Picture(place, "Brush", art.Brush(Paints.Colours[0]), new Vector2(Away, 0));
+        brush.Hide();
+        DecorationMotion.BrushOut(brush, Away);
+        return brush;
+    }
+
+    static SceneObject ToolColumn(SceneObject root, DecorationArt art, NailDecorate stage)
+    {
+        var bar = Ui.Picture(root, "Leftbar", art.LeftBar, new Vector2(-450, 110));
+        DecorationMotion.Slide(bar, new Vector2(-400, 0));
+        for (var i = 0; i < Tools.Length; i++)
+        {
+            var tool = i;
+            var button = Ui.Button(bar, Tools[i] + "Tool", art.ToolButton, new Vector2(0, 480 - i * 137), icon: art.ToolIcons[i]);
+            button.Object.Find("Icon")!.Size = new Vector2(96, 96);
+            button.OnClick.Bind(stage, s => s.SelectWork(tool));
+        }
+        return bar;
+    }
+
+    static ScrollView BottomContent(SceneObject root, DecorationArt art)
+    {
+        var o = Ui.Picture(root, "Content", art.Panel, new Vector2(0, -770));
+        o.GetComponent<Image>()!.HitTest = true;
+        var scroll = o.Add<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        DecorationMotion.Slide(o, new Vector2(0, -500), 0.4f);
+        return scroll;
+    }
+
+    static SceneObject TopBar(SceneObject root, NailDecorate stage)
+    {
+        var spine = ContentLibrary.Spine;
+        var bar = root.Add("Topbar");
+        bar.LocalPosition = new Vector3(0, 870, 0);
+        DecorationMotion.Slide(bar, new Vector2(0, 300), 0.4f);
+        var counter = CoinCounterView.Build(bar, new Vector2(345, 0));
+        ScreenBehaviours.Add(root, counter);
+        var home = Ui.Button(bar, "Home", spine.RoundPink, new Vector2(-440, 0), icon: spine.Icon(IconKind.Home), scale: 0.85f);
+        home.OnClick.Bind(stage, s => s.Enablepopup(false));
+        var settings = Ui.Button(bar, "Settings", spine.RoundLilac, new Vector2(-280, 0), icon: spine.Icon(IconKind.Settings), scale: 0.85f);
+        settings.OnClick.Bind(stage, s => s.Enablepopup(true));
+        return bar;
+    }
+
+    /// <summary>
+    /// The stage's Next, shown after six tools: it finishes the work, every placed item sparkles and is fixed in
+    /// place, and a second of presentation later the stage takes no more changes.
+    /// </summary>
+    static Button DoneButton(SceneObject root, NailDecorate stage)
+    {
+        var spine = ContentLibrary.Spine;
+        var next = Ui.Button(root, "Next", spine.PillMint, new Vector2(330, -490), "Done", spine.Tick, scale: 0.8f);
+        Ui.Pulse(next.Object, 1.06f, 0.6f);
+        next.OnClick.Bind(stage, s => s.Work_Done());
+        next.OnClick.Bind(stage, s => s.checkAnim(false));
+        next.OnClick.AddListener(() =>
+        {
+            foreach (var item in next.World.ComponentsOf<Delparticles>().ToList()) item.DelPart();
+            next.Object.Hide();
+        });
+        return next;
+    }
+
+    static ChoicePanel PaintPanel(ScrollView content, DecorationArt art, string name, NailPaint[] paints) =>
+        new(content.Object, art, name, [.. paints.Select(p => art.Swatch(p))], 110);
+
+    static SceneObject Items(ScrollView content, DecorationArt art, string name, IReadOnlyList<Picture> items, float face, NailDecorate stage,
+        WorkArea work, ItemTemplates templates, Image timer, Button done, (int Sticker, int Item, int Price)[] locked)
+    {
+        var panel = new ChoicePanel(content.Object, art, name, items, face);
+        var chooser = panel.Panel.Add<InstantiateObject>();
+        chooser.Nail = stage;
+        chooser.ImageInstantiatePoint = work.NewItems;
+        chooser.DragInstantiatePoint = work.Handles;
+        chooser.DonePoint = work.Items;
+        chooser.Drag = templates.Handle;
+        chooser.StickerStone = templates.Picture;
+        chooser.Item_Sp = [.. items];
+        chooser.Timer = timer;
+        chooser.Buttons = panel.Images;
+        chooser.def_sp = art.ChoiceNormal;
+        chooser.Select_sp = art.ChoiceSelected;
+        chooser.Done = done;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = i;
+            var lockedAt = Array.FindIndex(locked, l => l.Sticker == i);
+            if (lockedAt < 0)
+            {
+                panel.Buttons[i].OnClick.Bind(chooser, c => c.SelectItem(item));
+                continue;
+            }
+            var purchase = panel.Lock(art, i, locked[lockedAt].Item, locked[lockedAt].Price);
+            purchase.perform_Function.Bind(chooser, c => c.SelectItem(item));
+        }
+        return panel.Panel;
+    }
+
+    static SceneObject Jewellery(ScrollView content, DecorationArt art, string name, IReadOnlyList<Picture> pictures, NailDecorate stage, Image worn)
+    {
+        var panel = new ChoicePanel(content.Object, art, name, pictures, 120);
+        worn.Object.Hide();
+        var chooser = panel.Panel.Add<RingTattoo>();
+        chooser.Nail = stage;
+        chooser.convertImage = worn;
+        chooser.Image_sp = [.. pictures];
+        chooser.Buttons = panel.Images;
+        chooser.def_sp = art.ChoiceNormal;
+        chooser.Select_sp = art.ChoiceSelected;
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var choice = i;
+            panel.Buttons[i].OnClick.Bind(chooser, c => c.Change_sp(choice));
+        }
+        return panel.Panel;
+    }
+}
