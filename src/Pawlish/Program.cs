@@ -1,5 +1,4 @@
 using Pawlish.Content.Scenes;
-using Pawlish.Desktop;
 
 namespace Pawlish;
 

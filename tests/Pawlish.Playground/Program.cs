@@ -1,4 +1,4 @@
-using Pawlish.Desktop;
+using Pawlish;
 using Pawlish.Playground;
 
 // The same command line as the game: --script, --ui-tree, --frame-stats, --window, --data-dir, ...

@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game;
 
 namespace Pawlish.Content.Sounds;
 
@@ -8,7 +9,7 @@ namespace Pawlish.Content.Sounds;
 /// </summary>
 public static class SoundEffects
 {
-    public const int Count = 18;
+    public const int Count = EffectNumber.Count;
 
     /// <summary>The name of each effect, by number.</summary>
     public static readonly IReadOnlyList<string> Names =
@@ -22,24 +23,24 @@ public static class SoundEffects
     {
         float[] samples = number switch
         {
-            0 => ClickPop(),
-            1 => PrizeChime(),
-            2 => OrderTaken(),
-            3 => CoinChing(),
-            4 => SoftWhoosh(),
-            5 => OrderSkipped(),
-            6 => NailSnip(),
-            7 => SpongeRub(),
-            8 => DropBloop(),
-            9 => BubbleBlip(),
-            10 => WaterSplash(),
-            11 => CountdownBeep(),
-            12 => BrushSwish(),
-            13 => FileRasp(),
-            14 => CameraShutter(),
-            15 => Fanfare(),
-            16 => TreatmentDone(),
-            17 => Sparkle(),
+            EffectNumber.ClickPop => ClickPop(),
+            EffectNumber.PrizeChime => PrizeChime(),
+            EffectNumber.OrderTaken => OrderTaken(),
+            EffectNumber.CoinChing => CoinChing(),
+            EffectNumber.SoftWhoosh => SoftWhoosh(),
+            EffectNumber.OrderSkipped => OrderSkipped(),
+            EffectNumber.NailSnip => NailSnip(),
+            EffectNumber.SpongeRub => SpongeRub(),
+            EffectNumber.DropBloop => DropBloop(),
+            EffectNumber.BubbleBlip => BubbleBlip(),
+            EffectNumber.WaterSplash => WaterSplash(),
+            EffectNumber.CountdownBeep => CountdownBeep(),
+            EffectNumber.BrushSwish => BrushSwish(),
+            EffectNumber.FileRasp => FileRasp(),
+            EffectNumber.CameraShutter => CameraShutter(),
+            EffectNumber.Fanfare => Fanfare(),
+            EffectNumber.TreatmentDone => TreatmentDone(),
+            EffectNumber.Sparkle => Sparkle(),
             _ => throw new ArgumentOutOfRangeException(nameof(number), $"there is no sound effect {number}; effects are 0..{Count - 1}"),
         };
         return Mixer.ToClip(Names[number], Envelopes.FadeEdges(samples));

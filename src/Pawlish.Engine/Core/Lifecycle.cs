@@ -42,6 +42,7 @@ internal sealed class Lifecycle(World world)
             return;
         }
         if (c.Stage == LifeStage.Destroyed || c.Object is null) return;
+        using var current = world.Enter();
         var shown = c.Object.ShownInHierarchy && !c.RemoveRequested;
         if (c.Stage == LifeStage.Attached)
         {
@@ -63,6 +64,7 @@ internal sealed class Lifecycle(World world)
     public void Destroy(Component c)
     {
         if (c.Stage == LifeStage.Destroyed) return;
+        using var current = world.Enter();
         if (c.ActiveNow)
         {
             c.ActiveNow = false;

@@ -107,6 +107,7 @@ public sealed partial class World
     /// <summary>Runs one frame. <paramref name="dt"/> is clamped to 0..<see cref="MaxDelta"/>.</summary>
     public void Frame(float dt, InputState input)
     {
+        using var current = Enter();
         FrameIndex++;
         DeltaTime = Math.Clamp(dt, 0f, MaxDelta);
         Time += DeltaTime;
@@ -273,6 +274,7 @@ public sealed partial class World
     /// <summary>Runs a block that creates objects, holding the created and enabled calls until it is done.</summary>
     public void Build(Action build)
     {
+        using var current = Enter();
         Lifecycle.Hold();
         try
         {

@@ -6,13 +6,11 @@ namespace Pawlish.Engine;
 /// </summary>
 public sealed class AppOptions
 {
-    public const string DefaultPromoUrl = "http://127.0.0.1:8765/";
-
     /// <summary>The folder for settings and the gallery instead of the user's data and pictures folders; null for those.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>The base address of the cross-promotion service.</summary>
-    public string PromoUrl { get; init; } = DefaultPromoUrl;
+    /// <summary>The base address of the cross-promotion service; null for the game's own default.</summary>
+    public string? PromoUrl { get; init; }
 
     /// <summary>Developer mode: extra diagnostics and shortcuts.</summary>
     public bool Dev { get; init; }

@@ -7,7 +7,7 @@ namespace Pawlish.Engine;
 /// Runs a world with no window and no sound device, on a manual clock that moves a fixed dt per frame.
 /// Tests and the headless app drive it: set the pointer, run frames, run until a condition holds.
 /// </summary>
-public sealed class HeadlessHost
+public sealed partial class HeadlessHost
 {
     readonly List<string> _keys = [];
     float _wheel;

@@ -32,6 +32,16 @@ public static class ScriptParser
         return commands;
     }
 
+    /// <summary>Reads one target as a script line writes it: a name, a path, or a quoted text, with an optional <c>#k</c>.</summary>
+    public static TargetPoint ParseTarget(string target)
+    {
+        var text = target.Trim();
+        var reader = new LineReader(Tokenize(text, 1), 1, text);
+        var point = reader.Target();
+        reader.End();
+        return point;
+    }
+
     static string StripComment(string text)
     {
         var quoted = false;

@@ -19,12 +19,11 @@ public sealed class ScriptRunner : IFrameDriver
     readonly TextWriter _output;
     readonly TextWriter _errors;
     readonly List<string> _keys = [];
+    readonly Finger _finger = new();
     World _world = null!;
     IEnumerator<bool>? _current;
     int _index;
     bool _started;
-    Vector2 _pointer;
-    bool _down;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, TextWriter? output = null, TextWriter? errors = null)
     {
@@ -46,10 +45,11 @@ public sealed class ScriptRunner : IFrameDriver
     public InputState Drive(World world, InputState devices)
     {
         _world = world;
+        _finger.World = world;
         if (!_started)
         {
             _started = true;
-            _pointer = devices.PointerPosition;
+            _finger.Position = devices.PointerPosition;
         }
         while (ExitCode is null)
         {
@@ -65,7 +65,7 @@ public sealed class ScriptRunner : IFrameDriver
                 _current ??= Execute(command).GetEnumerator();
                 needsFrame = _current.MoveNext();
             }
-            catch (StepFailed e)
+            catch (Exception e) when (e is StepFailed or GestureException)
             {
                 Stop(command, e.Message);
                 break;
@@ -83,7 +83,7 @@ public sealed class ScriptRunner : IFrameDriver
         }
         var keys = devices.KeysPressed is { Count: > 0 } fromDevices ? fromDevices.Concat(_keys).ToArray() : _keys.ToArray();
         _keys.Clear();
-        return new InputState(_pointer, _down, devices.Wheel, keys);
+        return new InputState(_finger.Position, _finger.Down, devices.Wheel, keys);
     }
 
     string Stamp() => _world.Time.ToString("0.000", CultureInfo.InvariantCulture);
@@ -93,7 +93,7 @@ public sealed class ScriptRunner : IFrameDriver
         Failure = new ScriptException(command.Line, command.Text, reason);
         _errors.WriteLine($"[{Stamp()}] {Failure.Message}");
         _errors.Flush();
-        _down = false;
+        _finger.Down = false;
         ExitCode = 1;
     }
 
@@ -101,20 +101,20 @@ public sealed class ScriptRunner : IFrameDriver
 
     IEnumerable<bool> Execute(ScriptCommand command) => command switch
     {
-        WaitCommand c => WaitFor(c.Seconds),
+        WaitCommand c => _finger.Wait(c.Seconds),
         WaitForSceneCommand c => WaitForScene(c),
         WaitForShownCommand c => WaitUntil(() => TargetResolver.Find(_world, c.Target, out _) is not null, c.Timeout, () =>
         {
             TargetResolver.Find(_world, c.Target, out var why);
             return why;
         }),
-        TapCommand c => PressHoldRelease(Centre(c.Target), TapSeconds),
-        HoldCommand c => PressHoldRelease(Centre(c.Target), c.Seconds),
-        DragCommand c => Drag(c),
-        RubCommand c => Rub(c),
-        PressCommand c => Press(Window(c.Pixels)),
-        MoveCommand c => MoveTo(Window(c.Pixels), c.Over),
-        ReleaseCommand => Release(),
+        TapCommand c => _finger.Hold(Centre(c.Target), TapSeconds),
+        HoldCommand c => _finger.Hold(Centre(c.Target), c.Seconds),
+        DragCommand c => _finger.Drag(Centre(c.From), Resolve(c.To), c.Over, c.HoldAfter),
+        RubCommand c => _finger.Rub(Centre(c.First), Centre(c.Second), c.Times, c.Over),
+        PressCommand c => _finger.Press(Window(c.Pixels)),
+        MoveCommand c => _finger.MoveTo(Window(c.Pixels), c.Over),
+        ReleaseCommand => _finger.Release(),
         KeyCommand c => Key(c.Key),
         ExpectLogCommand c => Check(_world.Log.Contains(c.Expected), () => $"no log line holds \"{c.Expected}\""),
         ExpectShownCommand c => Check(TargetResolver.Find(_world, c.Target, out var why) is not null, () => why),
@@ -136,8 +136,8 @@ public sealed class ScriptRunner : IFrameDriver
     /// <summary>A player cannot touch outside the window, so a script that tries has gone wrong.</summary>
     Vector2 OnScreen(Vector2 screen, string what)
     {
+        if (TargetResolver.IsOnScreen(_world, screen)) return screen;
         var s = _world.Screen;
-        if (screen.X >= 0 && screen.Y >= 0 && screen.X <= s.Width && screen.Y <= s.Height) return screen;
         var window = TargetResolver.WindowToScreen(_world, screen);
         throw new StepFailed(string.Create(CultureInfo.InvariantCulture,
             $"{what} is outside the {s.Width}x{s.Height} window (at {MathF.Round(window.X)},{MathF.Round(window.Y)})"));
@@ -154,12 +154,6 @@ public sealed class ScriptRunner : IFrameDriver
     {
         if (!holds) throw new StepFailed(why());
         yield break;
-    }
-
-    IEnumerable<bool> WaitFor(double seconds)
-    {
-        var until = _world.Time + seconds;
-        while (_world.Time < until - Epsilon) yield return true;
     }
 
     IEnumerable<bool> WaitForScene(WaitForSceneCommand c)
@@ -180,74 +174,10 @@ public sealed class ScriptRunner : IFrameDriver
         }
     }
 
-    IEnumerable<bool> Press(Vector2 screen)
-    {
-        if (_down) throw new StepFailed("the pointer is down already (release it first)");
-        _pointer = screen;
-        _down = true;
-        yield return true;
-    }
-
-    IEnumerable<bool> Release()
-    {
-        if (!_down) throw new StepFailed("the pointer is not down");
-        _down = false;
-        yield return true;
-    }
-
     IEnumerable<bool> Key(string key)
     {
         _keys.Add(key);
         yield return true;
-    }
-
-    /// <summary>Moves the pointer along a straight line, one step per frame, arriving after the given game time.</summary>
-    IEnumerable<bool> MoveTo(Vector2 to, double seconds)
-    {
-        var from = _pointer;
-        var start = _world.Time;
-        while (true)
-        {
-            // The coming frame's length is not known yet; the last one is the best guess, so the path ends on time.
-            var step = _world.DeltaTime > 0 ? _world.DeltaTime : 1 / 60.0;
-            var f = seconds <= 0 ? 1 : Math.Min(1, (_world.Time - start + step) / seconds);
-            _pointer = Vector2.Lerp(from, to, (float)f);
-            yield return true;
-            if (f >= 1) yield break;
-        }
-    }
-
-    IEnumerable<bool> PressHoldRelease(Vector2 at, double seconds)
-    {
-        foreach (var frame in Press(at)) yield return frame;
-        // The press frame counts towards the hold: the pointer is down from its start.
-        var until = _world.Time - _world.DeltaTime + seconds;
-        while (_world.Time < until - Epsilon) yield return true;
-        foreach (var frame in Release()) yield return frame;
-    }
-
-    IEnumerable<bool> Drag(DragCommand c)
-    {
-        var from = Centre(c.From);
-        var to = Resolve(c.To);
-        foreach (var frame in Press(from)) yield return frame;
-        foreach (var frame in MoveTo(to, c.Over)) yield return frame;
-        foreach (var frame in WaitFor(c.HoldAfter)) yield return frame;
-        foreach (var frame in Release()) yield return frame;
-    }
-
-    IEnumerable<bool> Rub(RubCommand c)
-    {
-        var first = Centre(c.First);
-        var second = Centre(c.Second);
-        var leg = c.Over / (2 * c.Times);
-        foreach (var frame in Press(first)) yield return frame;
-        for (var i = 0; i < c.Times; i++)
-        {
-            foreach (var frame in MoveTo(second, leg)) yield return frame;
-            foreach (var frame in MoveTo(first, leg)) yield return frame;
-        }
-        foreach (var frame in Release()) yield return frame;
     }
 
     /// <summary>Captures the next frame right after it is drawn, when the screen is known to hold it.</summary>

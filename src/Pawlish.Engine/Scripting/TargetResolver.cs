@@ -64,6 +64,10 @@ public static class TargetResolver
         return (minX, world.Screen.Height - maxY, maxX - minX, maxY - minY);
     }
 
+    /// <summary>Whether a point of the engine's screen lies in the window, edges included: a player touches nothing outside it.</summary>
+    public static bool IsOnScreen(World world, Vector2 screen) =>
+        screen.X >= 0 && screen.Y >= 0 && screen.X <= world.Screen.Width && screen.Y <= world.Screen.Height;
+
     /// <summary>Window pixels (top-left origin) to the engine's screen (bottom-left origin).</summary>
     public static Vector2 WindowToScreen(World world, Vector2 window) => new(window.X, world.Screen.Height - window.Y);
 }

@@ -9,14 +9,8 @@ namespace Pawlish.Game.Audio;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-    // One game runs per thread; the test runner runs several games side by side on their own threads.
-    [ThreadStatic] static SoundManager? _instance;
-
-    /// <summary>The game-wide sound manager; unset until the first one is created.</summary>
-    public static SoundManager? Instance => _instance;
-
-    /// <summary>Forgets the instance, so that a test can start a fresh game on the same thread.</summary>
-    internal static void ClearInstance() => _instance = null;
+    /// <summary>The running world's sound manager; unset until the first one is created.</summary>
+    public static SoundManager? Instance => World.Current?.Single<SoundManager>();
 
     public List<AudioClip> SoundClips = [];
     public List<AudioClip> ToolSoundClips = [];
@@ -30,12 +24,11 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (GameWide.HeldByAnother(_instance, this))
+        if (!World.Claim(this))
         {
             Object.Remove();
             return;
         }
-        _instance = this;
         World.KeepAcrossLoads(Object);
     }
 
@@ -46,10 +39,7 @@ public sealed class SoundManager : Behaviour
         if (audio_src_Bg is not null) audio_src_Bg.Volume = World.Settings.GetFloat(MusicKey);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroyed() => World.Free(this);
 
     /// <summary>
     /// Writes the first-start volumes once: whichever of the manager and the sliders runs first does it, the

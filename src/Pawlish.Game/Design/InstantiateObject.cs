@@ -12,9 +12,6 @@ namespace Pawlish.Game.Design;
 /// </summary>
 public sealed class InstantiateObject : Behaviour
 {
-    /// <summary>The chooser object's name that makes it record stones instead of stickers.</summary>
-    public const string StonesName = "Stones";
-
     public NailDecorate? Nail;
 
     /// <summary>Parent of the created item pictures.</summary>
@@ -73,14 +70,14 @@ public sealed class InstantiateObject : Behaviour
 
     void CreateItem(int i)
     {
-        Managers.PlaySound(World, 0, true);
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
         DiscardUnconfirmed();
         if (i < Buttons.Count) ChoiceHighlight.Select(Buttons[i], Select_sp);
         if (Done.IsSet()) Done!.Interactable = false;
         var manager = GameManage ?? Managers.Game(World);
         if (manager is not null)
         {
-            if (Object.Name == StonesName) manager.diamond_cmp = i;
+            if (Object.Name == ObjectNames.Stones) manager.diamond_cmp = i;
             else manager.sticker_cmp = i;
         }
         if (Drag.IsUnset() || StickerStone.IsUnset() || DragInstantiatePoint.IsUnset() || ImageInstantiatePoint.IsUnset())

@@ -104,7 +104,7 @@ public sealed class NailDecorate : Behaviour
             LogError($"NailDecorate has no panel {i}");
             return;
         }
-        Managers.PlaySound(World, 0, false);
+        Managers.PlaySound(World, EffectNumber.ClickPop, false);
         if (current != -1)
         {
             if (current == MachinePanel) Bottom_Menus[current].RestartAnimation("Out");

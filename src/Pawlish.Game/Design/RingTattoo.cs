@@ -27,7 +27,7 @@ public sealed class RingTattoo : Behaviour
             LogError($"{Object.Name} has no picture {i}");
             return;
         }
-        Treatment.Managers.PlaySound(World, 0, false);
+        Treatment.Managers.PlaySound(World, EffectNumber.ClickPop, false);
         if (convertImage.IsSet()) convertImage!.Object.Show();
         if (previous != -1 && previous < Buttons.Count) ChoiceHighlight.Reset(Buttons[previous], def_sp);
         previous = i;

@@ -61,7 +61,7 @@ public sealed class TextureMachine : Behaviour
     /// <summary>Points the shared unlock at the page now shown; bound to the page list's page changes.</summary>
     public void Check_Purchase()
     {
-        Managers.PlaySound(World, 0, true);
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
         var page = Page;
         Log(page.ToString(CultureInfo.InvariantCulture));
         if (page < FreePages || Purchase_Item.IsUnset()) return;
@@ -101,7 +101,7 @@ public sealed class TextureMachine : Behaviour
     void Print(int page)
     {
         if (LeftMenu.IsSet()) LeftMenu!.DrawTexture = true;
-        Managers.PlaySound(World, 0, true);
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
         start_print = true;
         SetArrows(false);
         StartSequence(DotSequence());

@@ -18,13 +18,8 @@ public sealed class CoinManager : Behaviour
     public const string ShownKey = "Coins";
     public const int PoolSize = 11;
 
-    [ThreadStatic] static CoinManager? _instance;
-
-    /// <summary>The one wallet; unset until the first one is created.</summary>
-    public static CoinManager? instance => _instance;
-
-    /// <summary>Forgets the instance, so that a test can start a fresh game on the same thread.</summary>
-    internal static void ClearInstance() => _instance = null;
+    /// <summary>The running world's wallet; unset until the first one is created.</summary>
+    public static CoinManager? instance => World.Current?.Single<CoinManager>();
 
     /// <summary>The hidden coins not in flight.</summary>
     public Queue<SceneObject> coins_Queue = new();
@@ -42,21 +37,17 @@ public sealed class CoinManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (GameWide.HeldByAnother(_instance, this))
+        if (!World.Claim(this))
         {
             Object.Remove();
             return;
         }
-        _instance = this;
         World.KeepAcrossLoads(Object);
     }
 
     protected override void OnEnabled() => PrepareCoins();
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroyed() => World.Free(this);
 
     StoredSettings Settings => World.Settings;
 
@@ -214,7 +205,7 @@ public sealed class CoinManager : Behaviour
     }
 
     /// <summary>The coin sound, played over whatever sounds.</summary>
-    public void PlaySound() => SoundManager.Instance?.PlaySingleSound(3, false);
+    public void PlaySound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.CoinChing, false);
 
     /// <summary>Adds <see cref="PoolSize"/> hidden coins to the pool, under the layer's child 0.</summary>
     public void PrepareCoins()

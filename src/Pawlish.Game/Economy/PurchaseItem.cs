@@ -58,7 +58,7 @@ public sealed class PurchaseItem : Behaviour
     /// <summary>The tap on the item.</summary>
     public void Unlock_Item()
     {
-        SoundManager.Instance?.PlaySingleSound(0, false);
+        SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (World.Settings.GetInt(KeyOf(item_Id)) != 0)
         {
             CallEvent();

@@ -63,6 +63,12 @@ public sealed class WheelSpin : Behaviour
 
     public bool IsSpinning => _isSpinning;
 
+    /// <summary>Raised to every listener when a turn begins.</summary>
+    public event Action? Started;
+
+    /// <summary>Raised to every listener when a turn ends, with the piece it stopped on (after the prize is given).</summary>
+    public event Action<WheelPiece>? Stopped;
+
     /// <summary>The stored number of spins; setting it stores the value and shows it.</summary>
     public int No_of_spins
     {
@@ -232,7 +238,7 @@ public sealed class WheelSpin : Behaviour
     /// <summary>The spin button: costs one spin and turns the wheel; with no spins it only clicks.</summary>
     public void SpinButton()
     {
-        SoundManager.Instance?.PlaySingleSound(0, true);
+        SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
         if (No_of_spins <= 0) return;
         No_of_spins -= 1;
         if (Reward_Button && RewardBtn is not null) RewardBtn.Interactable = false;
@@ -243,7 +249,7 @@ public sealed class WheelSpin : Behaviour
             CompareReward(piece.Index);
             if (CloseBtn is not null) CloseBtn.Interactable = true;
             if (SpinBtn is not null) SpinBtn.Interactable = true;
-            SoundManager.Instance?.PlaySingleSound(1, true);
+            SoundManager.Instance?.PlaySingleSound(EffectNumber.PrizeChime, true);
             if (Reward_Button && RewardBtn is not null) RewardBtn.Interactable = true;
         });
         Spin();
@@ -254,7 +260,7 @@ public sealed class WheelSpin : Behaviour
     {
         World.Services.TryGet<IAdverts>()?.ShowRewarded(() =>
         {
-            SoundManager.Instance?.PlaySingleSound(0, true);
+            SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
             No_of_spins += 1;
         });
     }
@@ -265,6 +271,7 @@ public sealed class WheelSpin : Behaviour
         if (_isSpinning || wheelPieces.Count == 0 || wheelCircle is null) return;
         _isSpinning = true;
         onSpinStartEvent?.Invoke();
+        Started?.Invoke();
         var index = GetRandomPieceIndex();
         if (wheelPieces[index].Chance == 0 && nonZeroChancesIndices.Count > 0)
             index = nonZeroChancesIndices[rand.Next(nonZeroChancesIndices.Count)];
@@ -308,6 +315,7 @@ public sealed class WheelSpin : Behaviour
                 onSpinEndEvent?.Invoke(piece);
                 onSpinStartEvent = null;
                 onSpinEndEvent = null;
+                Stopped?.Invoke(piece);
             });
     }
 

@@ -13,14 +13,8 @@ public sealed class GameManager : Behaviour
     public const string FreeMode = "Free_Mode";
     public const string ChallengeMode = "Challenge_Mode";
 
-    // One game runs per thread; the test runner runs several games side by side on their own threads.
-    [ThreadStatic] static GameManager? _instance;
-
-    /// <summary>The game-wide instance; unset until the first one is created.</summary>
-    public static GameManager? Instance => _instance;
-
-    /// <summary>Forgets the instance, so that a test can start a fresh game on the same thread.</summary>
-    internal static void ClearInstance() => _instance = null;
+    /// <summary>The running world's game-wide manager; unset until the first one is created.</summary>
+    public static GameManager? Instance => World.Current?.Single<GameManager>();
 
     public SceneObject? Ad;
     public string LoadSceneName = "";
@@ -45,19 +39,15 @@ public sealed class GameManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (GameWide.HeldByAnother(_instance, this))
+        if (!World.Claim(this))
         {
             Object.Remove();
             return;
         }
-        _instance = this;
         World.KeepAcrossLoads(Object);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroyed() => World.Free(this);
 
     /// <summary>
     /// Goes on to the next play scene of the ring, or to position 0 with <paramref name="check"/>. With a fade the
@@ -107,5 +97,5 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The button click; bound to buttons by the scene content.</summary>
-    public void PlayButton_Sound() => SoundManager.Instance?.PlaySingleSound(0, false);
+    public void PlayButton_Sound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);
 }

@@ -14,13 +14,8 @@ public sealed class Targets : Behaviour
     public const string PrivacyPolicyAddress = "https://pawlish.example/privacy";
     public const string MoreGamesAddress = "https://pawlish.example/games";
 
-    [ThreadStatic] static Targets? _instance;
-
-    /// <summary>The registry of the screen now shown: the last one created.</summary>
-    public static Targets? instance => _instance;
-
-    /// <summary>Forgets the instance, so that a test can start a fresh game on the same thread.</summary>
-    internal static void ClearInstance() => _instance = null;
+    /// <summary>The registry of the running world's screen now shown: the last one created.</summary>
+    public static Targets? instance => World.Current?.Single<Targets>();
 
     /// <summary>Counters that show the balance.</summary>
     public List<SceneObject> Text_Targets = [];
@@ -31,7 +26,7 @@ public sealed class Targets : Behaviour
     /// <summary>The counter index the animation triggers use.</summary>
     public int a;
 
-    protected override void OnCreated() => _instance = this;
+    protected override void OnCreated() => World.Take(this);
 
     protected override void OnEnabled()
     {
@@ -49,10 +44,7 @@ public sealed class Targets : Behaviour
         if (CoinManager.instance is { } wallet) wallet.isDisable = true;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroyed() => World.Free(this);
 
     /// <summary>The index of the first balance counter shown on screen; 0 when none is.</summary>
     public int GetByActive()
@@ -62,7 +54,7 @@ public sealed class Targets : Behaviour
         return 0;
     }
 
-    public void PlayBtnSound() => SoundManager.Instance?.PlaySingleSound(0, true);
+    public void PlayBtnSound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
 
     public void PrivacyPolicy()
     {

@@ -32,7 +32,7 @@ public sealed class IncreaseSize : Behaviour, IPointerDownHandler, IDragHandler,
 
     public void OnPointerDown(PointerEvent e)
     {
-        Managers.PlaySound(World, 0, true);
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
         Resize(e.Position);
         // The handle must not follow the finger while the grip is held.
         if (Dragparent.IsSet()) Dragparent!.Enabled = false;

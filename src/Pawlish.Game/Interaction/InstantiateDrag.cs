@@ -83,7 +83,7 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
         if (DragImage.IsSet() && DonePoint.IsSet()) DragImage!.SetParent(DonePoint, keepWorld: true);
         isAttach = true;
         if (DragImage.IsSet() && DragImage!.GetComponent<Delparticles>() is { } item) item.isAttach = true;
-        Managers.PlaySound(World, 0, true);
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
         Object.Hide();
         if (Done.IsSet()) Done!.Interactable = true;
     }
@@ -91,7 +91,7 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
     /// <summary>Cancel: the picture and the handle go.</summary>
     public void Cancel()
     {
-        Managers.PlaySound(World, 0, true);
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
         if (DragImage.IsSet()) DragImage!.Remove();
         Object.Remove();
         if (Done.IsSet()) Done!.Interactable = true;

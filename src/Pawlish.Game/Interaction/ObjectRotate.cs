@@ -31,7 +31,7 @@ public sealed class ObjectRotate : Behaviour, IPointerDownHandler, IDragHandler,
 
     public void OnPointerDown(PointerEvent e)
     {
-        Managers.PlaySound(World, 0, true);
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
         if (Dragparent.IsUnset()) return;
         var handle = Dragparent!.Object;
         screenPos = (myCam ?? World.Camera).WorldToScreen(handle.Position);

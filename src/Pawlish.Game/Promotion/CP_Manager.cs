@@ -19,12 +19,8 @@ public sealed class CP_Manager : Behaviour
     /// <summary>The longest wait between two tries of the same promotion.</summary>
     public const float LongestRetryDelay = 30f;
 
-    /// <summary>
-    /// The one manager of the game loop on this thread. A game has one loop on one thread; tests run several
-    /// worlds side by side, each on its own thread, and must not see each other's manager.
-    /// </summary>
-    [ThreadStatic]
-    public static CP_Manager? instance;
+    /// <summary>The running world's promotion manager: the first one made; unset until then.</summary>
+    public static CP_Manager? instance => World.Current?.Single<CP_Manager>();
 
     /// <summary>The promotion layer's scaler: follows the height on short screens, the width otherwise.</summary>
     public Canvas? canv;
@@ -90,16 +86,11 @@ public sealed class CP_Manager : Behaviour
 
     protected override void OnCreated()
     {
-        // A manager of another world (an earlier run in the same process) no longer counts.
-        if (instance.IsUnset() || instance!.World != World) instance = this;
-        else Object.Remove();
+        if (!World.Claim(this)) Object.Remove();
         World.KeepAcrossLoads(Object);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => World.Free(this);
 
     protected override void OnFirstRun() => _fetch = StartSequence(check_calling());
 

@@ -62,7 +62,7 @@ public sealed class Cleaner : Behaviour, IContactEnterHandler
         var snap = drop.ChildCount > 1 ? drop.GetChild(1) : null;
         if (snap is not null) Object.Position = snap.Position;
         if (Pusher.IsSet()) Pusher!.RestartAnimation("Push");
-        Managers.PlaySound(World, 8, false);
+        Managers.PlaySound(World, EffectNumber.DropBloop, false);
         particles?.GetComponent<ParticleEffect>()?.Play();
         ProgressBar.AddFill(Slider, 0.1f);
         yield return Wait.Seconds(0.6f);

@@ -43,7 +43,7 @@ public sealed class Laser : Behaviour
         while (true)
         {
             if (Timer.IsSet()) Timer!.Text = "0:" + i.ToString(CultureInfo.InvariantCulture);
-            Managers.PlaySound(World, 11, false);
+            Managers.PlaySound(World, EffectNumber.CountdownBeep, false);
             i--;
             if (i < 0) break;
             yield return Wait.Seconds(1f);

@@ -5,19 +5,14 @@ using Pawlish.Game.Promotion;
 
 namespace Pawlish.Game.Treatment;
 
-/// <summary>
-/// The game-wide managers as the stage and its tools reach them. A static reference can still name the
-/// manager of a game that ran before in the same process; only this world's own counts, and the promotion
-/// manager, whose static is shared by every game, is looked up in this world when the static names another.
-/// </summary>
+/// <summary>The game-wide managers as the stage and its tools reach them: those of the tool's own world.</summary>
 internal static class Managers
 {
-    public static GameManager? Game(World world) => OfThisWorld(GameManager.Instance, world);
+    public static GameManager? Game(World world) => world.Single<GameManager>();
 
-    public static SoundManager? Sound(World world) => OfThisWorld(SoundManager.Instance, world);
+    public static SoundManager? Sound(World world) => world.Single<SoundManager>();
 
-    public static CP_Manager? Promotion(World world) =>
-        OfThisWorld(CP_Manager.instance, world) ?? world.ComponentsOf<CP_Manager>().FirstOrDefault();
+    public static CP_Manager? Promotion(World world) => world.Single<CP_Manager>();
 
     /// <summary>Plays effect <paramref name="number"/> of the sound table; silent while no sound manager is up.</summary>
     public static void PlaySound(World world, int number, bool compPlay) => Sound(world)?.PlaySingleSound(number, compPlay);
@@ -27,7 +22,4 @@ internal static class Managers
 
     /// <summary>An interstitial advert if one is ready; the stage relies on no result.</summary>
     public static void ShowInterstitial(World world) => world.Services.TryGet<IAdverts>()?.ShowInterstitial();
-
-    static T? OfThisWorld<T>(T? shared, World world) where T : Behaviour =>
-        shared is not null && shared.IsSet() && shared.World == world ? shared : null;
 }

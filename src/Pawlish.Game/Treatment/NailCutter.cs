@@ -61,14 +61,14 @@ public sealed class NailCutter : Behaviour, IContactEnterHandler
         ProgressBar.ShowIfHidden(Slider);
         if (Drag is { } drag) drag.Enabled = false;
         DueTarget.Hint(Hands, count)?.Remove();
-        StartSequence(Cut(other, other.Name == "Thumb"));
+        StartSequence(Cut(other, other.Name == ObjectNames.Thumb));
     }
 
     IEnumerator Cut(SceneObject nail, bool thumb)
     {
         DueTarget.MakeUntouchable(nail);
         count++;
-        if (nail.Find("CutterPlace") is { } place) Object.Position = place.Position;
+        if (nail.Find(ObjectNames.CutterPlace) is { } place) Object.Position = place.Position;
         nail_part?.Play();
         yield return Wait.Seconds(0.4f);
 
@@ -80,7 +80,7 @@ public sealed class NailCutter : Behaviour, IContactEnterHandler
             image.Picture = thumb ? Cuttin_thumb_sp : Cuttin_nail_sp;
             image.SetNativeSize();
         }
-        Managers.PlaySound(World, 6, false);
+        Managers.PlaySound(World, EffectNumber.NailSnip, false);
         yield return Wait.Seconds(0.2f);
 
         ProgressBar.AddFill(Slider, 0.2f);

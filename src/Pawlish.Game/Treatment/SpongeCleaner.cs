@@ -37,7 +37,7 @@ public sealed class SpongeCleaner : Behaviour, IContactEnterHandler
         var fill = ProgressBar.GetFill(Slider);
         var opacity = drop.Alpha;
 
-        var foam = other.Parent?.Find("Bubbles");
+        var foam = other.Parent?.Find(ObjectNames.Bubbles);
         if (foam is null) LogError($"{other.Path}: no \"Bubbles\" beside this foam drop");
         else if (foam.ChildCount > 0)
         {
@@ -63,6 +63,6 @@ public sealed class SpongeCleaner : Behaviour, IContactEnterHandler
             treat?.Next();
             Log("Done Work");
         }
-        else Managers.PlaySound(World, 9, true);
+        else Managers.PlaySound(World, EffectNumber.BubbleBlip, true);
     }
 }

@@ -44,7 +44,7 @@ public sealed class SpongeScratch : Behaviour, IContactStayHandler
             return;
         }
         ProgressBar.ShowIfHidden(Slider);
-        Managers.PlaySound(World, 7, true);
+        Managers.PlaySound(World, EffectNumber.SpongeRub, true);
         var due = DueTarget.Hint(Hands, count);
         if (due.IsSet()) due!.Hide();
 

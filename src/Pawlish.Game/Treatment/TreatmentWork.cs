@@ -68,7 +68,7 @@ public sealed class TreatmentWork : Behaviour
             case AllDone:
                 Log("Treatment Done");
                 part?.Play();
-                Managers.PlaySound(World, 16, false);
+                Managers.PlaySound(World, EffectNumber.TreatmentDone, false);
                 ShowInterstitial();
                 CallLater(nameof(NextScen), 1f);
                 break;
@@ -86,7 +86,7 @@ public sealed class TreatmentWork : Behaviour
     {
         Log(n.ToString(CultureInfo.InvariantCulture));
         part_2?.Play();
-        Managers.PlaySound(World, 17, false);
+        Managers.PlaySound(World, EffectNumber.Sparkle, false);
         if (n - 1 < Tools.Count && Tools[n - 1].IsSet()) Tools[n - 1].Show();
         else LogError($"TreatmentWork: no tool at place {n}");
         if (n is 2 or 3) StartSequence(adsdelay());

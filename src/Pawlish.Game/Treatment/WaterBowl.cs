@@ -45,7 +45,7 @@ public sealed class WaterBowl : Behaviour
         ScaleHand(0.9f);
         Slider?.Show();
         ProgressBar.TweenFill(Slider, 1f, 10f);
-        Managers.PlaySound(World, 10, false);
+        Managers.PlaySound(World, EffectNumber.WaterSplash, false);
         if (Dust?.GetComponent<Image>() is { } dirt) dirt.TweenAlpha(0f, 8f);
         foreach (var entry in Drops)
         {

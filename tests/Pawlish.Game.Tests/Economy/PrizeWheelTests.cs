@@ -134,6 +134,7 @@ public class PrizeWheelTests
         var buttons = new[] { "Spin", "Close", "Watch" }.Select(n => Find(game, n).GetComponent<Button>()!).ToArray();
 
         game.Tap(Find(game, "Spin"));
+        var spun = game.World.Time;
         Assert.True(Spinner(game).IsSpinning);
         Assert.Equal(0, game.World.Settings.GetInt("SpinChance"));
         Assert.Equal("0", Find(game, "Spins").GetComponent<TextLabel>()!.Text);
@@ -144,13 +145,12 @@ public class PrizeWheelTests
         game.Host.RunUntil(() =>
         {
             ticks += tick.Voices.Count(v => v.StartTime == game.World.Time);
-            return game.World.Time >= 7.9;
+            return game.World.Time >= spun + 7.9;
         });
         Assert.True(Spinner(game).IsSpinning);
-        game.Host.RunSeconds(0.2);
+        Assert.True(game.Host.RunUntil(() => !Spinner(game).IsSpinning, 0.2));
         // About sixteen turns pass 130 piece borders; at full speed a frame may pass more than one.
         Assert.InRange(ticks, 20, 134);
-        Assert.False(Spinner(game).IsSpinning);
         Assert.All(buttons, b => Assert.True(b.Interactable));
         var a = 45f * chosen;
         Assert.InRange(Find(game, "Root/Circle").WrappedLocalAngle, a - 16.875f - 1e-3f, a + 16.875f + 1e-3f);
@@ -168,6 +168,39 @@ public class PrizeWheelTests
             game.Host.RunFrames(20);
             Assert.Equal("30", SpineWorld.Label(game.World.Find("Canvas/Coins")!));
         }
+    }
+
+    [Theory]
+    [InlineData(4, WheelPrizeNote.CoinsLabel, "You won 50 coins!")]
+    [InlineData(6, "Print", "You won a new print!")]
+    public void The_prize_note_names_the_piece_the_wheel_stopped_on_for_a_wheel_of_seven_pieces(int chosen, string label, string told)
+    {
+        var chances = new float[7];
+        chances[chosen] = 100;
+        var game = Wheel(chances, spins: 2);
+        var wheel = Spinner(game);
+        for (var i = 0; i < 7; i++) (wheel.wheelPieces[i].Label, wheel.wheelPieces[i].Amount) = (i == chosen ? label : "Prize", 10 * (i + 1));
+        wheel.rand = new ListedChance(0.3, 0.9);
+        SceneObject note = null!;
+        TextLabel text = null!;
+        game.World.Build(() =>
+        {
+            var screen = Find(game, "Root").Parent!;
+            note = screen.Add("PrizeNote");
+            text = note.Add(new TextLabel());
+            screen.Add(new WheelPrizeNote { Wheel = wheel, Note = note, Text = text });
+        });
+        game.Host.Step();
+        Assert.False(note.Shown);
+
+        game.Tap(Find(game, "Spin"));
+        Assert.True(game.Host.RunUntil(() => !wheel.IsSpinning, 10));
+        Assert.True(note.Shown);
+        Assert.Equal(told, text.Text);
+
+        game.Tap(Find(game, "Spin"));
+        Assert.True(wheel.IsSpinning);
+        Assert.False(note.Shown);
     }
 
     [Fact]

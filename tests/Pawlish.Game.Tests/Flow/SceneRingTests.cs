@@ -110,6 +110,26 @@ public class SceneRingTests
     }
 
     [Fact]
+    public void Two_games_on_one_thread_each_switch_their_own_ring()
+    {
+        var a = Ring(withFade: false, check: false);
+        var b = Ring(withFade: false, check: false);
+        a.StartWith("CustomerScene");
+        b.StartWith("CustomerScene");
+
+        a.Tap(a.World.Find("Canvas/Next")!);
+        a.Host.Step();
+        b.Host.Step();
+
+        Assert.Equal("TreatmentScene", a.World.ActiveSceneName);
+        Assert.Equal("CustomerScene", b.World.ActiveSceneName);
+        Assert.Equal(1, a.Manager.current_scene);
+        Assert.Equal(0, b.Manager.current_scene);
+        Assert.NotSame(a.Sound, b.Sound);
+        Assert.NotSame(a.Wallet, b.Wallet);
+    }
+
+    [Fact]
     public void A_game_started_in_a_play_scene_has_no_mode_and_plays_as_the_challenge()
     {
         var game = Ring(withFade: false, check: false);

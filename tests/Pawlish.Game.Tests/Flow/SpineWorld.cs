@@ -17,7 +17,6 @@ internal sealed class SpineWorld
 
     public SpineWorld(int seed = 7, StoredSettings? settings = null)
     {
-        GameWide.ClearInstances();
         Clock = new ManualClock(Start);
         var scenes = new SceneList();
         foreach (var name in new[] { "Splash", "MainMenu", "Loading" }.Concat(Ring))
@@ -44,11 +43,11 @@ internal sealed class SpineWorld
     /// <summary>What each scene builds besides the game-wide objects; set before the scene loads.</summary>
     public Dictionary<string, Action<World>> Scenes { get; } = [];
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => World.Single<GameManager>()!;
 
-    public SoundManager Sound => SoundManager.Instance!;
+    public SoundManager Sound => World.Single<SoundManager>()!;
 
-    public CoinManager Wallet => CoinManager.instance!;
+    public CoinManager Wallet => World.Single<CoinManager>()!;
 
     public void StartWith(string scene)
     {
@@ -165,14 +164,7 @@ internal sealed class SpineWorld
         return World.Camera.WorldToScreen((c[0] + c[2]) / 2);
     }
 
-    /// <summary>A tap as a player makes it: down, a frame, up, a frame.</summary>
-    public void Tap(SceneObject o)
-    {
-        Host.Press(At(o));
-        Host.Step();
-        Host.Release();
-        Host.Step();
-    }
+    public void Tap(SceneObject o) => Host.Tap(o);
 
     public void Tap(Component c) => Tap(c.Object);
 }

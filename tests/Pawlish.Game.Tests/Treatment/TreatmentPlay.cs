@@ -23,14 +23,8 @@ internal static class TreatmentPlay
         host.RunFrames(frames);
     }
 
-    /// <summary>A press and a release on the object's pivot, two frames.</summary>
-    public static void Tap(HeadlessHost host, SceneObject o)
-    {
-        host.Press(ScreenOf(o));
-        host.Step();
-        host.Release();
-        host.Step();
-    }
+    /// <summary>A tap on the object's pivot.</summary>
+    public static void Tap(HeadlessHost host, SceneObject o) => host.Tap(ScreenOf(o));
 
     /// <summary>Taps a control once it has come to rest (controls may slide in with their tool).</summary>
     public static void TapWhenStill(HeadlessHost host, SceneObject o)

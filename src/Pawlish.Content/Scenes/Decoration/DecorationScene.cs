@@ -3,6 +3,7 @@ using Pawlish.Content.Art;
 using Pawlish.Content.Art.Decoration;
 using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Design;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
@@ -19,7 +20,7 @@ public static class DecorationScene
     public const string Name = "DecorationScene";
 
     /// <summary>The panels in the order of the tool buttons.</summary>
-    public static readonly string[] Tools = ["Colours", "Glitter", "Gradients", "Printer", "Stickers", InstantiateObject.StonesName, "Rings", "Tattoos"];
+    public static readonly string[] Tools = ["Colours", "Glitter", "Gradients", "Printer", "Stickers", ObjectNames.Stones, "Rings", "Tattoos"];
 
     /// <summary>The coin-locked stickers: button, unlock item number and price.</summary>
     public static readonly (int Sticker, int Item, int Price)[] LockedStickers = [(9, 120, 30), (10, 121, 50), (11, 122, 80)];
@@ -35,7 +36,7 @@ public static class DecorationScene
         // The stage clicks as it selects its first panel, in its first frame.
         foreach (var arriving in world.ComponentsOf<SoundsArriving>().ToList()) arriving.Complete();
         var art = Art;
-        var manager = GameManager.Instance;
+        var manager = world.Single<GameManager>();
         var fur = Math.Clamp(manager?.skin_Color ?? 0, 0, DecorationArt.Furs.Length - 1);
         var shape = Math.Clamp(manager?.Selected_Nail ?? 0, 0, NailShapes.Count - 1);
 

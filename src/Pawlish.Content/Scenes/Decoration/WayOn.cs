@@ -23,12 +23,12 @@ public sealed class WayOn : Behaviour
 
     void Leave()
     {
-        if (GameManager.Instance is not { } manager || manager.World != World) return;
+        if (World.Single<GameManager>() is not { } manager) return;
         if (Next.IsSet()) Next!.Interactable = false;
         manager.current_scene = 0;
         var challenge = !manager.IsFreeMode;
         if (challenge) manager.orderDone = true;
-        else if (CoinManager.instance is { } wallet && wallet.World == World)
+        else if (World.Single<CoinManager>() is { } wallet)
             wallet.CoinAnimation(FreePlayCoins, Vector2.Zero, ProcessType.Add, AnimWay.Coins, true, true, 1, AnimType.CoinAnim, Animation_Set.Original);
         void Switch()
         {
@@ -36,7 +36,7 @@ public sealed class WayOn : Behaviour
             manager.PlayButton_Sound();
             manager.SceneSwitch(true, challenge);
         }
-        if (CP_Manager.instance is { } promotion && promotion.IsSet() && promotion.World == World) promotion.Show_CP_withAction(Switch);
+        if (World.Single<CP_Manager>() is { } promotion) promotion.Show_CP_withAction(Switch);
         else Switch();
     }
 }

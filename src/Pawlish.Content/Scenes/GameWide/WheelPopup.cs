@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art;
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Economy;
 
 namespace Pawlish.Content.Scenes;
@@ -56,7 +57,7 @@ public static class WheelPopup
         var spin = Ui.Button(panel, "Spin", art.PillPink, new Vector2(-210, -470), "Spin", art.Icon(IconKind.Spin), 0.85f);
         var reward = Ui.Button(panel, "RewardSpin", art.PillLilac, new Vector2(210, -470), "Free spin", art.Icon(IconKind.Video), 0.85f, 50);
         Ui.Picture(reward.Object, "Badge", art.AdBadge, new Vector2(150, 55), new Vector2(90, 52));
-        var close = Ui.Button(panel, "Close", art.RoundPink, new Vector2(400, 530), icon: art.Icon(IconKind.Close), scale: 0.75f);
+        var close = Ui.Button(panel, ObjectNames.Close, art.RoundPink, new Vector2(400, 530), icon: art.Icon(IconKind.Close), scale: 0.75f);
         close.OnClick.Bind(closer, c => c.Close());
 
         var tick = wheel.Add<AudioChannel>();
@@ -70,7 +71,7 @@ public static class WheelPopup
         spinner.wheelPieces = [.. PrizeWheel.Pieces.Select((prize, i) => new WheelPiece
         {
             Icon = Art.PieceIcons[i],
-            Label = prize.Coins ? "Coins" : "Print",
+            Label = prize.Coins ? WheelPrizeNote.CoinsLabel : "Print",
             Amount = prize.Coins ? prize.Value : 1,
             // The coin piece comes up twice as often as each item piece.
             Chance = prize.Coins ? 200f : 100f,

@@ -83,7 +83,7 @@ public static class PromotionContent
             CP_Parent = tiles,
             Skip_it = skip,
         });
-        var addresses = PromotionAddresses.From(world.Services.TryGet<AppOptions>()?.PromoUrl ?? AppOptions.DefaultPromoUrl);
+        var addresses = PromotionAddresses.From(world.Services.TryGet<AppOptions>()?.PromoUrl ?? PromotionAddresses.DefaultBase);
         manager.CPCalling = addresses.Calling;
         manager.Max_CP = addresses.Count;
         manager.CP_Image = addresses.FirstPicture;

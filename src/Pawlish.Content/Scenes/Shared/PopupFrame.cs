@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art;
 using Pawlish.Engine;
+using Pawlish.Game;
 
 namespace Pawlish.Content.Scenes;
 
@@ -21,7 +22,7 @@ public static class PopupFrame
         root.Stretch();
         var closer = root.Add<PopupCloser>();
         Ui.Cover(root, "Dim", Dim, catchesTouches: true);
-        var panel = Ui.Picture(root, "Panel", panelPicture, panelAt);
+        var panel = Ui.Picture(root, ObjectNames.PopupPanel, panelPicture, panelAt);
         panel.Add(new NamedAnimation("In",
             AnimationStep.Scale(1f, 0.4f).StartingAt(0.6f).Eased(Ease.OutBack))
         { PlayOnEnable = true });
@@ -30,7 +31,7 @@ public static class PopupFrame
         Ui.Title(ribbon, "Title", title, new Vector2(0, 14), 60, 600);
         if (closeButton)
         {
-            var close = Ui.Button(panel, "Close", art.RoundPink, new Vector2(panel.Size.X / 2 - 50, top - 40), icon: art.Icon(IconKind.Close), scale: 0.75f);
+            var close = Ui.Button(panel, ObjectNames.Close, art.RoundPink, new Vector2(panel.Size.X / 2 - 50, top - 40), icon: art.Icon(IconKind.Close), scale: 0.75f);
             close.OnClick.Bind(closer, c => c.Close());
         }
         root.Hide();

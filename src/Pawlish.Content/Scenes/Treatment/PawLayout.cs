@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art.Treatment;
 using Pawlish.Engine;
+using Pawlish.Game;
 
 namespace Pawlish.Content.Scenes.Treatment;
 
@@ -61,7 +62,7 @@ internal sealed class PawLayout
             var spot = Foam.Add("FoamSpot");
             spot.LocalPosition = new Vector3(PawShape.ToLocal(at.X, at.Y), 0);
             // Child 0 holds the bubbles, so the soak that follows can wash them away through this spot.
-            var bubbles = spot.Add("Bubbles");
+            var bubbles = spot.Add(ObjectNames.Bubbles);
             for (var i = 0; i < 4; i++)
             {
                 var angle = i * MathF.Tau / 4 + (float)random.NextDouble();
@@ -81,7 +82,7 @@ internal sealed class PawLayout
             var thumb = toe.IsThumb;
             var plate = thumb ? art.RoughThumb : art.RoughNail;
             var tip = thumb ? art.ThumbTip : art.NailTip;
-            var nail = Ui.Picture(Hand, thumb ? "Thumb" : "Nail", plate, PawShape.NailBase(toe));
+            var nail = Ui.Picture(Hand, thumb ? ObjectNames.Thumb : ObjectNames.Nail, plate, PawShape.NailBase(toe));
             nail.Pivot = new Vector2(0.5f, 0);
             nail.LocalAngle = toe.Tilt;
             var plateTop = plate.Height - 26f;
@@ -90,7 +91,7 @@ internal sealed class PawLayout
             nail.Add<Body>();
             var cutting = Ui.Picture(nail, "Cutting", tip, new Vector2(0, plateTop));
             cutting.Pivot = new Vector2(0.5f, 0);
-            var place = nail.Add("CutterPlace");
+            var place = nail.Add(ObjectNames.CutterPlace);
             place.LocalPosition = new Vector3(0, plateTop + 6, 0);
             NailHints.Add(Hint(nail, art, new Vector2(0, plateTop + tip.Height * 0.45f), 210));
             Nails.Add(nail);

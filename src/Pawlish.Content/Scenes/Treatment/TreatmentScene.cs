@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art.Treatment;
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
@@ -17,7 +18,6 @@ public static class TreatmentScene
     public const string Name = "TreatmentScene";
 
     /// <summary>The tool channel's clips, in the order the game-wide sound manager lists them.</summary>
-    const int LaserHum = 0, WaterBubbling = 1;
 
     static readonly Lazy<TreatmentArt> ArtMade = new(() => new TreatmentArt());
 
@@ -172,8 +172,8 @@ public static class TreatmentScene
         // The bubbling runs while the water is up: it starts as the water shows and ends as the bowl leaves.
         water.Add(new NamedAnimation("Rise", AnimationStep.LocalMoveY(water.LocalPosition.Y, 0.5f).StartingAt(water.LocalPosition.Y - 300).Eased(Ease.OutQuad)) { PlayOnEnable = true });
         water.Add(new NamedAnimation("Bubbling", AnimationStep.SetShown(true)) { PlayOnEnable = true })
-            .Completed.AddListener(() => ToolSound(WaterBubbling, true));
-        tools.WaterBowl.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(WaterBubbling));
+            .Completed.AddListener(() => ToolSound(ToolLoopNumber.WaterBubbling, true));
+        tools.WaterBowl.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.WaterBubbling));
     }
 
     static void WireLaser(ToolLayout tools, SceneObject beam, TreatmentWork work)
@@ -189,14 +189,14 @@ public static class TreatmentScene
         // so the face itself turns grey and stops pulsing: that the button is spent reads at a glance.
         start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(laser, l => l.Startlaser(start));
-        start.OnClick.AddListener(() => ToolSound(LaserHum, true));
+        start.OnClick.AddListener(() => ToolSound(ToolLoopNumber.LaserHum, true));
         start.OnClick.AddListener(() =>
         {
             start.Object.GetAnimation("Pulse")?.Stop();
             start.Object.LocalScale = Vector3.One;
             start.Object.GetComponent<Image>()!.Picture = Art.LaserButton.Greyed;
         });
-        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(LaserHum));
+        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.LaserHum));
     }
 
     static void ToolSound(int clip, bool play) => SoundManager.Instance?.PlayToolSound(clip, play);

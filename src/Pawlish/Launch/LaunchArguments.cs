@@ -1,0 +1,24 @@
+using Pawlish.Content.Scenes.Promotion;
+using Pawlish.Engine;
+
+namespace Pawlish;
+
+/// <summary>The app's command line, read once at start-up.</summary>
+public sealed class LaunchArguments
+{
+    public bool Headless { get; set; }
+    public string? Scene { get; set; }
+    public string? DataDir { get; set; }
+    public int? Seed { get; set; }
+    public string? LogFile { get; set; }
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public string PromoUrl { get; set; } = PromotionAddresses.DefaultBase;
+    public string? ScriptFile { get; set; }
+    public bool UiTree { get; set; }
+    public string? FrameStatsFile { get; set; }
+    public bool Dev { get; set; }
+    public bool Help { get; set; }
+
+    public AppOptions ToAppOptions() => new() { DataDir = DataDir, PromoUrl = PromoUrl, Dev = Dev, Headless = Headless };
+}

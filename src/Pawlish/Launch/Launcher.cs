@@ -1,0 +1,133 @@
+using Pawlish.Desktop;
+using Pawlish.Engine;
+
+namespace Pawlish;
+
+/// <summary>
+/// Starts an app from its command line: reads the arguments, makes the world with the given scenes, hands
+/// the options on through <see cref="World.Services"/> with the desktop's platform services and the stored
+/// settings of the data directory, picks the host (window or headless) and the driver
+/// (script, tree printer or the player) and returns the exit code. Bad arguments print the usage and give 2.
+/// </summary>
+public static class Launcher
+{
+    public const int UsageExitCode = 2;
+
+    /// <param name="args">The command line, without the program name.</param>
+    /// <param name="scenes">Makes the app's scene list; the first scene starts unless --scene names another.</param>
+    /// <param name="configure">Called once the world exists, before the first scene is built (services, doubles).</param>
+    /// <param name="output">Where echo lines, trees and the usage go; the console by default.</param>
+    /// <param name="errors">Where failures go; the console's error stream by default.</param>
+    public static int Run(string[] args, Func<SceneList> scenes, Action<World>? configure = null,
+        TextWriter? output = null, TextWriter? errors = null)
+    {
+        output ??= Console.Out;
+        errors ??= Console.Error;
+        LaunchArguments launch;
+        try
+        {
+            launch = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            errors.WriteLine($"pawlish: {e.Message}");
+            errors.WriteLine(CommandLine.Usage);
+            return UsageExitCode;
+        }
+        if (launch.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (launch.ScriptFile is { } file)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(file));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Refuse(errors, $"cannot read the script {file}: {e.Message}");
+            }
+            catch (ScriptException e)
+            {
+                return Refuse(errors, $"{file}: {e.Message}");
+            }
+        }
+
+        var list = scenes();
+        if (list.Count == 0) return Refuse(errors, "there is no scene to start: the scene list is empty");
+        var start = launch.Scene ?? list.NameAt(0);
+        if (list.IndexOf(start) < 0)
+            return Refuse(errors, $"there is no scene {start}; the scenes are {string.Join(", ", list.Names)}");
+
+        // The tree is meant to be read by tools, so log lines stay off the console then (the file still gets them).
+        using var log = new DevLog(toConsole: !launch.UiTree);
+        if (launch.LogFile is { } logFile)
+        {
+            try
+            {
+                log.OpenFile(logFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Refuse(errors, $"cannot open the log {logFile}: {e.Message}");
+            }
+        }
+
+        var world = new World(new WorldOptions
+        {
+            ScreenWidth = launch.Width,
+            ScreenHeight = launch.Height,
+            Seed = launch.Seed ?? Environment.TickCount,
+            Log = log,
+            Scenes = list,
+            Settings = StoredSettings.Open(DataDirectory.Resolve(launch.DataDir), log),
+        });
+        world.Services.Set(launch.ToAppOptions());
+        PlatformServices.AddDesktop(world, launch.DataDir);
+        configure?.Invoke(world);
+
+        IFrameDriver? driver = script is not null ? new ScriptRunner(script, output, errors)
+            : launch.UiTree ? new UiTreeDriver(output)
+            : null;
+
+        world.StartWith(start);
+        return launch.Headless ? RunHeadless(world, driver, launch, errors)
+            : DesktopApp.Run(world, new DesktopOptions
+            {
+                Width = launch.Width,
+                Height = launch.Height,
+                Driver = driver,
+                FrameStatsPath = launch.FrameStatsFile,
+            });
+    }
+
+    static int Refuse(TextWriter errors, string why)
+    {
+        errors.WriteLine($"pawlish: {why}");
+        return UsageExitCode;
+    }
+
+    static int RunHeadless(World world, IFrameDriver? driver, LaunchArguments launch, TextWriter errors)
+    {
+        var host = new HeadlessHost(world);
+        if (launch.FrameStatsFile is not null) host.FrameStats = new FrameStats();
+        var code = host.Run(driver ?? new PlayerOnly());
+        if (host.LastStop == HeadlessStop.FrameCap)
+            errors.WriteLine($"pawlish: stopped after {HeadlessHost.DefaultFrameCap} frames, the headless frame cap");
+        if (launch.FrameStatsFile is { } stats) host.FrameStats!.WriteReport(stats);
+        world.Settings.Save();
+        return code;
+    }
+
+    /// <summary>Lets the devices drive and never finishes: the run ends when the game quits.</summary>
+    sealed class PlayerOnly : IFrameDriver
+    {
+        public int? ExitCode => null;
+
+        public InputState Drive(World world, InputState devices) => devices;
+    }
+}

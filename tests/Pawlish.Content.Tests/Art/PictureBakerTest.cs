@@ -1,0 +1,56 @@
+using Pawlish.Content.Art;
+using Pawlish.Engine;
+using SkiaSharp;
+
+namespace Pawlish.Content.Tests.Art;
+
+public class PictureBakerTest
+{
+    [Fact]
+    public async Task Bakes_every_picture_on_several_threads_and_reports_when_done()
+    {
+        // Each drawing waits at a barrier for a second one: a baker that drew one at a time would never
+        // get past it and the barrier would give up.
+        using var together = new Barrier(2);
+        var met = 0;
+        var pictures = Enumerable.Range(0, 6).Select(i => Painter.Lazy($"p{i}", 4, 4, c =>
+        {
+            if (together.SignalAndWait(TimeSpan.FromSeconds(5))) Interlocked.Increment(ref met);
+            c.Clear(SKColors.Green);
+        })).ToList();
+        var baker = new PictureBaker(pictures, threads: 2);
+        Assert.False(baker.IsDone);
+        Assert.Equal(0f, baker.Progress);
+
+        var task = baker.Start();
+        Assert.Same(task, baker.Start());
+        await baker.Completion;
+
+        Assert.True(baker.IsDone);
+        Assert.Equal(6, met);
+        Assert.Equal((6, 1f), (baker.Made, baker.Progress));
+        Assert.All(pictures, p => Assert.True(p.IsMade));
+    }
+
+    [Fact]
+    public void An_empty_list_is_done_at_once_and_a_failed_drawing_faults_the_bake()
+    {
+        var empty = new PictureBaker([]);
+        empty.BakeNow();
+        Assert.True(empty.IsDone);
+        Assert.Equal(1f, empty.Progress);
+
+        var broken = new PictureBaker([Painter.Lazy("fine", 4, 4, _ => { }), Painter.Lazy("broken", 4, 4, _ => throw new InvalidOperationException("no paint"))]);
+        var error = Assert.ThrowsAny<Exception>(broken.BakeNow);
+        Assert.Contains("no paint", error.ToString());
+        Assert.True(broken.IsDone);
+        Assert.True(broken.Completion.IsFaulted);
+    }
+
+    [Fact]
+    public void The_completion_of_a_baker_that_never_started_is_an_error()
+    {
+        var baker = new PictureBaker([Painter.Lazy("idle", 4, 4, _ => { })]);
+        Assert.Throws<InvalidOperationException>(() => { _ = baker.Completion; });
+    }
+}

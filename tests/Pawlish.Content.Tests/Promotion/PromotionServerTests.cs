@@ -1,0 +1,121 @@
+using System.Net;
+using System.Net.Sockets;
+using Pawlish.Engine;
+using Pawlish.PromoServer;
+
+namespace Pawlish.Content.Tests.Promotion;
+
+/// <summary>The game against the real promotion server, started in each test on a free loopback port.</summary>
+public sealed class PromotionServerTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("pawlish-promo-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    static PromotionStage Play(string baseAddress) => new(world =>
+    {
+        var web = new HttpWeb(world, new WebOptions { Timeout = TimeSpan.FromSeconds(5) });
+        // The machine's own answer does not matter: everything asked is on this machine.
+        web.Reachability.Override = true;
+        return web;
+    }, baseAddress);
+
+    [Fact]
+    public async Task The_sample_promotions_load_in_order_and_a_break_shows_them_until_skipped()
+    {
+        SampleFolder.Write(_folder);
+        await using var server = await PromoService.StartAsync(_folder, 0);
+        using var stage = Play(server.Address.ToString());
+
+        Assert.True(stage.Until(stage.Manager.CheckCP_Loaded));
+        Assert.Equal(SampleGames.All.Select(g => g.StoreLink), stage.Tiles.Select(t => t.link));
+        Assert.All(stage.Tiles, t => Assert.Equal((PromoPoster.Size, PromoPoster.Size), (t.Display!.Picture!.Width, t.Display.Picture.Height)));
+        Assert.Equal(1, server.RequestsFor("/Ad3.png"));
+
+        var order = new List<int>();
+        stage.Manager.Show_CP_withAction(() => order.Add(1));
+        stage.Manager.Show_CP_withAction(() => order.Add(2));
+        Assert.True(stage.Panel.ShownInHierarchy);
+        stage.Seconds(0.95);
+        Assert.False(stage.Skip.Shown);
+        stage.Seconds(0.1);
+        Assert.True(stage.Skip.ShownInHierarchy);
+        Assert.Empty(order);
+
+        stage.Tap(stage.Skip);
+        Assert.Equal([1, 2], order);
+        Assert.False(stage.Panel.Shown);
+        Assert.Empty(stage.Errors);
+    }
+
+    [Fact]
+    public void With_the_server_down_a_break_goes_on_at_once()
+    {
+        using var stage = Play($"http://127.0.0.1:{FreePort()}/");
+        stage.Frames(5);
+        Assert.Equal(1, stage.Requests(stage.Manager.CPCalling));
+
+        var ran = false;
+        stage.Manager.Show_CP_withAction(() => ran = true);
+        Assert.True(ran);
+        Assert.False(stage.Panel.Shown);
+        Assert.False(stage.Manager.BackenedCalling);
+        Assert.Empty(stage.Errors);
+    }
+
+    public static TheoryData<string, Action<string>, int, int> BrokenFolders => new()
+    {
+        {
+            "a picture that is no PNG, the other promotions missing",
+            folder =>
+            {
+                File.WriteAllText(Path.Combine(folder, "CPCalling"), "true,false");
+                File.WriteAllText(Path.Combine(folder, "Max_CP"), "3");
+                File.WriteAllBytes(Path.Combine(folder, "Ad1.png"), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3, 4, 5]);
+                File.WriteAllText(Path.Combine(folder, "Ad1.txt"), "https://store.example/a");
+            },
+            // Promotion 1 is tried at 0, 1, 3, 7, 15 and 31 s of the minute: a picture and a link each time.
+            2 + 2 * 6, 2 + 2 * 6
+        },
+        {
+            "nothing but a count of garbage",
+            folder =>
+            {
+                File.WriteAllText(Path.Combine(folder, "CPCalling"), "true,true");
+                File.WriteAllText(Path.Combine(folder, "Max_CP"), "<html>oops</html>");
+            },
+            2, 2
+        },
+        { "an empty folder: every address answers 404", _ => { }, 1, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFolders))]
+    public async Task A_server_answering_404_and_garbage_is_asked_a_bounded_number_of_times_and_the_game_goes_on(
+        string why, Action<string> fill, int fewest, int most)
+    {
+        fill(_folder);
+        await using var server = await PromoService.StartAsync(_folder, 0);
+        using var stage = Play(server.Address.ToString());
+
+        stage.Seconds(60);
+
+        Assert.InRange(server.TotalRequests, fewest, most);
+        Assert.Empty(stage.Tiles);
+        Assert.False(stage.Manager.CheckCP_Loaded(), why);
+        var ran = false;
+        stage.Manager.Show_CP_withAction(() => ran = true);
+        Assert.True(ran);
+        Assert.False(stage.Panel.Shown);
+        Assert.Empty(stage.Errors);
+    }
+
+    static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Pawlish.Content.Scenes.Promotion;
+using Pawlish.Engine;
+
+namespace Pawlish.Tests.Launch;
+
+/// <summary>Logs its clicks, so a script can check a tap arrived.</summary>
+sealed class LoggedButton : Behaviour, IPointerClickHandler
+{
+    public void OnPointerClick(PointerEvent e) => Log($"pressed {Object.Name}");
+}
+
+/// <summary>Quits the game after a few frames, as a quit button would.</summary>
+sealed class QuitSoon : Behaviour
+{
+    protected override void OnFrame(float dt)
+    {
+        if (World.FrameIndex == 5) World.Quit();
+    }
+}
+
+public sealed class LauncherTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), $"pawlish-launch-{Guid.NewGuid():N}");
+
+    public LauncherTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static SceneList Scenes() => new SceneList()
+        .Add("Menu", w =>
+        {
+            var ui = new SceneObject(w, "Ui");
+            ui.Add<Canvas>();
+            var start = ui.Add("Start");
+            start.Size = new Vector2(400, 200);
+            start.Add<Image>();
+            start.Add<LoggedButton>();
+            start.Add("Caption").Add(new TextLabel { Text = "Start" });
+        })
+        .Add("Shop", w => new SceneObject(w, "Shelf"))
+        .Add("Exit", w => new SceneObject(w, "Door").Add<QuitSoon>());
+
+    (int Code, string Output, string Errors, World? World) Launch(params string[] args) => Launch(Scenes, args);
+
+    (int Code, string Output, string Errors, World? World) Launch(Func<SceneList> scenes, params string[] args)
+    {
+        // Settings and pictures stay in the test's folder unless the case names its own data directory.
+        if (!args.Contains("--data-dir")) args = ["--data-dir", _dir, .. args];
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        World? world = null;
+        var code = Launcher.Run(args, scenes, w => world = w, output, errors);
+        return (code, output.ToString(), errors.ToString(), world);
+    }
+
+    [Theory]
+    [InlineData("unexpected argument 'menu'", "menu")]
+    [InlineData("unknown option --fullscreen", "--fullscreen")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--seed takes a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("--window takes WIDTHxHEIGHT in pixels (16 to 16384 each), not '540'", "--window", "540")]
+    [InlineData("--window takes WIDTHxHEIGHT in pixels (16 to 16384 each), not '0x960'", "--window", "0x960")]
+    [InlineData("--window takes WIDTHxHEIGHT in pixels (16 to 16384 each), not '-5x960'", "--window", "-5x960")]
+    [InlineData("--promo takes an absolute http or https address, not 'file:///etc/passwd'", "--promo", "file:///etc/passwd")]
+    [InlineData("--promo takes an absolute http or https address, not 'promo.local'", "--promo", "promo.local")]
+    [InlineData("--headless is given twice", "--headless", "--headless")]
+    [InlineData("--script and --ui-tree cannot be used together", "--script", "a.txt", "--ui-tree")]
+    public void Bad_arguments_print_why_and_the_usage_and_exit_with_2(string why, params string[] args)
+    {
+        var (code, output, errors, world) = Launch(args);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"pawlish: {why}\n", errors.Replace("\r\n", "\n"));
+        Assert.Contains("usage: pawlish [--headless]", errors);
+        Assert.Equal("", output);
+        Assert.Null(world);
+    }
+
+    [Fact]
+    public void Reads_every_option()
+    {
+        var a = CommandLine.Parse(["--headless", "--scene", "Shop", "--data-dir", "/tmp/d", "--seed", "-42", "--log", "l.txt",
+            "--window", "720x1280", "--promo", "https://promo.example/", "--script", "s.txt", "--frame-stats", "f.txt", "--dev"]);
+
+        Assert.True(a.Headless && a.Dev && !a.UiTree && !a.Help);
+        Assert.Equal(("Shop", "/tmp/d", -42, "l.txt", 720, 1280), (a.Scene, a.DataDir, a.Seed, a.LogFile, a.Width, a.Height));
+        Assert.Equal(("https://promo.example/", "s.txt", "f.txt"), (a.PromoUrl, a.ScriptFile, a.FrameStatsFile));
+        var defaults = CommandLine.Parse([]);
+        Assert.Equal((540, 960, PromotionAddresses.DefaultBase, (int?)null), (defaults.Width, defaults.Height, defaults.PromoUrl, defaults.Seed));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_0()
+    {
+        var (code, output, errors, _) = Launch("--help");
+
+        Assert.Equal(0, code);
+        Assert.Contains("--frame-stats FILE", output);
+        Assert.Equal("", errors);
+    }
+
+    [Theory]
+    [InlineData(false, "there is no scene to start: the scene list is empty")]
+    [InlineData(true, "there is no scene Garden; the scenes are Menu, Shop, Exit")]
+    public void A_missing_scene_is_said_plainly_with_exit_code_2(bool withScenes, string why)
+    {
+        var (code, _, errors, world) = Launch(withScenes ? Scenes : () => new SceneList(), "--headless", "--scene", withScenes ? "Garden" : "Menu");
+
+        Assert.Equal(2, code);
+        Assert.Equal($"pawlish: {why}", errors.Trim());
+        Assert.Null(world);
+    }
+
+    [Fact]
+    public void Headless_ui_tree_prints_the_first_scene_in_window_pixels_and_exits()
+    {
+        var (code, output, _, world) = Launch("--headless", "--ui-tree", "--window", "360x640");
+
+        Assert.Equal(0, code);
+        Assert.Equal((360, 640), (world!.Screen.Width, world.Screen.Height));
+        Assert.Equal(3, world.FrameIndex);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["Ui 0 0 360 640", "Ui/Start 113 287 133 67", "Ui/Start/Caption \"Start\" 180 320 0 0"], lines);
+    }
+
+    [Fact]
+    public void Headless_script_plays_the_chosen_scene_with_the_options_handed_on()
+    {
+        var script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, "expect shown Shelf\nwait 0.5\n");
+        var log = Path.Combine(_dir, "logs", "dev.log");
+        var stats = Path.Combine(_dir, "frames.txt");
+
+        var (code, output, errors, world) = Launch("--headless", "--scene", "Shop", "--script", script, "--seed", "7",
+            "--data-dir", _dir, "--promo", "http://10.0.0.2:9000/", "--dev", "--log", log, "--frame-stats", stats);
+
+        Assert.Equal("", errors);
+        Assert.Equal(0, code);
+        Assert.Equal(["[0.000] expect shown Shelf", "[0.500] wait 0.5"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var options = world!.Services.Get<AppOptions>();
+        Assert.Equal((_dir, "http://10.0.0.2:9000/", true, true), (options.DataDir, options.PromoUrl, options.Dev, options.Headless));
+        Assert.Equal(7, world.Random.Seed);
+        Assert.True(File.Exists(log));
+        Assert.Matches(@"Shop 30 \| ", File.ReadAllText(stats));
+    }
+
+    [Theory]
+    [InlineData("tap Start\nexpect log \"pressed Start\"\n", 0, "")]
+    [InlineData("tap \"Start\"\nexpect log \"pressed Shop\"\n", 1, "line 2: expect log \"pressed Shop\": no log line holds \"pressed Shop\"")]
+    [InlineData("tap Start\ntap\n", 2, "play.txt: line 2: tap: missing a target")]
+    public void A_script_gives_the_run_its_exit_code(string text, int expected, string why)
+    {
+        var script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, text);
+
+        var (code, _, errors, _) = Launch("--headless", "--script", script);
+
+        Assert.Equal(expected, code);
+        if (why == "") Assert.Equal("", errors);
+        else Assert.EndsWith(why, errors.Trim());
+    }
+
+    [Fact]
+    public void Headless_without_a_script_plays_until_the_game_quits()
+    {
+        var (code, output, errors, world) = Launch("--headless", "--scene", "Exit");
+
+        Assert.Equal((0, "", ""), (code, output, errors));
+        Assert.Equal(5, world!.FrameIndex);
+    }
+
+    [Fact]
+    public void A_script_that_cannot_be_read_exits_with_2()
+    {
+        var (code, _, errors, _) = Launch("--headless", "--script", Path.Combine(_dir, "missing.txt"));
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("pawlish: cannot read the script", errors);
+    }
+}
