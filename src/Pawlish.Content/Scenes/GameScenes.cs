@@ -11,7 +11,7 @@ public static class GameScenes
         .Add(LoadingScene.Name, LoadingScene.Build)
         .Add(RingScenes.CustomerName, RingScenes.Customer)
         .Add(Treatment.TreatmentScene.Name, Treatment.TreatmentScene.Build)
-        .Add(RingScenes.DesignName, RingScenes.Design)
+        .Add(Design.DesignScene.Name, Design.DesignScene.Build)
         .Add(Decoration.DecorationScene.Name, Decoration.DecorationScene.Build)
         .Add(RingScenes.AlbumName, RingScenes.Album);
 }

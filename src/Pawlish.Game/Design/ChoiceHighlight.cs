@@ -4,31 +4,31 @@ using Pawlish.Engine;
 namespace Pawlish.Game.Design;
 
 /// <summary>
-/// How a chooser marks its chosen button: the selected background and a first child that pulses to 0.9 and
-/// back without end; the button left behind gets its normal background and a still first child at scale 1.
+/// The chosen button of a chooser: its selected background and its first child pulsing to 0.9 and back every
+/// 0.3 s without end; the button chosen before gets its normal background back and its child at rest.
 /// </summary>
-internal static class ChoiceHighlight
+public static class ChoiceHighlight
 {
     const float PulseScale = 0.9f;
     const float PulseSeconds = 0.3f;
 
-    public static void Select(Image? button, Picture? selected, Ease ease = TweenRunner.DefaultEase)
+    /// <summary>Shows <paramref name="button"/> as chosen; the pulse uses <paramref name="ease"/> (the default easing when null).</summary>
+    public static void Select(Image button, Picture selected, Ease? ease = null)
     {
-        if (button.IsUnset()) return;
-        if (selected is not null) button!.Picture = selected;
-        if (FirstChild(button!) is not { } pulse) return;
-        pulse.StopTweens();
-        pulse.TweenScale(new Vector3(PulseScale, PulseScale, pulse.LocalScale.Z), PulseSeconds).SetEase(ease).SetLoops(-1, LoopType.Yoyo);
+        button.Picture = selected;
+        if (Pulsing(button) is not { } child) return;
+        var tween = child.TweenScale(new Vector3(PulseScale, PulseScale, child.LocalScale.Z), PulseSeconds).SetLoops(-1, LoopType.Yoyo);
+        if (ease is { } e) tween.SetEase(e);
     }
 
-    public static void Reset(Image? button, Picture? normal)
+    /// <summary>Shows <paramref name="button"/> as not chosen: normal background, pulse stopped, child at full size.</summary>
+    public static void Deselect(Image button, Picture normal)
     {
-        if (button.IsUnset()) return;
-        if (normal is not null) button!.Picture = normal;
-        if (FirstChild(button!) is not { } pulse) return;
-        pulse.StopTweens();
-        pulse.LocalScale = new Vector3(1, 1, pulse.LocalScale.Z);
+        button.Picture = normal;
+        if (Pulsing(button) is not { } child) return;
+        child.StopTweens();
+        child.LocalScale = new Vector3(1, 1, child.LocalScale.Z);
     }
 
-    static SceneObject? FirstChild(Image button) => button.Object.ChildCount > 0 ? button.Object.GetChild(0) : null;
+    static SceneObject? Pulsing(Image button) => button.Object.ChildCount > 0 ? button.Object.GetChild(0) : null;
 }

@@ -51,7 +51,7 @@ public sealed class InstantiateObject : Behaviour
     protected override void OnDisabled()
     {
         if (current == -1) return;
-        if (current < Buttons.Count) ChoiceHighlight.Reset(Buttons[current], def_sp);
+        Deselect(current);
         current = previous = -1;
     }
 
@@ -63,7 +63,7 @@ public sealed class InstantiateObject : Behaviour
             LogError($"{Object.Name} has no item {i}");
             return;
         }
-        if (previous != -1 && previous < Buttons.Count) ChoiceHighlight.Reset(Buttons[previous], def_sp);
+        if (previous != -1) Deselect(previous);
         previous = current = i;
         CreateItem(i);
     }
@@ -72,7 +72,7 @@ public sealed class InstantiateObject : Behaviour
     {
         Managers.PlaySound(World, EffectNumber.ClickPop, true);
         DiscardUnconfirmed();
-        if (i < Buttons.Count) ChoiceHighlight.Select(Buttons[i], Select_sp);
+        if (i < Buttons.Count && Buttons[i].IsSet() && Select_sp is not null) ChoiceHighlight.Select(Buttons[i], Select_sp);
         if (Done.IsSet()) Done!.Interactable = false;
         var manager = GameManage ?? Managers.Game(World);
         if (manager is not null)
@@ -110,6 +110,11 @@ public sealed class InstantiateObject : Behaviour
             if (child.GetComponent<Delparticles>() is not { isAttach: true }) child.Remove();
         foreach (var child in DragInstantiatePoint?.Children ?? [])
             if (child.GetComponent<InstantiateDrag>() is not { isAttach: true }) child.Remove();
+    }
+
+    void Deselect(int i)
+    {
+        if (i < Buttons.Count && Buttons[i].IsSet() && def_sp is not null) ChoiceHighlight.Deselect(Buttons[i], def_sp);
     }
 
     static SceneObject Place(SceneObject o)

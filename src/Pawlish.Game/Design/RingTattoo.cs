@@ -29,9 +29,9 @@ public sealed class RingTattoo : Behaviour
         }
         Treatment.Managers.PlaySound(World, EffectNumber.ClickPop, false);
         if (convertImage.IsSet()) convertImage!.Object.Show();
-        if (previous != -1 && previous < Buttons.Count) ChoiceHighlight.Reset(Buttons[previous], def_sp);
+        if (previous != -1 && previous < Buttons.Count && Buttons[previous].IsSet() && def_sp is not null) ChoiceHighlight.Deselect(Buttons[previous], def_sp);
         previous = i;
-        if (i < Buttons.Count) ChoiceHighlight.Select(Buttons[i], Select_sp);
+        if (i < Buttons.Count && Buttons[i].IsSet() && Select_sp is not null) ChoiceHighlight.Select(Buttons[i], Select_sp);
         if (convertImage.IsSet())
         {
             convertImage!.Picture = Image_sp[i];

@@ -1,5 +1,6 @@
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game.Design;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Promotion;
@@ -51,6 +52,7 @@ public class BackKeyTests
         var game = new ContentWorld();
         game.StartWith("DesignScene");
         game.Run(0.5);
+        game.Tap(game.World.ComponentsOf<NailShape>().Single().simple[0].Object);
         game.TapText("Next");
         game.Run(1);
 

@@ -24,7 +24,6 @@ public sealed class TreatmentArt : ArtCatalog
     public TreatmentArt()
     {
         Room = Add("TreatmentRoom", 1080, 1920, DrawRoom);
-        Paw = Add("Paw", PawShape.Width, PawShape.Height, PawArt.Paw);
         Dirt = Add("PawDirt", PawShape.Width, PawShape.Height, PawArt.Dirt);
         RoughNail = Add("RoughNail", NailWidth, NailHeight, c => PawArt.RoughNail(c, NailWidth, NailHeight));
         CutNail = Add("CutNail", NailWidth, NailHeight, c => PawArt.CutNail(c, NailWidth, NailHeight));
@@ -72,7 +71,6 @@ public sealed class TreatmentArt : ArtCatalog
     }
 
     public Picture Room { get; }
-    public Picture Paw { get; }
     public Picture Dirt { get; }
     public Picture RoughNail { get; }
     public Picture CutNail { get; }

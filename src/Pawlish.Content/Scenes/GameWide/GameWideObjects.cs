@@ -38,6 +38,8 @@ public static class GameWideObjects
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, "GameManager", PopupSortOrder);
         var manager = root.Add<GameManager>();
+        manager.hands = [.. ContentLibrary.Skins.Hands];
+        manager.fingers = [.. ContentLibrary.Skins.Fingers];
 
         var ad = root.Add("Ad");
         ad.Stretch();

@@ -12,12 +12,9 @@ namespace Pawlish.Content.Scenes;
 public static class RingScenes
 {
     public const string CustomerName = "CustomerScene";
-    public const string DesignName = "DesignScene";
     public const string AlbumName = "Album";
 
     public static void Customer(World world) => Build(world, CustomerName, "Customers", Palette.Blush, NextStep.Forward);
-
-    public static void Design(World world) => Build(world, DesignName, "Design", Palette.Lilac, NextStep.Forward);
 
     public static void Album(World world) => Build(world, AlbumName, "Album", Palette.Sky, NextStep.None);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawlish.Content.Art.Treatment;
 using Pawlish.Engine;
 using Pawlish.Game;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Scenes.Treatment;
 
@@ -17,7 +18,7 @@ internal sealed class PawLayout
 
     public PawLayout(SceneObject parent, TreatmentArt art)
     {
-        Hand = Ui.Picture(parent, "Hand", art.Paw, new Vector2(0, HandY));
+        Hand = Ui.Picture(parent, "Hand", ChosenPaw(), new Vector2(0, HandY));
         Hand.Hide();
         TreatmentMotion.PawIn(Hand);
 
@@ -110,6 +111,14 @@ internal sealed class PawLayout
 
     /// <summary>What the soak washes away: the water marks and, once the sponge has been, the foam's bubbles.</summary>
     public List<SceneObject> Washed => [.. WaterMarks, .. FoamSpots];
+
+    /// <summary>The paw in the fur colour chosen for this customer (the first colour until one is chosen).</summary>
+    static Picture ChosenPaw()
+    {
+        var hands = ContentLibrary.Skins.Hands;
+        var skin = GameManager.Instance?.skin_Color ?? 0;
+        return hands[skin >= 0 && skin < hands.Count ? skin : 0];
+    }
 
     static SceneObject Hint(SceneObject target, TreatmentArt art, Vector2 at, float size)
     {
