@@ -61,8 +61,13 @@ public static class DecorationScene
         panels[5] = Items(content, art, Tools[5], art.Stones, 100, stage, work, templates, timer, next, []);
         panels[6] = Jewellery(content, art, Tools[6], art.Rings, stage, work.Ring);
         panels[7] = Jewellery(content, art, Tools[7], art.Tattoos, stage, work.Tattoo);
-        var paints = new[] { Paints.Colours, Paints.Glitters, Paints.Gradients };
-        for (var i = 0; i < paints.Length; i++) panels[i] = PaintPanel(content, art, Tools[i], paints[i]).Panel;
+        var draw = PaintSurface(work);
+        var brushImage = brush.GetComponent<Image>()!;
+        for (var i = 0; i < PaintSets.Length; i++) panels[i] = PaintPanel(content, art, i, stage, draw, brushImage);
+        var pads = root.Add("PaintPadSwitch").Add<PaintPadSwitch>();
+        pads.Stage = stage;
+        pads.Pad = work.PaintPad.GetComponent<Image>();
+        root.Add("BakeAhead").Add<BakeAhead>().Pictures = [.. ShapePictures(shape)];
 
         stage.Nail_Shapes = [.. Enumerable.Range(0, NailShapes.Count).Select(NailShapes.Bare)];
         stage.NextNail = [work.Nail];
@@ -152,8 +157,60 @@ public static class DecorationScene
         return next;
     }
 
-    static ChoicePanel PaintPanel(ScrollView content, DecorationArt art, string name, NailPaint[] paints) =>
-        new(content.Object, art, name, [.. paints.Select(p => art.Swatch(p))], 110);
+    /// <summary>The paints of panels 0, 1 and 2.</summary>
+    static readonly NailPaint[][] PaintSets = [Paints.Colours, Paints.Glitters, Paints.Gradients];
+
+    /// <summary>The pictures shared by every shape, for the splash to bake: the scene's art, every brush and paint button.</summary>
+    public static IEnumerable<Picture> Pictures =>
+        Art.All.Concat(PaintSets.SelectMany(set => set.SelectMany(p => new[] { Art.Brush(p), Art.Swatch(p) })));
+
+    /// <summary>The pictures of one nail shape: the nail in every paint and every printed page.</summary>
+    public static IEnumerable<Picture> ShapePictures(int shape) =>
+        PaintSets.SelectMany(set => set.Select(p => NailShapes.Painted(shape, p)))
+            .Concat(Enumerable.Range(0, PrinterPanel.Pages).Select(page => NailShapes.Texture(shape, page)));
+
+    /// <summary>The paint surface over the bare nail; it waits for the first paint to be chosen.</summary>
+    static DrawTexture PaintSurface(WorkArea work)
+    {
+        var draw = work.PaintPad.Add<DrawTexture>();
+        draw.TargetImage = work.Surface;
+        draw.Init_on_Start = false;
+        return draw;
+    }
+
+    static SceneObject PaintPanel(ScrollView content, DecorationArt art, int index, NailDecorate stage, DrawTexture draw, Image brush)
+    {
+        var paints = PaintSets[index];
+        var panel = new ChoicePanel(content.Object, art, Tools[index], [.. paints.Select(p => art.Swatch(p))], 110);
+        var chooser = panel.Panel.Add<PaintNailSelection>();
+        chooser.BrushTool = brush;
+        chooser.Nail = stage;
+        chooser.Draw = draw;
+        chooser.Buttons = panel.Images;
+        chooser.Button_Sp = [art.ChoiceSelected, art.ChoiceNormal];
+        chooser.All_Nails = [.. Enumerable.Range(0, NailShapes.Count).Select(shape => new NailsShape
+        {
+            tool_sp = [.. paints.Select(art.Brush)],
+            nail_solors_sp = [.. paints.Select(p => NailShapes.Painted(shape, p))],
+        })];
+        for (var i = 0; i < paints.Length; i++)
+        {
+            var paint = i;
+            switch (index)
+            {
+                case 0:
+                    panel.Buttons[i].OnClick.Bind(chooser, c => c.ChangeColor(paint));
+                    break;
+                case 1:
+                    panel.Buttons[i].OnClick.Bind(chooser, c => c.ChangeGlitter(paint));
+                    break;
+                default:
+                    panel.Buttons[i].OnClick.Bind(chooser, c => c.ChangeGradient(paint));
+                    break;
+            }
+        }
+        return panel.Panel;
+    }
 
     static SceneObject Items(ScrollView content, DecorationArt art, string name, IReadOnlyList<Picture> items, float face, NailDecorate stage,
         WorkArea work, ItemTemplates templates, Image timer, Button done, (int Sticker, int Item, int Price)[] locked)

@@ -26,6 +26,14 @@ internal sealed class WorkArea
         DecorationMotion.Slide(Finger, new Vector2(-1200, 0));
         Ui.Picture(Finger, "Toe", art.Fingers[fur], new Vector2(0, NailOnFinger.Y - 172 * NailScale + 320 - DecorationArt.FingerHeight / 2f));
 
+        // The pad takes the strokes over the nail; it lies under the nail so placed items, drawn above, still
+        // take their own presses.
+        PaintPad = Finger.Add("PaintPad");
+        PaintPad.Size = new Vector2(NailShapes.Width, NailShapes.Height);
+        PaintPad.LocalPosition = new Vector3(NailOnFinger, 0);
+        PaintPad.LocalScale = new Vector3(NailScale, NailScale, 1);
+        PaintPad.Add<Image>().Picture = art.CatchAll;
+
         NailWork = Finger.Add("Nail_Work");
         NailWork.Size = new Vector2(NailShapes.Width, NailShapes.Height);
         NailWork.LocalPosition = new Vector3(NailOnFinger, 0);
@@ -66,6 +74,9 @@ internal sealed class WorkArea
     }
 
     public SceneObject Finger { get; }
+
+    /// <summary>The touch area of the paint surface, as big as the nail.</summary>
+    public SceneObject PaintPad { get; }
     public SceneObject NailWork { get; }
     public Image Nail { get; }
 
