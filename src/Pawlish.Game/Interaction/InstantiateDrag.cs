@@ -67,9 +67,6 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
     {
         if (DragObj.IsUnset() || DragImage.IsUnset()) return;
         var (handle, picture) = (DragObj!, DragImage!);
-        // The lift of the drag's start may still be running; the finger decides from now on.
-        handle.StopTweens();
-        picture.StopTweens();
         var p = World.Camera.ScreenToWorld(new Vector3(e.Position.X, e.Position.Y, Depth));
         handle.Position = p;
         picture.Position = p;
