@@ -1,0 +1,70 @@
+using Pawlish.Engine;
+using Pawlish.Game.Flow;
+using Pawlish.Game.Interaction;
+
+namespace Pawlish.Content.Tests.DecorationScene;
+
+/// <summary>The done control: the placed items' finishing burst, and the way on in both modes.</summary>
+public class FinishingTests
+{
+    /// <summary>Six first uses: three paints, a ring and a tattoo, and a confirmed sticker; returns the sticker.</summary>
+    static SceneObject UseSixTools(DecorationGame game)
+    {
+        foreach (var (panel, choice) in new[] { (0, "ColoursChoice3"), (1, "GlitterChoice0"), (2, "GradientsChoice5"), (6, "RingsChoice0"), (7, "TattoosChoice4") })
+        {
+            game.Select(panel);
+            game.Host.Tap(choice);
+            game.Host.RunSeconds(0.9);
+        }
+        game.Select(4);
+        var sticker = game.Choose("Stickers", 7);
+        game.Host.Tap(sticker.Grip("Confirm"));
+        return sticker.Picture;
+    }
+
+    [Fact]
+    public void Done_makes_every_placed_item_sparkle_and_after_the_burst_it_stays_where_it_is_but_takes_no_press()
+    {
+        using var game = new DecorationGame();
+        game.Arrive(GameManager.ChallengeMode);
+        var sticker = UseSixTools(game);
+        var at = sticker.LocalPosition;
+        var burst = sticker.Find("Burst")!.GetComponent<ParticleEffect>()!;
+
+        game.Host.Tap("DecorationScene/Next");
+        Assert.True(burst.IsPlaying);
+        game.Host.RunSeconds(1.8);
+        Assert.NotNull(sticker.GetComponent<ButtonLongPressListener>());
+        Assert.NotNull(sticker.GetComponent<Button>());
+        game.Host.RunSeconds(0.3);
+
+        Assert.Null(sticker.GetComponent<ButtonLongPressListener>());
+        Assert.Null(sticker.GetComponent<Button>());
+        Assert.Null(sticker.GetComponent<Delparticles>());
+        Assert.True(burst.Object.IsRemoved);
+        Assert.False(sticker.IsRemoved);
+        Assert.Equal(at, sticker.LocalPosition);
+        // Every finger of the paw shows its copy of the sticker, finished the same way.
+        Assert.All(game.Stage.Hand_Fingers, f => Assert.Null(f.GetComponentInChildren<Delparticles>(includeHidden: true)));
+        Assert.Empty(game.World.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(GameManager.ChallengeMode, "CustomerScene", 0)]
+    [InlineData(GameManager.FreeMode, "TreatmentScene", 50)]
+    public void The_way_on_ends_a_challenge_at_the_customer_and_free_play_with_fifty_coins_at_the_treatment(string mode, string next, int coins)
+    {
+        using var game = new DecorationGame();
+        game.Arrive(mode);
+        UseSixTools(game);
+        game.Host.Tap("DecorationScene/Next");
+        game.Host.RunSeconds(1.5);
+
+        game.Host.Tap("WayOn");
+
+        Assert.True(game.Host.RunUntil(() => game.World.ActiveSceneName == next, 8));
+        Assert.Equal(mode == GameManager.ChallengeMode, game.Manager.orderDone);
+        Assert.Equal(coins, game.World.Settings.GetInt(Game.Economy.CoinManager.BalanceKey));
+        Assert.Contains("Interstitial", game.Doubles.Adverts.Calls);
+    }
+}
