@@ -107,14 +107,14 @@ public sealed class NailDecorate : Behaviour
         Managers.PlaySound(World, EffectNumber.ClickPop, false);
         if (current != -1)
         {
-            if (current == MachinePanel) Bottom_Menus[current].RestartAnimation("Out");
+            if (current == MachinePanel) Send(Bottom_Menus[current]);
             else Bottom_Menus[current].Hide();
             if (current < Left_Buttons.Count) Left_Buttons[current].TweenScale(new Vector3(1, 1, 1), PanelSeconds);
         }
         current = i;
         if (i >= MachinePanel)
         {
-            Brush?.RestartAnimation("Out");
+            Send(Brush);
             ChangeWork(i >= FirstPawPanel);
         }
         else ChangeWork(false);
@@ -124,8 +124,8 @@ public sealed class NailDecorate : Behaviour
         if (i == MachinePanel)
         {
             enable_first = true;
-            Content?.RestartAnimation("Out");
-            panel.RestartAnimation("In");
+            Send(Content?.Object);
+            Bring(panel);
             return;
         }
         if (Content.IsUnset()) return;
@@ -133,7 +133,7 @@ public sealed class NailDecorate : Behaviour
         if (enable_first)
         {
             enable_first = false;
-            Content.RestartAnimation("In");
+            Bring(Content.Object);
         }
         Content.Content = panel;
         panel.TweenMoveX(0, PanelSeconds);
@@ -149,15 +149,13 @@ public sealed class NailDecorate : Behaviour
         if (val)
         {
             PutWorkOnPaw();
-            Finger?.RestartAnimation("Out");
-            Hand?.Show();
-            Hand?.RestartAnimation("In");
+            Send(Finger);
+            Bring(Hand);
         }
         else
         {
-            Finger?.Show();
-            Finger?.RestartAnimation("In");
-            Hand?.RestartAnimation("Out");
+            Bring(Finger);
+            Send(Hand);
         }
         CallLater(nameof(boolTrue), ViewSwitchSeconds);
     }
@@ -176,7 +174,7 @@ public sealed class NailDecorate : Behaviour
     {
         if (!isAnimcomplete) return;
         foreach (var part in new[] { Brush, Leftbar, Content?.Object, Finger, Machine })
-            if (part.IsSet() && part!.ShownInHierarchy) part.RestartAnimation("Out");
+            if (part.IsSet() && part!.ShownInHierarchy) Send(part);
         if (Hand.IsSet())
         {
             var hand = Hand!;
@@ -188,7 +186,7 @@ public sealed class NailDecorate : Behaviour
                 Present(hand, PresentDelay);
             }
         }
-        Topbar?.RestartAnimation("Out");
+        Send(Topbar);
         UI?.Show();
     }
 
@@ -207,6 +205,28 @@ public sealed class NailDecorate : Behaviour
     }
 
     void boolTrue() => changeHand = true;
+
+    /// <summary>
+    /// Shows <paramref name="o"/> and restarts its "In". A leaving "Out" still playing is stopped first: its end
+    /// would hide what has just been brought back.
+    /// </summary>
+    static void Bring(SceneObject? o)
+    {
+        if (o.IsUnset()) return;
+        var shown = o!;
+        shown.Show();
+        shown.GetAnimation("Out")?.Stop();
+        shown.RestartAnimation("In");
+    }
+
+    /// <summary>Restarts the "Out" of <paramref name="o"/>, stopping an "In" that would pull it back.</summary>
+    static void Send(SceneObject? o)
+    {
+        if (o.IsUnset()) return;
+        var leaving = o!;
+        leaving.GetAnimation("In")?.Stop();
+        leaving.RestartAnimation("Out");
+    }
 
     void Present(SceneObject hand, float delay)
     {
