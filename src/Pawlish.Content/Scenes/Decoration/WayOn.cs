@@ -29,7 +29,7 @@ public sealed class WayOn : Behaviour
         var challenge = !manager.IsFreeMode;
         if (challenge) manager.orderDone = true;
         else if (World.Single<CoinManager>() is { } wallet)
-            wallet.CoinAnimation(FreePlayCoins, Vector2.Zero, ProcessType.Add, AnimWay.Coins, true, true, 1, AnimType.CoinAnim, Animation_Set.Original);
+            wallet.CoinAnimation(FreePlayCoins, Vector2.Zero, ProcessType.Add, AnimWay.Coins, true, true, 0, AnimType.CoinAnim, Animation_Set.Original);
         void Switch()
         {
             World.Services.TryGet<IAdverts>()?.ShowInterstitial();
