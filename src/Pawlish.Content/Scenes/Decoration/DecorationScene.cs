@@ -64,6 +64,12 @@ public static class DecorationScene
         var draw = PaintSurface(work);
         var brushImage = brush.GetComponent<Image>()!;
         for (var i = 0; i < PaintSets.Length; i++) panels[i] = PaintPanel(content, art, i, stage, draw, brushImage);
+        var twinkle = work.Twinkle.GetComponent<ParticleEffect>()!;
+        foreach (var button in panels[1].GetComponentsInChildren<Button>(includeHidden: true))
+            button.OnClick.AddListener(() =>
+            {
+                if (!twinkle.IsPlaying) twinkle.Play();
+            });
         var pads = root.Add("PaintPadSwitch").Add<PaintPadSwitch>();
         pads.Stage = stage;
         pads.Pad = work.PaintPad.GetComponent<Image>();

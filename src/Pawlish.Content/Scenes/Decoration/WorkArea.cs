@@ -45,6 +45,26 @@ internal sealed class WorkArea
         Items = NailWork.Add("Items");
         Items.Size = NailWork.Size;
 
+        // Glitter twinkles: a slow sparkle over the nail from the first glitter on. It belongs to the finger view,
+        // not to the nail, so the paw's copies of the nail do not each carry one.
+        Twinkle = Finger.Add("Twinkle");
+        Twinkle.LocalPosition = new Vector3(NailOnFinger + new Vector2(0, 60), 0);
+        Twinkle.Add(new ParticleEffect
+        {
+            PlayOnEnable = false,
+            Looping = true,
+            Duration = 1f,
+            Rate = 7,
+            Picture = art.Sparkle,
+            Lifetime = new ValueRange(0.5f, 0.9f),
+            StartSpeed = new ValueRange(0, 12),
+            EmitRadius = 120,
+            StartSize = new ValueRange(22, 40),
+            SizeOverLife = new LifeCurve((0f, 0f), (0.4f, 1f), (1f, 0f)),
+            AngularSpeed = new ValueRange(-90, 90),
+            MaxParticles = 20,
+        });
+
         NewItems = Finger.Add("NewItems");
         NewItems.LocalPosition = new Vector3(NailOnFinger, 0);
         Handles = Finger.Add("Handles");
@@ -88,6 +108,9 @@ internal sealed class WorkArea
 
     /// <summary>The parent of confirmed items.</summary>
     public SceneObject Items { get; }
+
+    /// <summary>The glitter's twinkle over the nail; it plays from the first glitter chosen.</summary>
+    public SceneObject Twinkle { get; }
 
     /// <summary>Where a new item picture appears, over the nail's middle.</summary>
     public SceneObject NewItems { get; }
