@@ -22,6 +22,7 @@ public sealed class DecorationArt : ArtCatalog
     public static readonly SKColor[] Furs = [Palette.FurCream, Palette.FurGinger, Palette.FurGrey];
 
     readonly ConcurrentDictionary<NailPaint, Picture> _brushes = new();
+    readonly ConcurrentDictionary<(NailPaint, int), Picture> _swatches = new();
 
     public DecorationArt()
     {
@@ -138,8 +139,6 @@ public sealed class DecorationArt : ArtCatalog
     public Picture Swatch(NailPaint paint, int size = 104) =>
         _swatches.GetOrAdd((paint, size), key => Painter.Lazy($"PaintSwatch{key.Item1.Kind}{(uint)key.Item1.First:x8}{(uint)key.Item1.Second:x8}{(uint)key.Item1.Third:x8}s{key.Item2}",
             key.Item2, key.Item2, c => BrushArt.Blob(c, key.Item1, key.Item2)));
-
-    readonly ConcurrentDictionary<(NailPaint, int), Picture> _swatches = new();
 
     static void DrawRoom(SKCanvas c)
     {
