@@ -70,9 +70,12 @@ public static class DecorationScene
             {
                 if (!twinkle.IsPlaying) twinkle.Play();
             });
-        var pads = root.Add("PaintPadSwitch").Add<PaintPadSwitch>();
-        pads.Stage = stage;
-        pads.Pad = work.PaintPad.GetComponent<Image>();
+        var switches = root.Add("PanelSwitches").Add<PanelSwitches>();
+        switches.Stage = stage;
+        switches.Pad = work.PaintPad.GetComponent<Image>();
+        switches.Placed = work.Items;
+        switches.Hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-130, -540), new Vector2(470, 56), 34, Ui.White, 4).Object;
+        switches.Hint.Hide();
         root.Add("BakeAhead").Add<BakeAhead>().Pictures = [.. ShapePictures(shape)];
 
         stage.Nail_Shapes = [.. Enumerable.Range(0, NailShapes.Count).Select(NailShapes.Bare)];
