@@ -40,6 +40,7 @@ public class ItemHandleTests
 
         game.Host.Tap(second.Grip("Confirm"));
         Assert.True(done.Interactable);
+        Assert.True(game.Find("DecorationScene/MoveAgainHint").ShownInHierarchy);
         Assert.Equal([second.Picture], Left(placed));
         Assert.False(second.Handle.Object.Shown);
 

@@ -148,8 +148,9 @@ public static class DecorationScene
     }
 
     /// <summary>
-    /// The stage's Next, shown after six tools: it finishes the work, every placed item sparkles and is fixed in
-    /// place, and a second of presentation later the stage takes no more changes.
+    /// The stage's Next, shown after six tools: it finishes the work, every placed item (on the nail and on each
+    /// finger of the paw) sparkles and is fixed in place, and a second of presentation later the stage takes no
+    /// more changes.
     /// </summary>
     static Button DoneButton(SceneObject root, NailDecorate stage)
     {
@@ -160,7 +161,7 @@ public static class DecorationScene
         next.OnClick.Bind(stage, s => s.checkAnim(false));
         next.OnClick.AddListener(() =>
         {
-            foreach (var item in next.World.ComponentsOf<Delparticles>().ToList()) item.DelPart();
+            foreach (var item in next.World.ComponentsOf<Delparticles>().Where(d => d.isAttach).ToList()) item.DelPart();
             next.Object.Hide();
         });
         return next;
