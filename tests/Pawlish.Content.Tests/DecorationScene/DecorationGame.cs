@@ -78,6 +78,24 @@ internal sealed class DecorationGame : IDisposable
         return new InstantiateDragView(this);
     }
 
+    /// <summary>
+    /// Six first uses, as a player makes them: three paints, a ring, a tattoo, and a sticker confirmed where it
+    /// appears, the last; returns the sticker. Next is up afterwards, the stickers open.
+    /// </summary>
+    public SceneObject UseSixTools()
+    {
+        foreach (var (panel, choice) in new[] { (0, "ColoursChoice3"), (1, "GlitterChoice0"), (2, "GradientsChoice5"), (6, "RingsChoice0"), (7, "TattoosChoice4") })
+        {
+            Select(panel);
+            Host.Tap(choice);
+            Host.RunSeconds(0.9);
+        }
+        Select(4);
+        var sticker = Choose("Stickers", 7);
+        Host.Tap(sticker.Grip("Confirm"));
+        return sticker.Picture;
+    }
+
     /// <summary>A point of the screen where a world point is.</summary>
     public Vector2 Screen(Vector3 world) => World.Camera.WorldToScreen(new Vector2(world.X, world.Y));
 

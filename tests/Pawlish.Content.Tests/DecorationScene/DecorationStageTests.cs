@@ -141,17 +141,18 @@ public class DecorationStageTests
     {
         using var game = new DecorationGame();
         game.Arrive(GameManager.FreeMode);
+        game.UseSixTools();
         var hand = game.Find("DecorationScene/Hand");
         var ui = game.Find("DecorationScene/UI");
         if (inPawView) game.Select(Rings);
 
-        game.Stage.Work_Done();
+        game.Host.Tap("DecorationScene/Next");
 
         Assert.True(hand.Shown);
         Assert.True(ui.Shown);
-        game.Host.RunSeconds(0.6);
+        game.Host.RunSeconds(0.5);
         Assert.Equal(inPawView, MathF.Abs(hand.LocalPosition.X - -20) < 0.01f);
-        game.Host.RunSeconds(0.7);
+        game.Host.RunSeconds(0.8);
         Assert.Equal(-20, hand.LocalPosition.X, 2);
         Assert.Equal(1, hand.LocalScale.X, 3);
         Assert.True(hand.ShownInHierarchy);
@@ -159,5 +160,9 @@ public class DecorationStageTests
         Assert.False(game.Find("DecorationScene/Leftbar").Shown);
         Assert.False(game.Find("DecorationScene/Finger").Shown);
         Assert.False(game.Find("DecorationScene/Content").Shown);
+        Assert.False(game.Find("DecorationScene/Next").Shown);
+        // A second later the stage is over: the tools left, and no panel change is taken any more.
+        game.Host.RunSeconds(0.5);
+        Assert.False(game.Stage.isAnimcomplete);
     }
 }

@@ -7,27 +7,12 @@ namespace Pawlish.Content.Tests.DecorationScene;
 /// <summary>The done control: the placed items' finishing burst, and the way on in both modes.</summary>
 public class FinishingTests
 {
-    /// <summary>Six first uses: three paints, a ring and a tattoo, and a confirmed sticker; returns the sticker.</summary>
-    static SceneObject UseSixTools(DecorationGame game)
-    {
-        foreach (var (panel, choice) in new[] { (0, "ColoursChoice3"), (1, "GlitterChoice0"), (2, "GradientsChoice5"), (6, "RingsChoice0"), (7, "TattoosChoice4") })
-        {
-            game.Select(panel);
-            game.Host.Tap(choice);
-            game.Host.RunSeconds(0.9);
-        }
-        game.Select(4);
-        var sticker = game.Choose("Stickers", 7);
-        game.Host.Tap(sticker.Grip("Confirm"));
-        return sticker.Picture;
-    }
-
     [Fact]
     public void Done_makes_every_placed_item_sparkle_and_after_the_burst_it_stays_where_it_is_but_takes_no_press()
     {
         using var game = new DecorationGame();
         game.Arrive(GameManager.ChallengeMode);
-        var sticker = UseSixTools(game);
+        var sticker = game.UseSixTools();
         var at = sticker.LocalPosition;
         var burst = sticker.Find("Burst")!.GetComponent<ParticleEffect>()!;
 
@@ -56,7 +41,7 @@ public class FinishingTests
     {
         using var game = new DecorationGame();
         game.Arrive(mode);
-        UseSixTools(game);
+        game.UseSixTools();
         game.Host.Tap("DecorationScene/Next");
         game.Host.RunSeconds(1.5);
 
