@@ -64,18 +64,7 @@ public static class DecorationScene
         var draw = PaintSurface(work);
         var brushImage = brush.GetComponent<Image>()!;
         for (var i = 0; i < PaintSets.Length; i++) panels[i] = PaintPanel(content, art, i, stage, draw, brushImage);
-        var twinkle = work.Twinkle.GetComponent<ParticleEffect>()!;
-        foreach (var button in panels[1].GetComponentsInChildren<Button>(includeHidden: true))
-            button.OnClick.AddListener(() =>
-            {
-                if (!twinkle.IsPlaying) twinkle.Play();
-            });
-        var switches = root.Add("PanelSwitches").Add<PanelSwitches>();
-        switches.Stage = stage;
-        switches.Pad = work.PaintPad.GetComponent<Image>();
-        switches.Placed = work.Items;
-        switches.Hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-130, -540), new Vector2(470, 56), 34, Ui.White, 4).Object;
-        switches.Hint.Hide();
+        Aids(root, work, stage, panels[1]);
         root.Add("BakeAhead").Add<BakeAhead>().Pictures = [.. ShapePictures(shape)];
 
         stage.Nail_Shapes = [.. Enumerable.Range(0, NailShapes.Count).Select(NailShapes.Bare)];
@@ -93,6 +82,26 @@ public static class DecorationScene
         stage.Machine = printer.Object;
         stage.Leftbar = leftbar;
         stage.Brush = brush;
+    }
+
+    /// <summary>
+    /// What helps the player along: the glitter's twinkle from the first glitter chosen, the paint pad that
+    /// takes strokes only on the paint panels, and the line that tells how to move a placed item again.
+    /// </summary>
+    static void Aids(SceneObject root, WorkArea work, NailDecorate stage, SceneObject glitterPanel)
+    {
+        var twinkle = work.Twinkle.GetComponent<ParticleEffect>()!;
+        foreach (var button in glitterPanel.GetComponentsInChildren<Button>(includeHidden: true))
+            button.OnClick.AddListener(() =>
+            {
+                if (!twinkle.IsPlaying) twinkle.Play();
+            });
+        var switches = root.Add("PanelSwitches").Add<PanelSwitches>();
+        switches.Stage = stage;
+        switches.Pad = work.PaintPad.GetComponent<Image>();
+        switches.Placed = work.Items;
+        switches.Hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-130, -540), new Vector2(470, 56), 34, Ui.White, 4).Object;
+        switches.Hint.Hide();
     }
 
     /// <summary>The brush that shows the chosen paint; it rests right of the nail and comes in with the first paint.</summary>
