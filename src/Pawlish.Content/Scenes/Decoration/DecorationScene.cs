@@ -66,6 +66,8 @@ public static class DecorationScene
         for (var i = 0; i < PaintSets.Length; i++) panels[i] = PaintPanel(content, art, i, stage, draw, brushImage);
         Aids(root, work, stage, panels[1]);
         root.Add("BakeAhead").Add<BakeAhead>().Pictures = [.. ShapePictures(shape)];
+        // Made after the stage, so its first run comes after the stage has opened its first panel.
+        root.Add("FirstDraw").Add<FirstDraw>().Parts = [.. panels, work.Hand, brush, work.Ring.Object, work.Tattoo.Object];
 
         stage.Nail_Shapes = [.. Enumerable.Range(0, NailShapes.Count).Select(NailShapes.Bare)];
         stage.NextNail = [work.Nail];
