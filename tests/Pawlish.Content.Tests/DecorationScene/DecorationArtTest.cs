@@ -22,16 +22,15 @@ public sealed class BakedDecorationArt
 
 public class DecorationArtTest(BakedDecorationArt baked) : IClassFixture<BakedDecorationArt>
 {
-    // The room fills the screen, the panel runs off the screen's sides and bottom, and the touch catcher is empty on purpose.
+    // The room fills the screen, and the panel runs off the screen's sides and bottom.
     static readonly HashSet<string> FullBleed = ["DecorationRoom", "DecorationPanel"];
-    const string Empty = "Clear";
 
     public static TheoryData<string> Names
     {
         get
         {
             var art = new DecorationArt();
-            return [.. art.All.Select(p => p.Name).Where(n => n != Empty)
+            return [.. art.All.Select(p => p.Name)
                 .Concat(Paints.Colours.Concat(Paints.Glitters).Concat(Paints.Gradients).SelectMany(p => new[] { art.Brush(p).Name, art.Swatch(p).Name }))];
         }
     }

@@ -26,7 +26,12 @@ public sealed class DecorationArt : ArtCatalog
 
     public DecorationArt()
     {
-        Room = Add("DecorationRoom", 1080, 1920, DrawRoom);
+        // The room is seen at half the reference size in the window: half the texels draw as well and cost less.
+        Room = Add("DecorationRoom", 540, 960, c =>
+        {
+            c.Scale(0.5f);
+            DrawRoom(c);
+        });
         Fingers = [.. Furs.Select((fur, i) => Add($"DecorationFinger{i}", FingerWidth, FingerHeight, c => DrawFinger(c, fur)))];
         Paws = [.. Furs.Select((fur, i) => Add($"DecorationPaw{i}", PawShape.Width, PawShape.Height, c => DecorationPaw.Draw(c, fur)))];
         Panel = Add("DecorationPanel", PanelWidth, PanelHeight, c => Shapes.RoundedPanel(c, new SKRect(14, 16, PanelWidth - 14, PanelHeight + 60), 60, Palette.Cream, 8, 12));
@@ -51,7 +56,6 @@ public sealed class DecorationArt : ArtCatalog
             using var star = Shapes.Star(24, 24, 22, 6, 4, roundness: 0.1f);
             Shapes.Flat(c, star, SKColors.White);
         });
-        CatchAll = Add("Clear", 4, 4, _ => { });
         MachineFrame = Add("MachineFrame", MachineArt.FrameWidth, MachineArt.FrameHeight, MachineArt.Frame);
         MachineHead = Add("MachineHead", MachineArt.HeadWidth, MachineArt.HeadHeight, MachineArt.Head);
         DotLit = Add("MachineDotLit", MachineArt.DotSize, MachineArt.DotSize, c => MachineArt.Dot(c, lit: true));
@@ -127,9 +131,6 @@ public sealed class DecorationArt : ArtCatalog
     public Picture TimerRing { get; }
     public Picture TimerFill { get; }
     public Picture Sparkle { get; }
-
-    /// <summary>A transparent picture for images that only catch touches.</summary>
-    public Picture CatchAll { get; }
 
     /// <summary>The nail-polish brush with its tip in <paramref name="paint"/>: the brush tool's picture for that paint.</summary>
     public Picture Brush(NailPaint paint) =>

@@ -67,7 +67,9 @@ public static class DecorationScene
         Aids(root, work, stage, panels[1]);
         root.Add("BakeAhead").Add<BakeAhead>().Pictures = [.. ShapePictures(shape)];
         // Made after the stage, so its first run comes after the stage has opened its first panel.
-        root.Add("FirstDraw").Add<FirstDraw>().Parts = [.. panels, work.Hand, brush, work.Ring.Object, work.Tattoo.Object];
+        var first = root.Add("FirstDraw").Add<FirstDraw>();
+        first.Parts = [.. panels, work.Hand, brush, work.Ring.Object, work.Tattoo.Object];
+        first.Copied = [templates.Handle, templates.Picture.Object, work.NailWork];
 
         stage.Nail_Shapes = [.. Enumerable.Range(0, NailShapes.Count).Select(NailShapes.Bare)];
         stage.NextNail = [work.Nail];

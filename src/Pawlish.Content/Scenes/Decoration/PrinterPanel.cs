@@ -61,7 +61,8 @@ internal static class PrinterPanel
         strip.Size = new Vector2(MachineArt.PageSize * Pages, MachineArt.PageSize);
         scroll.Content = strip;
         var hit = list.Add<Image>();
-        hit.Picture = art.CatchAll;
+        // Clear: it only catches the swipes between the pages, and costs no drawing.
+        hit.Color = Color.Clear;
 
         var locks = new List<SceneObject?>();
         var ids = new List<int>();

@@ -32,7 +32,7 @@ internal sealed class WorkArea
         PaintPad.Size = new Vector2(NailShapes.Width, NailShapes.Height);
         PaintPad.LocalPosition = new Vector3(NailOnFinger, 0);
         PaintPad.LocalScale = new Vector3(NailScale, NailScale, 1);
-        PaintPad.Add<Image>().Picture = art.CatchAll;
+        PaintPad.Add<Image>().Color = Color.Clear;
 
         NailWork = Finger.Add("Nail_Work");
         NailWork.Size = new Vector2(NailShapes.Width, NailShapes.Height);
@@ -89,8 +89,9 @@ internal sealed class WorkArea
         Ring = ring.GetComponent<Image>()!;
         Tattoo = Ui.Picture(Hand, "Tattoo", art.Tattoos[0], DecorationPaw.TattooAt).GetComponent<Image>()!;
         // The nails on the paw are copies: a press on them must not reach the items of the nail they copy.
-        var cover = Ui.Picture(Hand, "Cover", art.CatchAll, Vector2.Zero, Hand.Size);
-        cover.GetComponent<Image>()!.HitTest = true;
+        var cover = Hand.Add("Cover");
+        cover.Size = Hand.Size;
+        cover.Add<Image>().Color = Color.Clear;
     }
 
     public SceneObject Finger { get; }
