@@ -69,7 +69,6 @@ public static class DecorationScene
         // Made after the stage, so its first run comes after the stage has opened its first panel.
         var first = root.Add("FirstDraw").Add<FirstDraw>();
         first.Parts = [.. panels, work.Hand, brush, work.Ring.Object, work.Tattoo.Object];
-        first.Copied = [templates.Handle, templates.Picture.Object, work.NailWork];
 
         stage.Nail_Shapes = [.. Enumerable.Range(0, NailShapes.Count).Select(NailShapes.Bare)];
         stage.NextNail = [work.Nail];
