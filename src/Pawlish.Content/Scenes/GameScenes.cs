@@ -13,5 +13,5 @@ public static class GameScenes
         .Add(Treatment.TreatmentScene.Name, Treatment.TreatmentScene.Build)
         .Add(Design.DesignScene.Name, Design.DesignScene.Build)
         .Add(Decoration.DecorationScene.Name, Decoration.DecorationScene.Build)
-        .Add(RingScenes.AlbumName, RingScenes.Album);
+        .Add(Album.AlbumScene.Name, Album.AlbumScene.Build);
 }

@@ -14,7 +14,6 @@ namespace Pawlish.Game.Design;
 public sealed class DrawTexture : Behaviour, IPointerDownHandler
 {
     const int DefaultBrush = 40;
-    const int PaintingSoundNumber = 12;
     static readonly Color32 Clear = new(255, 255, 255, 0);
 
     /// <summary>Turns screen positions into world positions; the world's camera when the content leaves it unset.</summary>
@@ -143,11 +142,16 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
         Surface = targetImage.Object;
         var w = sourceTexture.Width;
         var h = sourceTexture.Height;
-        TargetTexture = new PixelTexture(w, h, "Painted " + sourceTexture.Name);
+        // Read before the working texture is replaced: the surface may be showing it.
+        var start = StartingPixels(targetImage.Picture, w, h);
+        // A working texture of the same size is refilled rather than made anew, so each change of paint does not
+        // leave one more texture behind on the graphics card.
+        if (TargetTexture is null || TargetTexture.Width != w || TargetTexture.Height != h)
+            TargetTexture = new PixelTexture(w, h);
+        TargetTexture.Name = "Painted " + sourceTexture.Name;
         Log("View Draw Null");
         targetImage.Object.Show();
 
-        var start = StartingPixels(targetImage.Picture, w, h);
         MemoryMarshal.AsBytes(start.AsSpan()).CopyTo(TargetTexture.Pixels);
         TargetTexture.Upload();
         targetImage.Picture = Picture.Whole(TargetTexture, TargetTexture.Name);
@@ -241,37 +245,35 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
         var source = SourceTextureColors;
         var target = TargetTextureColors;
         var n = source.Length;
+        var h = w > 0 ? n / w : 0;
         var lastPairVisible = false;
         for (var i = 0; i <= r; i++)
         {
-            var h = (int)MathF.Ceiling(MathF.Sqrt(r * r - i * i));
+            var reach = (int)MathF.Ceiling(MathF.Sqrt(r * r - i * i));
             // Both mirrored columns are tested together, so the disc narrows evenly at the left and right edges.
             var columnsInside = cx - i >= 0 && cx + i <= w;
-            for (var k = 0; k <= h; k++)
+            for (var k = 0; k <= reach; k++)
             {
-                var a = cx + i + (cy + k) * w;
-                var b = cx - i + (cy + k) * w;
-                var c = cx + i + (cy - k) * w;
-                var d = cx - i + (cy - k) * w;
                 if (draw)
                 {
                     if (columnsInside)
                     {
-                        Copy(source, target, a, n);
-                        Copy(source, target, b, n);
-                        Copy(source, target, c, n);
-                        Copy(source, target, d, n);
+                        Copy(source, target, cx + i + (cy + k) * w, n);
+                        Copy(source, target, cx - i + (cy + k) * w, n);
+                        Copy(source, target, cx + i + (cy - k) * w, n);
+                        Copy(source, target, cx - i + (cy - k) * w, n);
                     }
                 }
                 else
                 {
-                    Erase(target, a);
-                    Erase(target, b);
-                    Erase(target, c);
-                    Erase(target, d);
+                    Erase(target, cx + i, cy + k, w, h);
+                    Erase(target, cx - i, cy + k, w, h);
+                    Erase(target, cx + i, cy - k, w, h);
+                    Erase(target, cx - i, cy - k, w, h);
                 }
                 if (!count) continue;
-                lastPairVisible = Visible(source, a) || Visible(source, b) || Visible(source, c) || Visible(source, d);
+                lastPairVisible = Visible(source, cx + i, cy + k, w, h) || Visible(source, cx - i, cy + k, w, h)
+                    || Visible(source, cx + i, cy - k, w, h) || Visible(source, cx - i, cy - k, w, h);
                 if (lastPairVisible) scratch++;
             }
         }
@@ -286,7 +288,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     void PaintingSound(bool overSource)
     {
         var sound = Managers.Sound(World);
-        if (overSource && canDraw) sound?.PlaySingleSound(PaintingSoundNumber, true);
+        if (overSource && canDraw) sound?.PlaySingleSound(EffectNumber.BrushSwish, true);
         else sound?.StopSingleSound();
     }
 
@@ -295,13 +297,16 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
         if ((uint)index < (uint)n && (uint)index < (uint)target.Length) target[index] = source[index];
     }
 
-    // Erasing and the coverage test skip points outside the arrays (near the top and bottom edges).
-    static void Erase(Color32[] target, int index)
+    // Erasing and the coverage test skip the points that lie outside the picture: near the top and bottom
+    // edges their index would leave the arrays, and beside the left and right edges it would wrap round to a
+    // pixel of the next row, which the brush is not over.
+    static void Erase(Color32[] target, int x, int y, int w, int h)
     {
-        if ((uint)index < (uint)target.Length) target[index] = Clear;
+        if ((uint)x < (uint)w && (uint)y < (uint)h && x + y * w < target.Length) target[x + y * w] = Clear;
     }
 
-    static bool Visible(Color32[] source, int index) => (uint)index < (uint)source.Length && source[index].A != 0;
+    static bool Visible(Color32[] source, int x, int y, int w, int h) =>
+        (uint)x < (uint)w && (uint)y < (uint)h && source[x + y * w].A != 0;
 
     void Upload(PixelTexture tex)
     {

@@ -12,8 +12,6 @@ namespace Pawlish.Game.Design;
 /// </summary>
 public sealed class NailDesignScene : Behaviour
 {
-    const int ClickSound = 0;
-
     public NailShape? shape;
 
     /// <summary>The bar with the shape lists; its "Out" slides it away.</summary>
@@ -44,7 +42,7 @@ public sealed class NailDesignScene : Behaviour
     public void Next()
     {
         Managers.ShowInterstitial(World);
-        Managers.PlaySound(World, ClickSound, false);
+        Managers.PlaySound(World, EffectNumber.ClickPop, false);
         if (isSimpleNail)
         {
             shape?.NextWork();

@@ -12,7 +12,6 @@ namespace Pawlish.Game.Design;
 public sealed class NailFailer : Behaviour, IContactStayHandler, IContactExitHandler
 {
     const float PerStep = 0.003f;
-    const int RaspSound = 13;
 
     public NailDesignScene? Design;
 
@@ -39,7 +38,7 @@ public sealed class NailFailer : Behaviour, IContactStayHandler, IContactExitHan
     /// <summary>Called at every 50 Hz contact step while the file overlaps something.</summary>
     public void OnContactStay(SceneObject other)
     {
-        if (other.Name != "Nail" || slide is null) return;
+        if (other.Name != ObjectNames.Nail || slide is null) return;
         if (slide.FillAmount < 1)
         {
             if (!Slider!.Shown)
@@ -53,7 +52,7 @@ public sealed class NailFailer : Behaviour, IContactStayHandler, IContactExitHan
                 incollision = true;
                 part?.Play();
             }
-            Managers.PlaySound(World, RaspSound, true);
+            Managers.PlaySound(World, EffectNumber.FileRasp, true);
             return;
         }
         part?.Stop();

@@ -13,7 +13,6 @@ namespace Pawlish.Game.Design;
 /// </summary>
 public sealed class NailShape : Behaviour
 {
-    const int ClickSound = 0;
     const int SmallShapeCoverage = 250001;
     const int BigShapeCoverage = 400001;
     const float Lit = 1f;
@@ -118,7 +117,7 @@ public sealed class NailShape : Behaviour
             simpleNail.SetNativeSize();
         }
         Record(i);
-        Managers.PlaySound(World, ClickSound, false);
+        Managers.PlaySound(World, EffectNumber.ClickPop, false);
     }
 
     /// <summary>Bound to custom button <paramref name="i"/>: the drawing of custom shape i starts over.</summary>
@@ -129,7 +128,7 @@ public sealed class NailShape : Behaviour
         ChoiceHighlight.Select(custom[i], select_Btn[1]);
         nail_2 = i;
         a = i;
-        Managers.PlaySound(World, ClickSound, false);
+        Managers.PlaySound(World, EffectNumber.ClickPop, false);
         ResetPaint();
         Scene?.EnableNext(false, false);
         if (NailBrush.IsSet())
@@ -144,7 +143,7 @@ public sealed class NailShape : Behaviour
     /// <summary>Bound to the two tabs: true the simple shapes, false the custom shapes.</summary>
     public void Changepat(bool val)
     {
-        Managers.PlaySound(World, ClickSound, false);
+        Managers.PlaySound(World, EffectNumber.ClickPop, false);
         if (val)
         {
             SimpleNail(0);
@@ -170,7 +169,10 @@ public sealed class NailShape : Behaviour
         ShowPanel(simpleContent);
         if (ReadyNail.IsUnset()) return;
         ReadyNail!.Show();
-        var picture = a >= 0 && first ? At(CustomShapes, a) : At(SimpleShapes, b);
+        // A completed drawing goes on the nail only while it is the choice: after it the player may have gone
+        // back to the simple tab, and then the simple shape is what was recorded and what the nail must show.
+        var drawn = a >= 0 && first && Scene?.isSimpleNail != true;
+        var picture = drawn ? At(CustomShapes, a) : At(SimpleShapes, b);
         if (ReadyNail.GetComponent<Image>() is { } image && picture is not null)
         {
             image.Picture = picture;

@@ -12,16 +12,16 @@ public class DecorationScriptTests
         File.ReadAllText(Path.Combine(Path.GetDirectoryName(here)!, "..", "Scripts", "Decoration", "decoration-stage.pawscript"));
 
     [Theory]
-    [InlineData(GameManager.ChallengeMode, "CustomerScene", 60)]
-    [InlineData(GameManager.FreeMode, "TreatmentScene", 110)]
-    public void The_whole_stage_plays_from_the_first_paint_to_the_way_on(string mode, string next, int coins)
+    [InlineData(GameManager.ChallengeMode, "waitfor shown Controls/Next 5\ntap Controls/Next\nwaitfor scene CustomerScene 10", 60)]
+    [InlineData(GameManager.FreeMode, "waitfor shown Celebration 3\nwaitfor scene TreatmentScene 16", 110)]
+    public void The_whole_stage_plays_from_the_first_paint_to_the_photograph_and_on(string mode, string end, int coins)
     {
         using var game = new DecorationGame();
         game.World.Settings.SetInt(CoinManager.BalanceKey, 100);
         game.Arrive(mode, shape: 3);
         var output = new StringWriter();
 
-        var code = game.Host.Run(ScriptRunner.FromText(Script() + "\nwaitfor scene " + next + " 8\n", output, output));
+        var code = game.Host.Run(ScriptRunner.FromText(Script() + "\n" + end + "\n", output, output));
 
         Assert.True(code == 0, output.ToString());
         var manager = game.Manager;

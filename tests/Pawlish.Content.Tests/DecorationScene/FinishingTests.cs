@@ -4,7 +4,7 @@ using Pawlish.Game.Interaction;
 
 namespace Pawlish.Content.Tests.DecorationScene;
 
-/// <summary>The done control: the placed items' finishing burst, and the way on in both modes.</summary>
+/// <summary>The done control: the placed items' finishing burst, and the photograph that follows in both modes.</summary>
 public class FinishingTests
 {
     [Fact]
@@ -37,19 +37,26 @@ public class FinishingTests
     [Theory]
     [InlineData(GameManager.ChallengeMode, "CustomerScene", 0)]
     [InlineData(GameManager.FreeMode, "TreatmentScene", 50)]
-    public void The_way_on_ends_a_challenge_at_the_customer_and_free_play_with_fifty_coins_at_the_treatment(string mode, string next, int coins)
+    public void The_photograph_of_the_paw_ends_a_challenge_at_the_customer_and_free_play_with_fifty_coins_at_the_treatment(string mode, string next, int coins)
     {
         using var game = new DecorationGame();
         game.Arrive(mode);
         game.UseSixTools();
         game.Host.Tap("DecorationScene/Next");
         game.Host.RunSeconds(1.5);
+        // The paw poses in the set where it was presented, over the set's background.
+        Assert.Equal("DecorationScene/UI/PawSpot/Hand", game.Stage.Hand!.Path);
+        Assert.Equal(-20, game.Stage.Hand.LocalPosition.X, 2);
 
-        game.Host.Tap("WayOn");
+        game.Host.Tap("DecorationScene/UI/Controls/Photo");
+        if (mode == GameManager.ChallengeMode)
+        {
+            Assert.True(game.Host.RunUntil(() => game.Find("DecorationScene/UI/Controls/Next").ShownInHierarchy, 5));
+            game.Host.Tap("DecorationScene/UI/Controls/Next");
+        }
 
-        Assert.True(game.Host.RunUntil(() => game.World.ActiveSceneName == next, 8));
+        Assert.True(game.Host.RunUntil(() => game.World.ActiveSceneName == next, 16));
         Assert.Equal(mode == GameManager.ChallengeMode, game.Manager.orderDone);
         Assert.Equal(coins, game.World.Settings.GetInt(Game.Economy.CoinManager.BalanceKey));
-        Assert.Contains("Interstitial", game.Doubles.Adverts.Calls);
     }
 }

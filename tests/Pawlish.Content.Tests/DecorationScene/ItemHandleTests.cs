@@ -97,7 +97,9 @@ public class ItemHandleTests
                 game.Host.Tap("StickersChoice10");
                 Assert.Equal(10, game.Manager.sticker_cmp);
                 Assert.Single(Left(game.Find("DecorationScene/Finger/NewItems")));
-                game.Host.Step();
+                // Quitting writes what is left to write.
+                game.World.Settings.Save();
+                game.World.Settings.WaitForWrites();
             }
             using (var again = new DecorationGame(StoredSettings.Open(folder, new DevLog())))
             {

@@ -28,12 +28,13 @@ public class DrawTextureTests
             Assert.Equal((new Color32(10, 20, 30, 128), ClearWhite), (rig.Pixel(5, 5), rig.Pixel(6, 5)));
 
             rig.Dab(30, 50);
-            var before = rig.Paint.TargetTexture;
+            var version = rig.Paint.TargetTexture!.Version;
             rig.Paint.Change_sp = PaintRig.Solid(120, 100, Blue, "blue");
             rig.Paint.Init();
+            Assert.True(rig.Paint.TargetTexture.Version > version, "the rebuilt working texture is uploaded");
             rig.Dab(90, 50);
-            Assert.NotSame(before, rig.Paint.TargetTexture);
             Assert.Equal((Red, Blue, ClearWhite), (rig.Pixel(30, 50), rig.Pixel(90, 50), rig.Pixel(60, 95)));
+            Assert.Equal("Painted blue", rig.Paint.TargetTexture.Name);
         },
         ["Init again with the same source on the same surface keeps the working texture and its strokes"] = () =>
         {
@@ -112,6 +113,16 @@ public class DrawTextureTests
             Assert.Equal(ClearWhite, rig.Pixel(60, 0));
             rig.Paint.Circle(texture, 60, 2, 40, true);
             Assert.Equal((Red, Red, ClearWhite), (rig.Pixel(60, 0), rig.Pixel(60, 40), rig.Pixel(60, 45)));
+        },
+        ["a brush beside the right edge neither counts nor erases the next row's pixels"] = () =>
+        {
+            var rig = new PaintRig(PaintRig.Solid(120, 100, Red, "red"));
+            var texture = rig.Paint.TargetTexture!;
+            rig.Paint.Circle(texture, 30, 50, 40, true);
+            rig.Paint.scratch = 0;
+            rig.Paint.Circle(texture, 120 + 45, 50, 40, true);
+            rig.Paint.Circle(texture, 120 + 45, 50, 40, false);
+            Assert.Equal((0, Red), (rig.Paint.scratch, rig.Pixel(10, 51)));
         },
     };
 

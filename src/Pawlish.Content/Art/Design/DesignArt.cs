@@ -26,7 +26,7 @@ public sealed class DesignArt : ArtCatalog
         TileSelected = Add("ShapeTileSelected", TileSize, TileSize, c => DrawTile(c, selected: true));
         Stub = Add("NailStub", NailShapes.Width, NailShapes.Height, DrawStub);
         ToolBox = Add("ToolBox", 300, 300, c => DrawToolBox(c, 300, 300));
-        Brush = Add("Brush", 120, 420, c => DrawBrush(c, 120, 420), new Vector2(0.5f, 0.02f));
+        Brush = Add("Brush", 120, 340, c => DrawBrush(c, 120, 340));
         Machine = Add("DrawingMachine", 330, 700, c => DrawMachine(c, 330, 700));
         Lamp = Add("Lamp", 116, 116, c => DrawLamp(c, 116));
         MeterTrack = Add("MeterTrack", MeterWidth, MeterHeight, c => DrawMeterTrack(c));
@@ -39,6 +39,7 @@ public sealed class DesignArt : ArtCatalog
         foreach (var (name, fur) in SkinArt.Skins)
             SkinButtons.Add(AddButton("Skin" + name, 150, 150, (c, look) => DrawSkinButton(c, 150, fur, look)));
         Arrow = Add("BrushHint", 110, 130, c => DrawArrow(c, 110, 130));
+        SkinRing = Add("SkinRing", 180, 180, c => DrawRing(c, 180));
     }
 
     public Picture Room { get; }
@@ -76,6 +77,9 @@ public sealed class DesignArt : ArtCatalog
 
     /// <summary>The paw colour buttons in skin order.</summary>
     public List<ButtonSet> SkinButtons { get; } = [];
+
+    /// <summary>The ring round the paw colour chosen now.</summary>
+    public Picture SkinRing { get; }
 
     /// <summary>The bobbing arrow over the brush while nobody holds it.</summary>
     public Picture Arrow { get; }
@@ -303,6 +307,13 @@ public sealed class DesignArt : ArtCatalog
         using var paw = Shapes.PawPrint(size / 2, size * 0.45f + sink, size * 0.42f);
         Shapes.Flat(c, paw, Palette.PawPad);
         Shapes.Outline(c, paw, 3, Palette.Plum.WithAlpha(160));
+    }
+
+    static void DrawRing(SKCanvas c, float size)
+    {
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = Palette.Gold };
+        c.DrawCircle(size / 2, size / 2 - 4, size / 2 - 12, ring);
+        Shapes.Glint(c, size * 0.78f, size * 0.2f, 9);
     }
 
     static void DrawArrow(SKCanvas c, float w, float h)

@@ -13,7 +13,7 @@ namespace Pawlish.Content.Scenes.Decoration;
 /// <summary>
 /// The decoration stage: the shaped nail on its finger is painted, printed and decorated with the tools of
 /// the left column, each tool's panel at the bottom; rings and tattoos are worn on the whole paw; after six
-/// tools have been used the Done button presents the paw and the way on.
+/// tools have been used the Done button presents the paw in the photograph set.
 /// </summary>
 public static class DecorationScene
 {
@@ -49,10 +49,10 @@ public static class DecorationScene
         var leftbar = ToolColumn(root, art, stage);
         var content = BottomContent(root, art);
         var templates = new ItemTemplates(root, art);
-        var topbar = TopBar(root, stage);
+        var topbar = TopBar(root, stage, out var targets);
         var next = DoneButton(root, stage);
         var timer = ItemTemplates.Timer(root, art);
-        var ui = WayOnSet.Build(root);
+        var ui = PhotoWay.Build(root, work.Hand, targets, [topbar]);
 
         var panels = new SceneObject[Tools.Length];
         panels[3] = printer.Object;
@@ -144,14 +144,14 @@ public static class DecorationScene
         return scroll;
     }
 
-    static SceneObject TopBar(SceneObject root, NailDecorate stage)
+    static SceneObject TopBar(SceneObject root, NailDecorate stage, out Targets targets)
     {
         var spine = ContentLibrary.Spine;
         var bar = root.Add("Topbar");
         bar.LocalPosition = new Vector3(0, 870, 0);
         DecorationMotion.Slide(bar, new Vector2(0, 300), 0.4f);
         var counter = CoinCounterView.Build(bar, new Vector2(345, 0));
-        ScreenBehaviours.Add(root, counter);
+        (targets, _) = ScreenBehaviours.Add(root, counter);
         var home = Ui.Button(bar, "Home", spine.RoundPink, new Vector2(-440, 0), icon: spine.Icon(IconKind.Home), scale: 0.85f);
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
         var settings = Ui.Button(bar, "Settings", spine.RoundLilac, new Vector2(-280, 0), icon: spine.Icon(IconKind.Settings), scale: 0.85f);

@@ -5,7 +5,7 @@ namespace Pawlish.Content.Scenes.Decoration;
 
 /// <summary>
 /// What follows the open panel each frame: the nail takes paint strokes only while a paint panel is open, and
-/// while stickers or stones are open and one is placed, a line tells how to move one again.
+/// while stickers or stones are open and one is placed (until the work is done), a line tells how to move one again.
 /// </summary>
 public sealed class PanelSwitches : Behaviour
 {
@@ -23,6 +23,7 @@ public sealed class PanelSwitches : Behaviour
         if (Stage.IsUnset()) return;
         var panel = Stage!.current;
         if (Pad.IsSet()) Pad!.HitTest = panel is >= 0 and < NailDecorate.MachinePanel;
-        if (Hint.IsSet()) Hint!.Shown = panel is Stickers or Stones && Placed.IsSet() && Placed!.ChildCount > 0;
+        var done = Stage.UI.IsSet() && Stage.UI!.Shown;
+        if (Hint.IsSet()) Hint!.Shown = !done && panel is Stickers or Stones && Placed.IsSet() && Placed!.ChildCount > 0;
     }
 }

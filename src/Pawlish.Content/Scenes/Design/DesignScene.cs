@@ -21,6 +21,9 @@ public static class DesignScene
     /// <summary>Where the middle of the nail's cuticle sits on the reference screen.</summary>
     public static readonly Vector2 CuticleAt = new(0, 20);
 
+    /// <summary>The polish the brush paints custom shapes in.</summary>
+    public static readonly NailPaint BrushPolish = NailPaint.Plain(Palette.Rose);
+
     static readonly Lazy<DesignArt> ArtMade = new(() => new DesignArt());
 
     /// <summary>The scene's pictures, made once per process and shared by every world.</summary>
@@ -29,7 +32,7 @@ public static class DesignScene
     /// <summary>Every picture the stage shows: its own, the shape pictures and icons, and the guides.</summary>
     public static IEnumerable<Picture> Pictures => Art.All
         .Concat(Enumerable.Range(0, NailShapes.Count).SelectMany(s => new[] { NailShapes.Bare(s), NailShapes.Icon(s) }))
-        .Concat(Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).SelectMany(s => new[] { NailShapes.Guide(s), NailShapes.Icon(s, 80) }))
+        .Concat(Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).SelectMany(s => new[] { NailShapes.Guide(s), NailShapes.Icon(s, 80), NailShapes.Painted(s, BrushPolish), NailShapes.RoughEdge(s) }))
         .Append(NailShapes.Blank);
 
     public static void Build(World world)
@@ -60,7 +63,8 @@ public static class DesignScene
         shape.customContent = bar.CustomContent;
         shape.scroll = bar.Scroll;
         shape.SimpleShapes = [.. Enumerable.Range(0, NailShapes.SimpleCount).Select(NailShapes.Bare)];
-        shape.CustomShapes = [.. Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).Select(NailShapes.Bare)];
+        // A drawn shape comes out in the brush's polish, so the strokes stand out from the pale guide under them.
+        shape.CustomShapes = [.. Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).Select(s => NailShapes.Painted(s, BrushPolish))];
         shape.reset_sp = NailShapes.Blank;
         shape.Circles = tools.Circles;
         shape.GuidNail = finger.Guide;
@@ -81,6 +85,7 @@ public static class DesignScene
         next.OnClick.Bind(stage, s => s.Next());
 
         var file = new FileLayout(root, art, canvas, stage, finger.Ready);
+        file.Rough.Shapes = shape.CustomShapes;
         stage.shape = shape;
         stage.BottomBar = bar.Bar;
         stage.NextButton = next.Object;
@@ -107,23 +112,25 @@ public static class DesignScene
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));
     }
 
-    /// <summary>Three fur colours under the top row; once the player has chosen, Done folds the row away.</summary>
+    /// <summary>Three fur colours down the left side; once the player has chosen, Done folds them away.</summary>
     static SkinSelection SkinChooser(SceneObject root, Image finger)
     {
         var row = root.Add("Skins");
-        row.LocalPosition = new Vector3(0, 720, 0);
-        row.Size = new Vector2(760, 170);
+        row.LocalPosition = new Vector3(-440, 455, 0);
+        row.Size = new Vector2(170, 680);
         var fold = row.Add(new NamedAnimation("Out", AnimationStep.Scale(0f, 0.35f).Eased(Ease.InBack).HideAtEnd()));
         var chooser = row.Add<SkinSelection>();
         chooser.Finger = finger;
         for (var i = 0; i < Art.SkinButtons.Count; i++)
         {
             var skin = i;
-            var button = Ui.Button(row, "Skin" + SkinArt.Skins[i].Name, Art.SkinButtons[i], new Vector2(-250 + i * 170, 0));
+            var button = Ui.Button(row, "Skin" + SkinArt.Skins[i].Name, Art.SkinButtons[i], new Vector2(0, 250 - i * 165));
             button.OnClick.Bind(chooser, c => c.SelectSkin(skin));
             button.OnClick.AddListener(() => GameManager.Instance?.PlayButton_Sound());
         }
-        var done = Ui.Button(row, "SkinDone", Art.Done, new Vector2(290, 0), "Done", fontSize: 48);
+        var mark = Ui.Picture(row, "Chosen", Art.SkinRing, Vector2.Zero);
+        mark.Add<SkinMark>();
+        var done = Ui.Button(row, "SkinDone", Art.Done, new Vector2(40, -262), "Done", fontSize: 50, scale: 0.85f);
         done.Object.Hide();
         done.OnClick.Bind(fold, a => a.Restart());
         done.OnClick.AddListener(() => GameManager.Instance?.PlayButton_Sound());

@@ -13,7 +13,7 @@ namespace Pawlish.Content.Scenes.Design;
 /// </summary>
 internal sealed class DrawingLayout
 {
-    static readonly Vector2 BoxAt = new(-390, -170);
+    static readonly Vector2 BoxAt = new(-390, -250);
     static readonly Vector2 MachineAt = new(385, 110);
 
     public DrawingLayout(SceneObject root, FingerLayout finger, DesignArt art, Canvas canvas)
@@ -37,7 +37,7 @@ internal sealed class DrawingLayout
         Brush.LocalPosition = new Vector3(BoxAt + DesignArt.DipPoint - new Vector2(home.LocalPosition.X, home.LocalPosition.Y), 0);
         var picture = Ui.Picture(Brush, "Picture", art.Brush, Vector2.Zero);
         picture.Pivot = new Vector2(0.5f, 0.02f);
-        Hint = Ui.Picture(Brush, "BrushHint", art.Arrow, new Vector2(0, 470));
+        Hint = Ui.Picture(Brush, "BrushHint", art.Arrow, new Vector2(0, art.Brush.Height + 60));
         Bob(Hint);
         Brush.Hide();
         InAndOut(Brush);

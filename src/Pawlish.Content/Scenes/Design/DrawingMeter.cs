@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Audio;
 using Pawlish.Game.Design;
 using Pawlish.Game.Interaction;
@@ -12,8 +13,6 @@ namespace Pawlish.Content.Scenes.Design;
 /// </summary>
 internal sealed class DrawingMeter : Behaviour
 {
-    const int FinishedSound = 1;
-
     NailShape _shape = null!;
     DrawingLayout _tools = null!;
     bool _finished;
@@ -41,7 +40,7 @@ internal sealed class DrawingMeter : Behaviour
         if (_shape.first && !_finished)
         {
             _tools.Celebration.GetComponent<ParticleEffect>()?.Play();
-            SoundManager.Instance?.PlaySingleSound(FinishedSound, false);
+            SoundManager.Instance?.PlaySingleSound(EffectNumber.PrizeChime, false);
         }
         _finished = _shape.first;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawlish.Content.Art.Design;
+using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 using Pawlish.Game.Design;
 using Pawlish.Game.Interaction;
@@ -27,7 +28,6 @@ internal sealed class FileLayout
         bar.Add(new NamedAnimation("Out", AnimationStep.LocalMoveY(BarY + 420, 0.45f).Eased(Ease.InBack).HideAtEnd()));
 
         File = Ui.Picture(root, "NailFile", art.File, new Vector2(330, -420));
-        File.LocalAngle = -20;
         File.GetComponent<Image>()!.HitTest = true;
         File.Hide();
         File.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.45f).StartingAt(0.2f).Eased(Ease.OutBack)) { PlayOnEnable = true });
@@ -40,6 +40,9 @@ internal sealed class FileLayout
 
         var arrow = Ui.Picture(File, "FileHint", art.Arrow, new Vector2(0, half.Y + 90));
         arrow.Add(new NamedAnimation("Bob", AnimationStep.LocalMoveY(half.Y + 120, 0.45f).StartingAt(half.Y + 90).Eased(Ease.InOutSine).Looping(-1, LoopType.Yoyo)) { PlayOnEnable = true });
+
+        Rough = Ui.Picture(nail, "RoughEdge", NailShapes.Blank, Vector2.Zero).Add<RoughEdge>();
+        Rough.Filed = image;
 
         // A ring on the nail shows where the file goes while the player holds it.
         var target = Ui.Picture(nail, "FileTarget", Treatment.TreatmentScene.Art.TargetHint, new Vector2(0, 40), new Vector2(260, 260));
@@ -63,4 +66,7 @@ internal sealed class FileLayout
     }
 
     public SceneObject File { get; }
+
+    /// <summary>The ragged rim over the ready nail that the filing smooths away.</summary>
+    public RoughEdge Rough { get; }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawlish.Content.Art.Design;
 using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
+using Pawlish.Game;
 
 namespace Pawlish.Content.Scenes.Design;
 
@@ -25,13 +26,13 @@ internal sealed class FingerLayout
 
         Custom = Nail(spot, "CustomNail", DesignScene.Art.Stub);
         Guide = Nail(Custom.Object, "GuidNail", NailShapes.Blank);
-        Guide.Color = Color.White.WithAlpha(0.45f);
+        Guide.Color = Color.White.WithAlpha(0.3f);
         Nail(Guide.Object, "GuideLine", NailShapes.Blank);
         Surface = Nail(Custom.Object, "Surface", NailShapes.Blank);
         Simple = Nail(spot, "SimpleNail", NailShapes.Blank);
         Simple.Object.Hide();
 
-        Ready = Nail(spot, "Nail", NailShapes.Blank).Object;
+        Ready = Nail(spot, ObjectNames.Nail, NailShapes.Blank).Object;
         Ready.Hide();
         // The filing area covers the nail's free edge and sides, where a file works.
         Ready.Add(new BoxContactArea { Size = new Vector2(230, 260), Offset = new Vector2(0, 30) });

@@ -60,6 +60,9 @@ internal sealed class ShapeBar
     {
         _simpleTab.OnClick.Bind(shape, s => s.Changepat(true));
         _customTab.OnClick.Bind(shape, s => s.Changepat(false));
+        _simpleTab.OnClick.AddListener(() => MarkTab(simple: true));
+        _customTab.OnClick.AddListener(() => MarkTab(simple: false));
+        MarkTab(simple: true);
         for (var i = 0; i < Simple.Count; i++)
         {
             var k = i;
@@ -69,6 +72,16 @@ internal sealed class ShapeBar
         {
             var k = i;
             Custom[i].GetComponent<Button>()!.OnClick.Bind(shape, s => s.SP(k));
+        }
+    }
+
+    /// <summary>The open tab stands full size; the other sits back, smaller and paler.</summary>
+    void MarkTab(bool simple)
+    {
+        foreach (var (tab, open) in new[] { (_simpleTab, simple), (_customTab, !simple) })
+        {
+            tab.Object.LocalScale = new Vector3(open ? 1f : 0.86f, open ? 1f : 0.86f, 1);
+            tab.Object.GetComponent<Image>()!.Color = Color.White.WithAlpha(open ? 1f : 0.7f);
         }
     }
 
@@ -86,7 +99,9 @@ internal sealed class ShapeBar
     static Image Tile(SceneObject row, int shape)
     {
         var art = DesignScene.Art;
-        var o = row.Add("Shape" + NailShapes.Name(shape).Replace(" ", "", StringComparison.Ordinal));
+        // "Heart tip" is the button "ShapeHeartTip", the name a script taps.
+        var words = NailShapes.Name(shape).Split(' ').Select(w => char.ToUpperInvariant(w[0]) + w[1..]);
+        var o = row.Add("Shape" + string.Concat(words));
         o.Size = new Vector2(DesignArt.TileSize, DesignArt.TileSize);
         var image = o.Add(new Image { Picture = art.Tile });
         Ui.Picture(o, "Icon", NailShapes.Icon(shape), new Vector2(0, 6), new Vector2(150, 150));

@@ -16,9 +16,12 @@ internal sealed class PawLayout
 {
     public const float HandY = 110;
 
+    /// <summary>How far below the paw's centre the bowl's middle comes up to in the soak: the paw's lower third is in.</summary>
+    public const float SoakDepth = 440;
+
     public PawLayout(SceneObject parent, TreatmentArt art)
     {
-        Hand = Ui.Picture(parent, "Hand", ChosenPaw(), new Vector2(0, HandY));
+        Hand = Ui.Picture(parent, "Hand", ChosenPaw(parent.World), new Vector2(0, HandY));
         Hand.Hide();
         TreatmentMotion.PawIn(Hand);
 
@@ -72,7 +75,8 @@ internal sealed class PawLayout
                 bubble.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.1f);
             }
             var drop = Ui.Picture(spot, "BubbleDrop", art.Foam, Vector2.Zero);
-            drop.Add(new CircleContactArea { Radius = 50 });
+            // With the sponge's small middle, a scrub of a few pixels past the edge is a new touch.
+            drop.Add(new CircleContactArea { Radius = 30 });
             drop.Add<Body>();
             FoamSpots.Add(spot);
         }
@@ -113,10 +117,10 @@ internal sealed class PawLayout
     public List<SceneObject> Washed => [.. WaterMarks, .. FoamSpots];
 
     /// <summary>The paw in the fur colour chosen for this customer (the first colour until one is chosen).</summary>
-    static Picture ChosenPaw()
+    static Picture ChosenPaw(World world)
     {
         var hands = ContentLibrary.Skins.Hands;
-        var skin = GameManager.Instance?.skin_Color ?? 0;
+        var skin = world.Single<GameManager>()?.skin_Color ?? 0;
         return hands[skin >= 0 && skin < hands.Count ? skin : 0];
     }
 
