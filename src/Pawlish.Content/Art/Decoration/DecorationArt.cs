@@ -16,7 +16,7 @@ public sealed class DecorationArt : ArtCatalog
     public const int FingerWidth = 440, FingerHeight = 1000;
     public const int StickerSize = 170, StoneSize = 110, RingWidth = 200, TattooSize = 230;
     public const int HandleSize = 272, GripSize = 100, TimerSize = 130, ChoiceSize = 150;
-    public const int PanelWidth = 1080, PanelHeight = 380, BrushWidth = 150, BrushHeight = 420;
+    public const int PanelWidth = 1080, PanelHeight = 540, BrushWidth = 150, BrushHeight = 420;
 
     /// <summary>The three paw colours of the design stage's skin chooser, in its order.</summary>
     public static readonly SKColor[] Furs = [Palette.FurCream, Palette.FurGinger, Palette.FurGrey];

@@ -20,6 +20,7 @@ internal sealed class ChoicePanel
     public ChoicePanel(SceneObject content, DecorationArt art, string name, IReadOnlyList<Picture> faces, float faceSize)
     {
         Panel = content.Add(name);
+        Panel.LocalPosition = new Vector3(0, DecorationScene.PanelRowsY, 0);
         var columns = (faces.Count + 1) / 2;
         Panel.Size = new Vector2(columns * Cell + (columns - 1) * Gap.X, 2 * Cell + Gap.Y);
         var grid = Panel.Add<GridLayout>();

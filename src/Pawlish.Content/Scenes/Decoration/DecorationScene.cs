@@ -25,6 +25,14 @@ public static class DecorationScene
     /// <summary>The coin-locked stickers: button, unlock item number and price.</summary>
     public static readonly (int Sticker, int Item, int Price)[] LockedStickers = [(9, 120, 30), (10, 121, 50), (11, 122, 80)];
 
+    /// <summary>
+    /// Where the bottom panel sits: its back runs to the screen's foot, and what it holds sits <see cref="PanelRowsY"/>
+    /// above its middle, so the lower row of choices clears the advert banner along the foot.
+    /// </summary>
+    public const float PanelY = -700;
+
+    public const float PanelRowsY = 80;
+
     static readonly Lazy<DecorationArt> ArtMade = new(() => new DecorationArt());
 
     /// <summary>The scene's pictures, made once per process and shared by every world.</summary>
@@ -103,7 +111,7 @@ public static class DecorationScene
         switches.Stage = stage;
         switches.Pad = work.PaintPad.GetComponent<Image>();
         switches.Placed = work.Items;
-        switches.Hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-130, -540), new Vector2(470, 56), 34, Ui.White, 4).Object;
+        switches.Hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-130, -392), new Vector2(470, 56), 34, Ui.White, 4).Object;
         switches.Hint.Hide();
     }
 
@@ -121,7 +129,7 @@ public static class DecorationScene
 
     static SceneObject ToolColumn(SceneObject root, DecorationArt art, NailDecorate stage)
     {
-        var bar = Ui.Picture(root, "Leftbar", art.LeftBar, new Vector2(-450, 110));
+        var bar = Ui.Picture(root, "Leftbar", art.LeftBar, new Vector2(-450, 150));
         DecorationMotion.Slide(bar, new Vector2(-400, 0));
         for (var i = 0; i < Tools.Length; i++)
         {
@@ -135,7 +143,7 @@ public static class DecorationScene
 
     static ScrollView BottomContent(SceneObject root, DecorationArt art)
     {
-        var o = Ui.Picture(root, "Content", art.Panel, new Vector2(0, -770));
+        var o = Ui.Picture(root, "Content", art.Panel, new Vector2(0, PanelY));
         o.GetComponent<Image>()!.HitTest = true;
         var scroll = o.Add<ScrollView>();
         scroll.Horizontal = true;
@@ -167,7 +175,7 @@ public static class DecorationScene
     static Button DoneButton(SceneObject root, NailDecorate stage)
     {
         var spine = ContentLibrary.Spine;
-        var next = Ui.Button(root, "Next", spine.PillMint, new Vector2(330, -490), "Done", spine.Tick, scale: 0.8f);
+        var next = Ui.Button(root, "Next", spine.PillMint, new Vector2(330, -370), "Done", spine.Tick, scale: 0.8f);
         Ui.Pulse(next.Object, 1.06f, 0.6f);
         next.OnClick.Bind(stage, s => s.Work_Done());
         next.OnClick.Bind(stage, s => s.checkAnim(false));

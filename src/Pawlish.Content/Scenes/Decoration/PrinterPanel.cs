@@ -47,10 +47,10 @@ internal static class PrinterPanel
             dots.Add(dot);
         }
 
-        var bottom = Ui.Picture(panel, "PrinterPanel", art.Panel, new Vector2(0, -770));
+        var bottom = Ui.Picture(panel, "PrinterPanel", art.Panel, new Vector2(0, DecorationScene.PanelY));
         var list = bottom.Add("Pages");
         list.Size = new Vector2(MachineArt.PageSize, MachineArt.PageSize);
-        list.LocalPosition = new Vector3(-200, 0, 0);
+        list.LocalPosition = new Vector3(-200, DecorationScene.PanelRowsY, 0);
         var scroll = list.Add<ScrollView>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
@@ -77,11 +77,11 @@ internal static class PrinterPanel
             prices.Add(price);
         }
 
-        var previous = Ui.Button(bottom, "PreviousPage", art.ArrowButton, new Vector2(-420, 0), icon: art.ArrowLeft);
-        var next = Ui.Button(bottom, "NextPage", art.ArrowButton, new Vector2(20, 0), icon: art.ArrowRight);
+        var previous = Ui.Button(bottom, "PreviousPage", art.ArrowButton, new Vector2(-420, DecorationScene.PanelRowsY), icon: art.ArrowLeft);
+        var next = Ui.Button(bottom, "NextPage", art.ArrowButton, new Vector2(20, DecorationScene.PanelRowsY), icon: art.ArrowRight);
         pageList.PreviousButton = previous;
         pageList.NextButton = next;
-        var print = Ui.Button(bottom, "Print", art.PrintButton, new Vector2(290, 0), "Print");
+        var print = Ui.Button(bottom, "Print", art.PrintButton, new Vector2(290, DecorationScene.PanelRowsY), "Print");
         Ui.Pulse(print.Object, 1.05f, 0.6f);
 
         var purchase = panel.Add<PurchaseItem>();
