@@ -61,5 +61,16 @@ public static class DecorationPaw
             Shapes.Outline(c, t, 5, Palette.Shade(fur, -0.22f));
         }
         Shapes.Outline(c, outline, 8, Palette.Plum);
+        Cuff(c);
+    }
+
+    // A salon towel wrapped round the wrist: the arm ends in it instead of at the picture's edge.
+    static void Cuff(SKCanvas c)
+    {
+        var arm = PawShape.Arm;
+        using var towel = Shapes.RoundRect(new SKRect(arm.Left - 34, PawShape.Height - 120, arm.Right + 34, PawShape.Height - 4), 46);
+        Shapes.Chunky(c, towel, Palette.Mint, 7, 8, gloss: false);
+        using var hem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SKColors.White, PathEffect = SKPathEffect.CreateDash([16, 12], 0) };
+        c.DrawRoundRect(new SKRect(arm.Left - 16, PawShape.Height - 102, arm.Right + 16, PawShape.Height - 22), 32, 32, hem);
     }
 }
