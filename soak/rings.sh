@@ -3,13 +3,18 @@
 #   - the bot finishes (exit 0 and its summary line): a stuck bot is a bug found;
 #   - no exception and no error line, on the terminal or in the developer log;
 #   - every visit of a scene ends with the live objects of an earlier visit of that scene in the first two
-#     rings (one free, one challenge: between them every way a scene can end), so nothing piles up;
-#   - live engine textures and their bytes at the end of a visit exceed the most of the first two rings by
-#     at most 16 textures and 16 MB: content pictures are baked on first use and kept, so a choice the bot
-#     first makes later adds a few, while a capture or a scene kept alive per ring would add one every ring;
-#   - between the end of the second ring and the end of the run the managed heap grows by at most 8 MB
-#     (after a full collection; a steady game holds a steady heap) and the resident set by at most 64 MB
-#     (native allocators and the JIT settle slowly and never give everything back).
+#     rings (one free, one challenge: between them every way a scene can end), so nothing piles up; a scene
+#     where the bot placed items (stickers, stones) holds as many more objects as it placed, so it is left
+#     out, and what it leaves behind shows in the scenes that follow it;
+#   - after the first two rings (the start-up bakes content in the background until well into the first),
+#     the live engine textures at a scene's end pass their highest count so far (by more than 2, for the
+#     odd picture a paint or a page bakes) only when the bot has chosen a nail shape it had not chosen
+#     before: the per-shape pictures are baked on first use and kept, by design, so a new shape adds its
+#     set once, while a capture or a scene kept alive would add to every ring;
+#   - between the end of the second ring and the end of the run the managed heap grows by at most 8 MB more
+#     than the texture bytes did (the pixels live on it; after a full collection a steady game holds a
+#     steady heap), and the resident set by at most 64 MB more than them (native allocators and the JIT
+#     settle slowly and never give everything back).
 # Usage: soak/rings.sh N [SEED]
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -56,6 +61,9 @@ awk '
     obj[n] = f[2]; tex[n] = f[4]; mb[n] = f[5]; heap[n] = f[17]; rss[n] = f[20]
 }
 /\] ring 2 done/ { base = n + 1 }
+/\] choice shape / { if (!($NF in shapes)) { shapes[$NF] = 1; distinct++ } }
+/\] choice item / { placed = 1 }
+/ scene end / { shapesat[n] = distinct; if (placed) places[scene[n]] = 1; placed = 0 }
 /^autoplay: / { summary = $0 }
 END {
     if (n == 0) { print "rings.sh: FAULT: no scene figures"; exit 1 }
@@ -70,17 +78,22 @@ END {
         basecount[s]++
         list[s] = list[s] (list[s] == "" ? "" : "/") obj[i]
     }
-    for (i = base + 1; i <= n; i++) {
+    for (i = 1; i <= n; i++) {
         s = scene[i]
-        if (!(s in basecount)) continue
-        if (!((s, obj[i]) in seen)) { printf "rings.sh: FAULT: %s ended with %d objects, its baseline is %s\n", s, obj[i], list[s]; faults++ }
-        if (tex[i] > maxtex[s] + 16 || mb[i] > maxmb[s] + 16) { printf "rings.sh: FAULT: %s ended with %d textures (%s MB), the baseline most is %d (%s MB)\n", s, tex[i], mb[i], maxtex[s], maxmb[s]; faults++ }
+        if (i > base && (s in basecount) && !(s in places) && !((s, obj[i]) in seen)) { printf "rings.sh: FAULT: %s ended with %d objects, its baseline is %s\n", s, obj[i], list[s]; faults++ }
+        # Textures belong to the process, not to a scene: the count may pass its highest so far only after a new shape.
+        if (i > base && tex[i] > most + 2 && shapesat[i] == shapesatmost) {
+            printf "rings.sh: FAULT: %s ended with %d textures, %d more than ever before, with no new nail shape chosen since\n", s, tex[i], tex[i] - most; faults++
+        }
+        if (tex[i] > most) { most = tex[i]; shapesatmost = shapesat[i] }
     }
     print "rings.sh: baseline at the end of each scene (first two rings): objects, textures (MB)"
-    for (k = 1; k <= scenes; k++) { s = order[k]; printf "  %-16s objects %s, textures up to %d (%s MB)\n", s, list[s], maxtex[s], maxmb[s] }
+    for (k = 1; k <= scenes; k++) { s = order[k]; printf "  %-16s objects %s%s, textures up to %d (%s MB)\n", s, list[s], (s in places) ? " (items placed: not held to it)" : "", maxtex[s], maxmb[s] }
     printf "rings.sh: heap %s MB -> %s MB, rss %s MB -> %s MB (end of the second ring -> the end)\n", heap[base], heap[n], rss[base], rss[n]
-    if (heap[n] - heap[base] > 8) { printf "rings.sh: FAULT: the managed heap grew by %.1f MB\n", heap[n] - heap[base]; faults++ }
-    if (rss[n] - rss[base] > 64) { printf "rings.sh: FAULT: the resident set grew by %.1f MB\n", rss[n] - rss[base]; faults++ }
+    pictures = mb[n] - mb[base]
+    printf "rings.sh: textures %d (%s MB) -> %d (%s MB), %d nail shapes chosen\n", tex[base], mb[base], tex[n], mb[n], distinct
+    if (heap[n] - heap[base] > pictures + 8) { printf "rings.sh: FAULT: the managed heap grew by %.1f MB, the textures by %.1f MB\n", heap[n] - heap[base], pictures; faults++ }
+    if (rss[n] - rss[base] > pictures + 64) { printf "rings.sh: FAULT: the resident set grew by %.1f MB, the textures by %.1f MB\n", rss[n] - rss[base], pictures; faults++ }
     printf "rings.sh: first scene end: heap %s MB, rss %s MB\n", heap[1], rss[1]
     print summary
     exit faults > 0

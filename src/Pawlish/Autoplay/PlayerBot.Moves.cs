@@ -94,12 +94,14 @@ public sealed partial class PlayerBot
     public IEnumerable<bool> Tap(SceneObject o) => Finger.Hold(Centre(_world, o), ScriptRunner.TapSeconds);
 
     /// <summary>Waits until something whose name starts with the prefix is shown, then taps one of them drawn from the seed.</summary>
-    public IEnumerable<bool> TapOneOf(string prefix, string? parent = null, Func<SceneObject, bool>? which = null)
+    public IEnumerable<bool> TapOneOf(string prefix, string? parent = null, Func<SceneObject, bool>? which = null, Action<SceneObject>? chosen = null)
     {
         List<SceneObject> Choices() => [.. ShownStartingWith(prefix, parent).Where(o => which?.Invoke(o) ?? true)];
         foreach (var frame in WaitUntil(() => Choices().Count > 0, $"a {prefix}... to be shown{(parent is null ? "" : " in " + parent)}"))
             yield return frame;
-        foreach (var frame in Tap(Pick(Choices()))) yield return frame;
+        var choice = Pick(Choices());
+        chosen?.Invoke(choice);
+        foreach (var frame in Tap(choice)) yield return frame;
     }
 
     public IEnumerable<bool> Hold(string target, double seconds) =>
@@ -113,12 +115,15 @@ public sealed partial class PlayerBot
 
     /// <summary>From the centre of one object to a point at the given fraction of another's rectangle (0.5, 0.5 its centre).</summary>
     public IEnumerable<bool> DragInto(string from, string to, float fx, float fy, double over) =>
-        Then(WaitShown(from), () => Then(WaitShown(to), () =>
+        Then(WaitShown(from), () => Then(WaitShown(to), () => DragInto(Find(from)!, to, fx, fy, over)));
+
+    public IEnumerable<bool> DragInto(SceneObject from, string to, float fx, float fy, double over) =>
+        Then(WaitShown(to), () =>
         {
             var corners = TargetResolver.ScreenCorners(_world, Find(to)!);
             var at = Vector2.Lerp(Vector2.Lerp(corners[0], corners[1], fx), Vector2.Lerp(corners[3], corners[2], fx), fy);
-            return Finger.Drag(Centre(from), at, over, 0);
-        }));
+            return Finger.Drag(Centre(_world, from), at, over, 0);
+        });
 
     public IEnumerable<bool> Rub(string first, string second, int times, double over) =>
         Then(WaitShown(first), () => Then(WaitShown(second), () => Finger.Rub(Centre(first), Centre(second), times, over)));

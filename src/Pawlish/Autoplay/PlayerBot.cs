@@ -173,6 +173,12 @@ public sealed partial class PlayerBot : IFrameDriver
 
     public void PhotoTaken() => Photos++;
 
+    /// <summary>
+    /// A strategy notes a choice that decides which content pictures are baked (the nail shape): a soak run
+    /// can then tell pictures baked for a first choice from pictures that pile up.
+    /// </summary>
+    public void Chose(string kind, string name) => _output.WriteLine($"[{Stamp()}] choice {kind} {name}");
+
     /// <summary>A strategy reports the end of a whole ring; after the last one the run ends with its summary.</summary>
     public void RingDone()
     {
@@ -196,6 +202,9 @@ public sealed partial class PlayerBot : IFrameDriver
     {
         StuckReason = reason;
         _errors.WriteLine($"[{Stamp()}] autoplay stuck in {_world.ActiveSceneName} after {RingsDone} rings: {reason}");
+        // What was shown when it gave up: the bug report's first question.
+        _errors.WriteLine("shown when it stopped:");
+        _errors.Write(UiTree.Describe(_world));
         _errors.Flush();
         Finger.Down = false;
         _world.FrameDrawn -= NoteSceneEnd;

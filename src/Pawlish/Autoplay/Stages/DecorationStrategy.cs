@@ -9,8 +9,6 @@ namespace Pawlish.Autoplay.Stages;
 /// </summary>
 public sealed class DecorationStrategy : IStageStrategy
 {
-    static readonly string[] Tools = ["Colours", "Glitter", "Printer", "Stickers", "Stones", "Rings", "Tattoos"];
-
     public string Scene => "DecorationScene";
 
     public IEnumerable<bool> Play(PlayerBot bot)
@@ -34,16 +32,19 @@ public sealed class DecorationStrategy : IStageStrategy
     static IEnumerable<bool> Decorate(PlayerBot bot)
     {
         foreach (var f in bot.Wait(0.8)) yield return f;
-        var order = Tools.OrderBy(_ => bot.Random.Next()).ToList();
-        // A few tools a second time, as a player who changes their mind.
-        order.AddRange(Tools.Where(_ => bot.Chance(0.2)));
+        // The tools are the bar's buttons, whatever they are: each once, a few a second time, as a player who
+        // changes their mind.
+        var tools = bot.ShownStartingWith("", parent: "Leftbar").Select(o => o.Name).Where(n => n.EndsWith("Tool", StringComparison.Ordinal))
+            .Select(n => n[..^"Tool".Length]).ToList();
+        var order = tools.OrderBy(_ => bot.Random.Next()).ToList();
+        order.AddRange(tools.Where(_ => bot.Chance(0.2)));
         foreach (var tool in order)
         {
             foreach (var f in bot.Tap(tool + "Tool")) yield return f;
             foreach (var f in bot.Wait(0.8)) yield return f;
             var use = tool switch
             {
-                "Colours" or "Glitter" => Paint(bot, tool),
+                "Colours" or "Glitter" or "Gradients" => Paint(bot, tool),
                 "Printer" => Print(bot),
                 "Stickers" or "Stones" => Place(bot, tool),
                 _ => Choose(bot, tool),
@@ -85,22 +86,28 @@ public sealed class DecorationStrategy : IStageStrategy
         foreach (var f in bot.Wait(5.8)) yield return f;
     }
 
-    /// <summary>An item placed: moved onto the nail, resized and turned by its handles, and confirmed.</summary>
+    /// <summary>
+    /// An item placed: moved onto the nail, resized and turned by its handles, and confirmed. The new item's
+    /// handle is the last one drawn; the grips are its own children.
+    /// </summary>
     static IEnumerable<bool> Place(PlayerBot bot, string tool)
     {
-        foreach (var f in bot.TapOneOf(tool + "Choice")) yield return f;
+        foreach (var f in bot.TapOneOf(tool + "Choice", chosen: o => bot.Chose("item", o.Name))) yield return f;
         foreach (var f in bot.Wait(0.3)) yield return f;
-        if (bot.Shown("Handle"))
+        var handles = bot.ShownStartingWith("Handle", parent: "Handles");
+        if (handles.Count == 0) yield break;
+        var handle = handles[^1];
+        foreach (var f in bot.DragInto(handle, "Nail", 0.3f + 0.4f * (float)bot.Random.NextDouble(), 0.3f + 0.4f * (float)bot.Random.NextDouble(), 0.4)) yield return f;
+        foreach (var f in bot.Wait(0.2)) yield return f;
+        foreach (var grip in new[] { "Resize", "Rotate" })
         {
-            foreach (var f in bot.DragInto("Handle", "Nail", 0.3f + 0.4f * (float)bot.Random.NextDouble(), 0.3f + 0.4f * (float)bot.Random.NextDouble(), 0.4)) yield return f;
+            if (handle.Find(grip) is not { ShownInHierarchy: true } g || !bot.Chance(0.6)) continue;
+            foreach (var f in bot.DragInto(g, "Nail", (float)bot.Random.NextDouble(), (float)bot.Random.NextDouble(), 0.4)) yield return f;
             foreach (var f in bot.Wait(0.2)) yield return f;
         }
-        if (bot.Shown("Resize") && bot.Chance(0.6))
-            foreach (var f in bot.DragInto("Resize", "Nail", (float)bot.Random.NextDouble(), (float)bot.Random.NextDouble(), 0.3)) yield return f;
-        if (bot.Shown("Rotate") && bot.Chance(0.6))
-            foreach (var f in bot.DragInto("Rotate", "Nail", (float)bot.Random.NextDouble(), (float)bot.Random.NextDouble(), 0.4)) yield return f;
-        if (bot.Shown("Confirm"))
-            foreach (var f in bot.Tap("Confirm")) yield return f;
+        if (handle.Find("Confirm") is { ShownInHierarchy: true } confirm)
+            foreach (var f in bot.Tap(confirm)) yield return f;
+        foreach (var f in bot.Wait(0.5)) yield return f;
     }
 
     static IEnumerable<bool> Pose(PlayerBot bot)

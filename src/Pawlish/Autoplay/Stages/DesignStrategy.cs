@@ -25,7 +25,7 @@ public sealed class DesignStrategy : IStageStrategy
 
     static IEnumerable<bool> Simple(PlayerBot bot)
     {
-        foreach (var f in bot.TapOneOf("Shape", parent: "SimpleContent")) yield return f;
+        foreach (var f in bot.TapOneOf("Shape", parent: "SimpleContent", chosen: o => bot.Chose("shape", o.Name))) yield return f;
         foreach (var f in bot.Tap("\"Next\"")) yield return f;
     }
 
@@ -33,7 +33,7 @@ public sealed class DesignStrategy : IStageStrategy
     {
         foreach (var f in bot.Tap("\"Custom\"")) yield return f;
         foreach (var f in bot.Wait(0.6)) yield return f;
-        foreach (var f in bot.TapOneOf("Shape", parent: "CustomContent")) yield return f;
+        foreach (var f in bot.TapOneOf("Shape", parent: "CustomContent", chosen: o => bot.Chose("shape", o.Name))) yield return f;
         // The brush dips into the paint pots first, then comes back to the nail.
         foreach (var f in bot.Wait(2.2)) yield return f;
         while (!bot.Shown("\"Next\""))
