@@ -65,6 +65,7 @@ while [ "$SECONDS" -lt "$end" ]; do
     if [ $((SECONDS - still_since)) -ge 5 ]; then fault "the game's main thread did no work for 5 s (a hang)"; break; fi
     [ -z "$rss_start" ] && [ "$SECONDS" -ge "$warm_at" ] && rss_start=$(rss)
 
+    # The window goes when the monkey finds Quit; a stale id is caught at the top of the next round.
     eval "$(xdotool getwindowgeometry --shell "$window" 2>/dev/null)" || continue
     x=$(rnd "${WIDTH:-540}"); y=$(rnd "${HEIGHT:-960}")
     case $(rnd 20) in
@@ -85,7 +86,7 @@ while [ "$SECONDS" -lt "$end" ]; do
         17) xdotool key Return ;;
         18) xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.8 mouseup 1 ;;
         19) sizes=("540 960" "360 640" "720 1280" "600 900" "480 1000"); xdotool windowsize "$window" ${sizes[$(rnd 5)]} ;;
-    esac
+    esac 2>/dev/null
     actions=$((actions + 1))
     sleep 0.0$(rnd 10)
 done
