@@ -110,6 +110,12 @@ public sealed partial class PlayerBot
     public IEnumerable<bool> Drag(string from, string to, double over, double holdAfter = 0) =>
         Then(WaitShown(from), () => Then(WaitShown(to), () => Finger.Drag(Centre(from), Centre(to), over, holdAfter)));
 
+    public IEnumerable<bool> Drag(string from, SceneObject to, double over, double holdAfter = 0) =>
+        Then(WaitShown(from), () => Finger.Drag(Centre(from), Centre(_world, to), over, holdAfter));
+
+    public IEnumerable<bool> Rub(string first, SceneObject second, int times, double over) =>
+        Then(WaitShown(first), () => Finger.Rub(Centre(first), Centre(_world, second), times, over));
+
     public IEnumerable<bool> Drag(SceneObject from, string to, double over, double holdAfter = 0) =>
         Then(WaitShown(to), () => Finger.Drag(Centre(_world, from), Centre(to), over, holdAfter));
 

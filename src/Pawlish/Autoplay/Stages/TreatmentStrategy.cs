@@ -1,15 +1,17 @@
+using Pawlish.Engine;
+
 namespace Pawlish.Autoplay.Stages;
 
 /// <summary>
-/// The treatment stage: the six tools in the order they come, each used as a player uses it. When the next
-/// ring is of the other mode, the bot leaves for the menu instead, through Home and its question.
+/// The treatment stage: the six tools in the order they come, each used on what is due until the next tool
+/// shows, as a player does: the nail, goo spot or scratch that shows its hint, the lowest foam drop left.
+/// A slow frame can make a stroke miss, so the bot tries again rather than counting strokes. When the next
+/// ring is of the other mode, the bot leaves for the menu instead, through Home (or Esc) and its question.
 /// </summary>
 public sealed class TreatmentStrategy : IStageStrategy
 {
-    const int Nails = 4;
-    const int Drops = 10;
-    const int Bubbles = 10;
-    const int Scratches = 5;
+    /// <summary>Tries at a tool's work beyond which it is not going to finish: three times what it takes.</summary>
+    const int TriesEach = 3;
 
     public string Scene => "TreatmentScene";
 
@@ -29,42 +31,44 @@ public sealed class TreatmentStrategy : IStageStrategy
             foreach (var f in bot.Tap("\"Start\"")) yield return f;
         }
 
-        foreach (var f in Ready(bot, "NailCutter")) yield return f;
-        for (var i = 1; i <= Nails + 1; i++)
-        {
-            foreach (var f in bot.Drag("NailCutter", i <= Nails ? $"Nail#{i}" : "Thumb", Speed(bot, 0.5))) yield return f;
-            foreach (var f in bot.Wait(1.2)) yield return f;
-        }
-
-        foreach (var f in Ready(bot, "Cleaner")) yield return f;
-        for (var i = 1; i <= Drops; i++)
-        {
-            foreach (var f in bot.Drag("Cleaner", $"Drop#{i}", Speed(bot, 0.4))) yield return f;
-            foreach (var f in bot.Wait(1)) yield return f;
-        }
-
-        // Each foam drop goes once rubbed away, so the lowest left is always the first shown.
-        foreach (var f in Ready(bot, "SpongeCleaner")) yield return f;
-        for (var i = 0; i < Bubbles; i++)
-        {
-            foreach (var f in bot.Rub("SpongeCleaner", "BubbleDrop#1", 10, 6)) yield return f;
-            foreach (var f in bot.Wait(1.1)) yield return f;
-        }
-
-        foreach (var f in Ready(bot, "SpongeScratch")) yield return f;
-        for (var i = 0; i < Scratches; i++)
-        {
-            foreach (var f in bot.Drag("SpongeScratch", "Scratches#1", 0.4, holdAfter: 2.4)) yield return f;
-            foreach (var f in bot.Wait(1.1)) yield return f;
-        }
+        foreach (var f in Work(bot, "NailCutter", "Cleaner", 5, ["Nail", "Thumb"],
+            target => bot.Drag("NailCutter", target, Speed(bot, 0.5)).Concat(bot.Wait(1.2)))) yield return f;
+        foreach (var f in Work(bot, "Cleaner", "SpongeCleaner", 10, ["Drop"],
+            target => bot.Drag("Cleaner", target, Speed(bot, 0.4)).Concat(bot.Wait(1)))) yield return f;
+        foreach (var f in Work(bot, "SpongeCleaner", "SpongeScratch", 10, ["BubbleDrop"],
+            target => bot.Rub("SpongeCleaner", target, 10, 6).Concat(bot.Wait(1.1)))) yield return f;
+        foreach (var f in Work(bot, "SpongeScratch", "WaterBowl", 5, ["Scratches"],
+            target => bot.Drag("SpongeScratch", target, 0.4, holdAfter: 2.4).Concat(bot.Wait(1.1)))) yield return f;
 
         // The water bowl soaks by itself; then one press starts the laser's countdown.
-        foreach (var f in Ready(bot, "Laser")) yield return f;
+        foreach (var f in bot.WaitShown("Laser")) yield return f;
+        foreach (var f in bot.Wait(0.6)) yield return f;
         foreach (var f in bot.Tap("\"Start Laser\"")) yield return f;
     }
 
-    static IEnumerable<bool> Ready(PlayerBot bot, string tool) =>
-        bot.WaitShown(tool).Concat(bot.Wait(0.6));
+    /// <summary>Uses the tool on what is due until the next tool shows.</summary>
+    static IEnumerable<bool> Work(PlayerBot bot, string tool, string next, int targets, string[] kinds, Func<SceneObject, IEnumerable<bool>> use)
+    {
+        foreach (var f in bot.WaitShown(tool)) yield return f;
+        foreach (var f in bot.Wait(0.6)) yield return f;
+        for (var tries = 0; !bot.Shown(next); tries++)
+        {
+            if (tries >= targets * TriesEach) throw new BotStuck($"{tool} did not finish its work in {tries} tries");
+            if (Due(bot, kinds) is not { } target)
+            {
+                foreach (var f in bot.WaitUntil(() => bot.Shown(next) || Due(bot, kinds) is not null, $"something due for {tool} or {next}")) yield return f;
+                continue;
+            }
+            foreach (var f in use(target)) yield return f;
+        }
+    }
+
+    /// <summary>The target showing its hint, else the first shown of its kinds (the lowest foam drop has none).</summary>
+    static SceneObject? Due(PlayerBot bot, string[] kinds)
+    {
+        var hinted = bot.ShownStartingWith("Hint").Select(h => h.Parent).FirstOrDefault(p => p is not null && kinds.Contains(p.Name));
+        return hinted ?? bot.ShownStartingWith("").FirstOrDefault(o => kinds.Contains(o.Name));
+    }
 
     /// <summary>Some players drag slowly, some quickly: within what the tools take.</summary>
     static double Speed(PlayerBot bot, double usual) => usual * (0.8 + 0.6 * bot.Random.NextDouble());
