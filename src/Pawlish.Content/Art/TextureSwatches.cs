@@ -21,6 +21,10 @@ public static class TextureSwatches
 
     static readonly ConcurrentDictionary<(int Page, int Size), Picture> Tiles = new();
 
+    // Set while a print is drawn: the pattern's ground colour is left out so the paint under it shows.
+    [ThreadStatic]
+    static bool _printing;
+
     public static int Count => Patterns.Length;
 
     /// <summary>The printing machine's page for a coin-locked item number (28 → 3 ... 88 → 9).</summary>
@@ -39,6 +43,23 @@ public static class TextureSwatches
         canvas.ClipRect(area, antialias: true);
         Patterns[page](canvas, area);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// The pattern's motifs without its ground colour, as printed over a painted nail: dots, stripes, hearts
+    /// and so on over transparency. Patterns that are all ground (galaxy, rainbow) print whole.
+    /// </summary>
+    public static void DrawPrint(SKCanvas canvas, SKRect area, int page)
+    {
+        _printing = true;
+        try
+        {
+            Draw(canvas, area, page);
+        }
+        finally
+        {
+            _printing = false;
+        }
     }
 
     /// <summary>
@@ -71,6 +92,7 @@ public static class TextureSwatches
 
     static void Background(SKCanvas c, SKRect r, SKColor color)
     {
+        if (_printing) return;
         using var p = Paint(color);
         c.DrawRect(r, p);
     }
