@@ -9,7 +9,7 @@ public static class GameScenes
         .Add(SplashScene.Name, SplashScene.Build)
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LoadingScene.Name, LoadingScene.Build)
-        .Add(RingScenes.CustomerName, RingScenes.Customer)
+        .Add(Customer.CustomerScene.Name, Customer.CustomerScene.Build)
         .Add(Treatment.TreatmentScene.Name, Treatment.TreatmentScene.Build)
         .Add(RingScenes.DesignName, RingScenes.Design)
         .Add(RingScenes.DecorationName, RingScenes.Decoration)

@@ -11,12 +11,9 @@ namespace Pawlish.Content.Scenes;
 /// </summary>
 public static class RingScenes
 {
-    public const string CustomerName = "CustomerScene";
     public const string DesignName = "DesignScene";
     public const string DecorationName = "DecorationScene";
     public const string AlbumName = "Album";
-
-    public static void Customer(World world) => Build(world, CustomerName, "Customers", Palette.Blush, NextStep.Forward);
 
     public static void Design(World world) => Build(world, DesignName, "Design", Palette.Lilac, NextStep.Forward);
 
@@ -34,6 +31,7 @@ public static class RingScenes
     static void Build(World world, string name, string title, SkiaSharp.SKColor tint, NextStep next)
     {
         GameWideObjects.Build(world);
+        if (next != NextStep.None) OrderCard.Build(world);
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, name);
         var backdrop = Ui.Picture(root, "Backdrop", art.SoftBackdrop, Vector2.Zero);

@@ -63,6 +63,7 @@ public static class TreatmentScene
         WireSponges(tools, paw, work, canvas);
         WireBowl(tools, paw, water, work);
         WireLaser(tools, beam, work);
+        OrderCard.Build(world);
     }
 
     static void TopRow(SceneObject root, TreatmentArt art, TreatmentWork work)

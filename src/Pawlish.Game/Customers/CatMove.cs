@@ -1,0 +1,34 @@
+using System.Numerics;
+using Pawlish.Engine;
+
+namespace Pawlish.Game.Customers;
+
+/// <summary>
+/// A balloon that floats up through the window; each time it leaves the top it comes back from below in a
+/// new colour with the number on it one higher.
+/// </summary>
+public sealed class CatMove : Behaviour
+{
+    const float Top = 4f;
+    const float Bottom = -4f;
+
+    protected override void OnFrame(float dt)
+    {
+        var p = Object.Position;
+        var y = p.Y + dt;
+        if (y > Top)
+        {
+            Count();
+            if (GetComponent<Image>() is { } image) image.Color = World.Random.ColorHsv();
+            y = Bottom;
+        }
+        Object.Position = new Vector3(p.X, y, 0);
+    }
+
+    void Count()
+    {
+        if (Object.ChildCount == 0 || Object.GetChild(0).GetComponent<TextLabel>() is not { } label) return;
+        var n = int.TryParse(label.Text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
+        label.Text = (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
