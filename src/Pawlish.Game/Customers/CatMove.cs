@@ -19,7 +19,8 @@ public sealed class CatMove : Behaviour
         if (y > Top)
         {
             Count();
-            if (GetComponent<Image>() is { } image) image.Color = World.Random.ColorHsv();
+            // Any hue, but never so grey or dark that it stops looking like a party balloon.
+            if (GetComponent<Image>() is { } image) image.Color = World.Random.ColorHsv(0f, 1f, 0.35f, 0.8f, 0.85f, 1f);
             y = Bottom;
         }
         Object.Position = new Vector3(p.X, y, 0);

@@ -215,7 +215,7 @@ public static class CustomerScene
     static void OrderButtons(SceneObject root, SpineArt spine, Order order)
     {
         var row = root.Add("OrderButtons");
-        row.LocalPosition = new Vector3(0, -820, 0);
+        row.LocalPosition = new Vector3(0, -690, 0);
         row.LocalScale = new Vector3(0, 0, 1);
         var skip = Ui.Button(row, "Skip", spine.PillLilac, new Vector2(-250, 0), "Skip", spine.Icon(IconKind.Close));
         var take = Ui.Button(row, "Take", spine.PillPink, new Vector2(250, 0), "Take", spine.Icon(IconKind.Play));

@@ -17,9 +17,9 @@ public static class OrderCard
     /// <summary>Above the stage, below the popups and the flying coins.</summary>
     public const int SortOrder = 40;
 
-    public static readonly Vector2 Corner = new(-410, 560);
+    public static readonly Vector2 Corner = new(-445, 560);
     public static readonly Vector2 Middle = new(0, 60);
-    public const float SmallScale = 0.6f, LargeScale = 1.9f;
+    public const float SmallScale = 0.55f, LargeScale = 1.9f;
 
     /// <summary>The offsets of the sticker and the stone on an order nail (a nail picture is 280 × 400).</summary>
     public static readonly Vector2 StickerAt = new(0, 30), StoneAt = new(0, -100);
