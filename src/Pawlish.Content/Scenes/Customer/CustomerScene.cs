@@ -19,7 +19,6 @@ public static class CustomerScene
 {
     public const string Name = "CustomerScene";
 
-    public const float CounterTop = -210;
     public static readonly Vector2 TillAt = new(300, -330);
 
     /// <summary>Where the money items lie on the counter, by child index: "1", "3", "2" (child 1 is the 30).</summary>
