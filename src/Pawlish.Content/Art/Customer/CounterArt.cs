@@ -5,13 +5,10 @@ namespace Pawlish.Content.Art.Customer;
 /// <summary>The salon front room: the wall with its window, the counter, the till and the money on it.</summary>
 internal static class CounterArt
 {
-    /// <summary>The top of the window's glass in room pixels: balloons turn round out of sight above it.</summary>
-    public const float GlassTop = 330, GlassBottom = 980;
-
     /// <summary>The sky behind the window, with its clouds; the balloons float in front of it.</summary>
     public static void Sky(SKCanvas c, int w, int h)
     {
-        using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, GlassTop), new SKPoint(0, GlassBottom), [Palette.Sky, Palette.BlushLight], SKShaderTileMode.Clamp) })
+        using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, CustomerArt.GlassTop), new SKPoint(0, CustomerArt.GlassBottom), [Palette.Sky, Palette.BlushLight], SKShaderTileMode.Clamp) })
             c.DrawRect(0, 0, w, h, sky);
         foreach (var (x, y, s) in new[] { (260f, 470f, 1f), (w - 330f, 600f, 0.8f), (w / 2f - 60, 860f, 0.6f) })
         {
@@ -34,7 +31,7 @@ internal static class CounterArt
         // Soft vertical wallpaper stripes.
         using (var stripe = new SKPaint { Color = Palette.Blush.WithAlpha(70) })
             for (var x = 0f; x < w; x += 120) c.DrawRect(x, 0, 54, h, stripe);
-        Window(c, new SKRect(120, GlassTop - 30, w - 120, GlassBottom + 30));
+        Window(c, new SKRect(120, CustomerArt.GlassTop - 30, w - 120, CustomerArt.GlassBottom + 30));
         Shelf(c, new SKRect(60, 1090, w - 60, 1130));
         using var floor = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, h * 0.62f), new SKPoint(0, h), [Palette.Lilac, Palette.LilacDeep], SKShaderTileMode.Clamp) };
         c.DrawRect(0, h * 0.62f, w, h * 0.38f, floor);

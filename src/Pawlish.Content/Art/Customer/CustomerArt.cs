@@ -13,6 +13,9 @@ public sealed class CustomerArt : ArtCatalog
     public const int CardWidth = 300, CardHeight = 470;
     public const int BalloonWidth = 150, BalloonHeight = 230;
 
+    /// <summary>The window's glass in room pixels from the top: the balloons turn round out of sight beyond it.</summary>
+    public const float GlassTop = 330, GlassBottom = 980;
+
     static readonly Lazy<CustomerArt> Made = new(() => new CustomerArt());
 
     /// <summary>The pictures, made once per process and shared by every world.</summary>
