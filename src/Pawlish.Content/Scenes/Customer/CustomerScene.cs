@@ -94,6 +94,10 @@ public static class CustomerScene
         var head = Ui.Picture(cat, "Head", pictures.Head, new Vector2(0, CatMoves.HeadY));
         var content = Ui.Picture(head, "SimpleFace", pictures.Face, new Vector2(0, -52));
         var sad = Ui.Picture(head, "SadFace", pictures.Sad, new Vector2(0, -52));
+        // A few tears roll off each time the cat turns sad.
+        var tears = sad.Add("Tears");
+        tears.LocalPosition = new Vector3(-70, -10, 0);
+        tears.Add(Tears());
         sad.Hide();
 
         var animator = cat.Add(new CharacterAnimator { Controller = CatMoves.Controller });
@@ -253,6 +257,24 @@ public static class CustomerScene
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(order, o => o.Enablepopup(true));
     }
+
+    static readonly Lazy<ParticleArt> Drops = new(() => new ParticleArt());
+
+    static ParticleEffect Tears() => new()
+    {
+        PlayOnEnable = true,
+        Picture = Drops.Value.WaterDrop,
+        Duration = 1.2f,
+        Rate = 5,
+        Lifetime = new ValueRange(0.6f, 0.9f),
+        StartSpeed = new ValueRange(60, 140),
+        Direction = -110,
+        SpreadAngle = 30,
+        Gravity = new Vector2(0, -900),
+        StartSize = new ValueRange(22, 32),
+        ColorOverLife = new LifeGradient((0f, Color.White), (0.7f, Color.White), (1f, Color.White.WithAlpha(0))),
+        MaxParticles = 20,
+    };
 
     static ParticleEffect Sparkles(Picture picture) => new()
     {
