@@ -17,6 +17,7 @@ public static class DesktopApp
     /// </summary>
     public static int Run(World world, DesktopOptions options)
     {
+        CodeWarmUp.Start();
         using (var probe = DisplayProbe.Open())
         {
             if (probe is null) return NoDisplay();
@@ -29,11 +30,14 @@ public static class DesktopApp
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            if (options.Icon is { } icon) WindowIcon.Set(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
+            Raylib.SetTargetFPS(0);
             using var sound = new SoundOutput(world.Log);
             using var renderer = new SceneRenderer(world.Log);
             world.Services.Set<IAudioDevice>(sound);
+            world.Services.Set(renderer.Textures);
             // Channels that began before the window opened (music playing on start) are heard from now on.
             foreach (var channel in world.ComponentsOf<AudioChannel>())
                 foreach (var voice in channel.Voices) sound.Start(voice);
@@ -41,6 +45,7 @@ public static class DesktopApp
             world.Services.Set<IScreenReader>(capture);
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            WarmUp(world, renderer);
             try
             {
                 return Loop(world, options, renderer, sound);
@@ -57,6 +62,25 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>
+    /// Draws the first screen once into an unseen texture before the first frame: compiling the drawing code and
+    /// sending the first pictures to the card belong to start-up, not to a frame that stalls while the player watches.
+    /// </summary>
+    static void WarmUp(World world, SceneRenderer renderer)
+    {
+        var target = Raylib.LoadRenderTexture(world.Screen.Width, world.Screen.Height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(world);
+            Raylib.EndTextureMode();
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     static int NoDisplay()
     {
         Console.Error.WriteLine("no display: run it under xvfb-run");
@@ -67,9 +91,12 @@ public static class DesktopApp
     {
         var input = new DeviceInput();
         var frameStats = new FrameStats();
-        var work = Stopwatch.StartNew();
-        var between = Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
+        var frameStart = clock.Elapsed.TotalSeconds;
+        var lastEnded = frameStart;
+        var nextFrame = frameStart;
         var code = 0;
+        var scene = "";
         try
         {
             while (true)
@@ -81,20 +108,29 @@ public static class DesktopApp
                 }
                 if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                work.Restart();
+                if (world.ActiveSceneName != scene) GiveBackMemory();
+                scene = world.ActiveSceneName;
+                if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
+                var started = clock.Elapsed.TotalSeconds;
+                var dt = (float)(started - frameStart);
+                frameStart = started;
                 var state = input.Read();
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
-                var scene = world.ActiveSceneName;
                 Raylib.BeginDrawing();
-                world.Frame(Raylib.GetFrameTime(), state);
+                world.Frame(dt, state);
                 sound.Update();
-                var updateSeconds = work.Elapsed.TotalSeconds - renderer.LastDrawSeconds;
+                var worked = clock.Elapsed.TotalSeconds;
                 Raylib.EndDrawing();
+                var presented = clock.Elapsed.TotalSeconds;
 
-                // The frame time is what the player sees: from one presented frame to the next.
-                frameStats.Record(scene, between.Elapsed.TotalSeconds, Math.Max(0, updateSeconds));
-                between.Restart();
+                nextFrame = WaitForNextFrame(clock, nextFrame);
+                // The frame time is the frame's whole period, the wait for the next one included: 16.7 ms
+                // whenever the work fits. The split is the work inside it, which the wait would otherwise hide.
+                var ended = clock.Elapsed.TotalSeconds;
+                var draw = renderer.LastDrawSeconds;
+                frameStats.Record(scene, ended - lastEnded, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated);
+                lastEnded = ended;
 
                 if (options.Driver?.ExitCode is { } exit)
                 {
@@ -106,8 +142,42 @@ public static class DesktopApp
         }
         finally
         {
-            if (options.FrameStatsPath is { } path) frameStats.WriteReport(path);
+            // A script or a tree printer ends the loop without quitting the world: its last state is written here.
+            world.Settings.Save();
+            if (options.FrameStatsPath is { } path)
+            {
+                frameStats.RecordMemory("at the end", MemoryUse.Measure(world));
+                if (!frameStats.TryWriteReport(path, out var problem))
+                    Console.Error.WriteLine($"pawlish: the frame-time report {path} could not be written: {problem}");
+            }
         }
         return code;
     }
+
+    /// <summary>
+    /// A new scene is a break: what the last one left behind (and the start-up bake) goes back to the system.
+    /// The managed collection runs in the background beside the frames; the C allocator is trimmed on a worker.
+    /// </summary>
+    static void GiveBackMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        NativeHeap.TrimSoon();
+    }
+
+    /// <summary>
+    /// Holds the loop at 60 frames a second and returns when the following frame is due. The frames keep to a
+    /// fixed timetable, so a wait that wakes late is made up by the next one instead of adding up; a loop that
+    /// fell more than a frame behind starts the timetable anew. raylib's own cap would wait inside the present
+    /// and hide how long presenting took.
+    /// </summary>
+    static double WaitForNextFrame(Stopwatch clock, double due)
+    {
+        due += FrameSeconds;
+        var now = clock.Elapsed.TotalSeconds;
+        if (now > due + FrameSeconds) return now;
+        if (due > now) Raylib.WaitTime(due - now);
+        return due;
+    }
+
+    const double FrameSeconds = 1 / 60.0;
 }

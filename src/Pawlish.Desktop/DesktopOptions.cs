@@ -9,6 +9,9 @@ public sealed class DesktopOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Pawlish";
 
+    /// <summary>The window's icon, which task bars and window switchers show; null leaves the desktop's default.</summary>
+    public PixelTexture? Icon { get; init; }
+
     /// <summary>Scripted play or another driver; null lets the player's mouse and keys drive.</summary>
     public IFrameDriver? Driver { get; init; }
 

@@ -1,8 +1,12 @@
+using Pawlish.Content.Art;
 using Pawlish.Content.Scenes;
 
 namespace Pawlish;
 
 public static class Program
 {
-    public static int Main(string[] args) => Launcher.Run(args, GameScenes.Create);
+    // Window managers scale the one picture they are given; 128 px stays crisp from a task bar to alt-tab.
+    const int WindowIconSize = 128;
+
+    public static int Main(string[] args) => Launcher.Run(args, GameScenes.Create, windowIcon: () => AppIcon.Render(WindowIconSize));
 }

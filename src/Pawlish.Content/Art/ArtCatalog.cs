@@ -15,9 +15,16 @@ public abstract class ArtCatalog
     /// <summary>Every picture of the catalog, in declaration order: what a baker or a contact sheet walks.</summary>
     public IReadOnlyList<Picture> All => _all;
 
-    protected Picture Add(string name, int width, int height, Action<SKCanvas> draw, Vector2? pivot = null)
+    /// <summary>
+    /// Texels per canvas unit for the large soft pictures (backdrops, cards, panels): the window's canvas is
+    /// drawn at half the reference size by default, so more texels would never reach the screen, and these
+    /// were most of the baked memory.
+    /// </summary>
+    public const float SoftScale = 0.5f;
+
+    protected Picture Add(string name, int width, int height, Action<SKCanvas> draw, Vector2? pivot = null, float texelScale = 1)
     {
-        var picture = Painter.Lazy(name, width, height, draw, pivot);
+        var picture = Painter.Lazy(name, width, height, draw, pivot, texelScale);
         _all.Add(picture);
         return picture;
     }

@@ -12,9 +12,18 @@ namespace Pawlish.Content.Art;
 /// </summary>
 public static class Painter
 {
-    /// <summary>A lazy picture: <paramref name="draw"/> runs on a fresh w × h canvas at first use.</summary>
-    public static Picture Lazy(string name, int width, int height, Action<SKCanvas> draw, Vector2? pivot = null) =>
-        new(width, height, () => Render(name, width, height, draw), name, pivot);
+    /// <summary>
+    /// A lazy picture: <paramref name="draw"/> runs on a fresh w × h canvas at first use. With a texel scale
+    /// below 1 the canvas is that much smaller and scaled to match, so the same drawing code makes it.
+    /// </summary>
+    public static Picture Lazy(string name, int width, int height, Action<SKCanvas> draw, Vector2? pivot = null, float texelScale = 1) =>
+        new(width, height, () => texelScale == 1
+            ? Render(name, width, height, draw)
+            : Render(name, Picture.Texels(width, texelScale), Picture.Texels(height, texelScale), c =>
+            {
+                c.Scale(texelScale);
+                draw(c);
+            }), name, pivot, texelScale);
 
     /// <summary>Draws now into a new texture (straight-alpha RGBA, bottom row first).</summary>
     public static PixelTexture Render(string name, int width, int height, Action<SKCanvas> draw)
@@ -27,9 +36,10 @@ public static class Painter
             canvas.Clear(SKColors.Transparent);
             draw(canvas);
             canvas.Flush();
+            // Read straight into the texture and turn the rows round in place: a second full-size copy per
+            // picture was half of everything baking allocated.
             var rowBytes = width * 4;
-            var topFirst = new byte[rowBytes * height];
-            var handle = GCHandle.Alloc(topFirst, GCHandleType.Pinned);
+            var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
             try
             {
                 var readInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -40,10 +50,22 @@ public static class Painter
             {
                 handle.Free();
             }
-            for (var row = 0; row < height; row++)
-                Buffer.BlockCopy(topFirst, row * rowBytes, texture.Pixels, (height - 1 - row) * rowBytes, rowBytes);
+            FlipRows(texture.Pixels, rowBytes, height);
         }
         texture.Upload();
         return texture;
+    }
+
+    static void FlipRows(byte[] pixels, int rowBytes, int height)
+    {
+        var spare = rowBytes <= 16384 ? stackalloc byte[rowBytes] : new byte[rowBytes];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.AsSpan(top * rowBytes, rowBytes);
+            var b = pixels.AsSpan(bottom * rowBytes, rowBytes);
+            a.CopyTo(spare);
+            b.CopyTo(a);
+            spare.CopyTo(b);
+        }
     }
 }

@@ -13,8 +13,8 @@ public sealed class SpineArt : ArtCatalog
     public SpineArt()
     {
         Logo = Add("Logo", 900, 380, DrawLogo);
-        SoftBackdrop = Add("SoftBackdrop", Backdrops.Width, Backdrops.Height, Backdrops.Soft);
-        SalonFront = Add("SalonFront", Backdrops.Width, Backdrops.Height, Backdrops.SalonFront);
+        SoftBackdrop = Add("SoftBackdrop", Backdrops.Width, Backdrops.Height, Backdrops.Soft, texelScale: SoftScale);
+        SalonFront = Add("SalonFront", Backdrops.Width, Backdrops.Height, Backdrops.SalonFront, texelScale: SoftScale);
         BarFrame = Add("BarFrame", 820, 100, c => DrawBarFrame(c, 820, 100));
         BarFill = Add("BarFill", 780, 60, c => DrawBarFill(c, 780, 60), new Vector2(0, 0.5f));
 
@@ -27,8 +27,9 @@ public sealed class SpineArt : ArtCatalog
         RoundLilac = AddButton("RoundLilac", 170, 170, (c, look) => Buttons.Round(c, 170, Palette.LilacDeep, look));
         RoundButter = AddButton("RoundButter", 170, 170, (c, look) => Buttons.Round(c, 170, Palette.ButterDeep, look));
 
-        PopupPanel = Add("PopupPanel", 920, 1180, c => DrawPanel(c, 920, 1180));
-        MessagePanel = Add("MessagePanel", 900, 640, c => DrawPanel(c, 900, 640));
+        PopupPanel = Add("PopupPanel", 920, 1180, c => DrawPanel(c, 920, 1180), texelScale: SoftScale);
+        MessagePanel = Add("MessagePanel", 900, 640, c => DrawPanel(c, 900, 640), texelScale: SoftScale);
+        SettingsPanel = Add("SettingsPanel", 900, 820, c => DrawPanel(c, 900, 820), texelScale: SoftScale);
         TitleRibbon = Add("TitleRibbon", 760, 170, c => DrawRibbon(c, 760, 170));
         CoinCounter = Add("CoinCounter", 340, 116, c => DrawCoinCounter(c, 340, 116));
 
@@ -51,7 +52,7 @@ public sealed class SpineArt : ArtCatalog
         NoInternet = Add("NoInternet", 340, 320, c => DrawNoInternet(c, 340, 320));
         Tick = Add("Tick", 150, 150, c => DrawTick(c, 150));
 
-        AdvertCard = Add("AdvertCard", 940, 1400, c => DrawAdvertCard(c, 940, 1400));
+        AdvertCard = Add("AdvertCard", 940, 1400, c => DrawAdvertCard(c, 940, 1400), texelScale: SoftScale);
         AdBanner = Add("AdBanner", 1080, 170, c => DrawAdBanner(c, 1080, 170));
         AdBadge = Add("AdBadge", 150, 86, c => DrawAdBadge(c, 150, 86));
     }
@@ -81,6 +82,7 @@ public sealed class SpineArt : ArtCatalog
 
     public Picture PopupPanel { get; }
     public Picture MessagePanel { get; }
+    public Picture SettingsPanel { get; }
     public Picture TitleRibbon { get; }
     public Picture CoinCounter { get; }
 

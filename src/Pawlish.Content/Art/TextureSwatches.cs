@@ -19,7 +19,16 @@ public static class TextureSwatches
         Polka, Stripes, Gingham, Hearts, Stars, Chevron, Leopard, Waves, Flowers, Confetti, Marble, Galaxy, Paws, Rainbow,
     ];
 
+    /// <summary>What the player calls each pattern, by page.</summary>
+    static readonly string[] Names =
+    [
+        "Polka", "Stripes", "Gingham", "Hearts", "Stars", "Chevron", "Leopard", "Waves", "Flowers", "Confetti", "Marble", "Galaxy", "Paws", "Rainbow",
+    ];
+
     static readonly ConcurrentDictionary<(int Page, int Size), Picture> Tiles = new();
+
+    /// <summary>The pattern's name on <paramref name="page"/>.</summary>
+    public static string NameOf(int page) => Names[page];
 
     // Set while a print is drawn: the pattern's ground colour is left out so the paint under it shows.
     [ThreadStatic]

@@ -11,7 +11,7 @@ public static class GameScenes
         .Add(LoadingScene.Name, LoadingScene.Build)
         .Add(Customer.CustomerScene.Name, Customer.CustomerScene.Build)
         .Add(Treatment.TreatmentScene.Name, Treatment.TreatmentScene.Build)
-        .Add(RingScenes.DesignName, RingScenes.Design)
+        .Add(Design.DesignScene.Name, Design.DesignScene.Build)
         .Add(RingScenes.DecorationName, RingScenes.Decoration)
-        .Add(RingScenes.AlbumName, RingScenes.Album);
+        .Add(Album.AlbumScene.Name, Album.AlbumScene.Build);
 }

@@ -8,7 +8,9 @@ namespace Pawlish.Desktop;
 /// Makes the game's audio channels audible on raylib. Each voice plays as its own alias of the clip's sound, so
 /// one-shots overlap; a looping voice (music) plays as a music stream. Whether a voice counts as playing is
 /// the channel's own clock; this only follows it. Without a sound device every call does nothing after one
-/// log line, and the game plays on silently.
+/// log line, and the game plays on silently. Opening a stream takes a few milliseconds, so a looping voice
+/// starts at the end of the next frame, one a frame, rather than inside the frame that asked (the splash's
+/// first frame would otherwise open the music on top of everything else it does).
 /// </summary>
 sealed unsafe class SoundOutput : IAudioDevice, IDisposable
 {
@@ -16,6 +18,8 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
     readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioVoice, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     readonly List<Sound> _draining = [];
+    readonly List<AudioVoice> _asked = [];
+    readonly List<AudioVoice> _due = [];
 
     /// <summary>What sounds for one voice: an alias, or a looping stream with the file it reads.</summary>
     sealed class Voice
@@ -41,7 +45,16 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
     {
         if (!Ready || voice.Clip.FrameCount == 0) return;
         Stop(voice);
-        var playing = voice.Loop ? Stream(voice.Clip) : Alias(voice.Clip);
+        if (voice.Loop)
+        {
+            _asked.Add(voice);
+            return;
+        }
+        Play(voice, Alias(voice.Clip));
+    }
+
+    void Play(AudioVoice voice, Voice? playing)
+    {
         if (playing is null) return;
         _voices[voice] = playing;
         Apply(voice, playing);
@@ -51,7 +64,10 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
 
     public void Stop(AudioVoice voice)
     {
-        if (!Ready || !_voices.Remove(voice, out var playing)) return;
+        if (!Ready) return;
+        _asked.Remove(voice);
+        _due.Remove(voice);
+        if (!_voices.Remove(voice, out var playing)) return;
         if (playing.IsStream)
         {
             Raylib.StopMusicStream(playing.Music);
@@ -68,7 +84,12 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
     /// <summary>The channel's clock says the voice is over; the device may still be a few milliseconds behind, so it finishes on its own.</summary>
     public void Release(AudioVoice voice)
     {
-        if (!Ready || !_voices.TryGetValue(voice, out var playing)) return;
+        if (!Ready) return;
+        if (!_voices.TryGetValue(voice, out var playing))
+        {
+            Stop(voice);
+            return;
+        }
         if (playing.IsStream)
         {
             Stop(voice);
@@ -85,10 +106,18 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
             if (ReferenceEquals(voice.Channel, channel)) Apply(voice, playing);
     }
 
-    /// <summary>Called once per frame: feeds the music streams and frees released sounds that have finished.</summary>
+    /// <summary>Called once per frame: opens one stream asked for in an earlier frame, feeds the music streams and frees released sounds that have finished.</summary>
     public void Update()
     {
         if (!Ready) return;
+        if (_due.Count > 0)
+        {
+            var voice = _due[0];
+            _due.RemoveAt(0);
+            Play(voice, Stream(voice.Clip));
+        }
+        _due.AddRange(_asked);
+        _asked.Clear();
         foreach (var playing in _voices.Values)
             if (playing.IsStream) Raylib.UpdateMusicStream(playing.Music);
         for (var i = _draining.Count - 1; i >= 0; i--)
@@ -120,8 +149,7 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
     {
         if (!_sounds.TryGetValue(clip, out var sound))
         {
-            var pcm = Pcm16(clip);
-            fixed (short* p = pcm)
+            fixed (short* p = clip.Pcm16)
             {
                 var wave = new Wave
                 {
@@ -146,12 +174,14 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
 
     Voice? Stream(AudioClip clip)
     {
-        // The stream reads its file from this buffer while it plays, so the buffer lives as long as the stream.
-        var wav = WavFile.Encode(Pcm16(clip), clip.SampleRate, clip.Channels);
-        var buffer = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(buffer, wav.Length));
+        // The stream reads its file from this buffer while it plays, so the buffer lives as long as the stream;
+        // the file is written straight into it.
+        var pcm = clip.Pcm16;
+        var size = WavFile.Size(pcm.Length);
+        var buffer = (byte*)NativeMemory.Alloc((nuint)size);
+        WavFile.Encode(pcm, clip.SampleRate, clip.Channels, new Span<byte>(buffer, size));
         Music music;
-        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, buffer, wav.Length);
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, buffer, size);
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(buffer);
@@ -160,13 +190,6 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
         }
         music.Looping = true;
         return new Voice { Music = music, Buffer = buffer };
-    }
-
-    static short[] Pcm16(AudioClip clip)
-    {
-        var pcm = new short[clip.Samples.Length];
-        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        return pcm;
     }
 
     /// <summary>Aliases go before the sounds they share data with.</summary>

@@ -13,28 +13,32 @@ public static class FillShape
     public static (float From, float To) Linear(float amount, int origin) =>
         origin == 1 ? (1 - amount, 1f) : (0f, amount);
 
+    /// <summary>Most points a radial rim has: its two ends and the corners passed between them.</summary>
+    public const int MaxRimPoints = 10;
+
     /// <summary>
     /// The rim of a radial fill: points on the rectangle's edge from the start direction, sweeping
     /// <paramref name="amount"/> of a full turn, with a point at every corner passed so the fan is exact.
-    /// Origin 0 starts at the top, 1 right, 2 bottom, 3 left.
+    /// Origin 0 starts at the top, 1 right, 2 bottom, 3 left. Writes into <paramref name="rim"/> (at least
+    /// <see cref="MaxRimPoints"/> long) and returns how many points it wrote.
     /// </summary>
-    public static List<Vector2> RadialRim(float amount, int origin, bool clockwise)
+    public static int RadialRim(Span<Vector2> rim, float amount, int origin, bool clockwise)
     {
-        var rim = new List<Vector2>();
-        if (amount <= 0) return rim;
+        if (amount <= 0) return 0;
         var start = 90f * (origin & 3);
         var sweep = 360f * Math.Min(amount, 1f);
-        rim.Add(EdgePoint(start, clockwise));
+        var count = 0;
+        rim[count++] = EdgePoint(start, clockwise);
         // Corners sit at 45°, 135°, 225° and 315° from the top, counted the way the fill turns.
         for (var corner = 45f; corner < 720f; corner += 90f)
         {
             var along = corner - start;
             if (along <= 0) continue;
             if (along >= sweep) break;
-            rim.Add(EdgePoint(corner, clockwise));
+            rim[count++] = EdgePoint(corner, clockwise);
         }
-        rim.Add(EdgePoint(start + sweep, clockwise));
-        return rim;
+        rim[count++] = EdgePoint(start + sweep, clockwise);
+        return count;
     }
 
     /// <summary>Where a ray from the centre meets the edge; degrees from the top, turning the given way.</summary>

@@ -22,6 +22,13 @@ sealed class FontSet : IDisposable
 
     public Font Regular => _regular ??= Load("DejaVu Sans");
 
+    /// <summary>Loads both faces now rather than at the first label drawn.</summary>
+    public void Load()
+    {
+        _ = Bold;
+        _ = Regular;
+    }
+
     Font Load(string pattern)
     {
         var path = FindFile(pattern);

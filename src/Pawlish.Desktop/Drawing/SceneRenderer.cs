@@ -14,39 +14,55 @@ namespace Pawlish.Desktop;
 /// The desktop loop brackets the whole world frame with BeginDrawing/EndDrawing, so the frame drawn here
 /// stays readable by end-of-frame screen captures until it is presented.
 /// </summary>
-sealed class SceneRenderer : IRenderer, IDisposable
+sealed unsafe class SceneRenderer : IRenderer, IDisposable
 {
-    readonly TextureMirror _textures = new();
+    readonly TextureMirror _textures = new(new RaylibGpu());
     readonly FontSet _fonts;
     readonly Dictionary<SceneObject, ScreenRect?> _clipOf = new(ReferenceEqualityComparer.Instance);
     readonly Vector2[] _corners = new Vector2[4];
+    readonly Vector2[] _rim = new Vector2[FillShape.MaxRimPoints];
+    readonly LabelLayout _layouts = new();
     readonly Stopwatch _watch = new();
     readonly DevLog _log;
     World _world = null!;
 
+    /// <summary>Loads the fonts now, with the window open and before the first frame: rasterizing them takes longer than a frame.</summary>
     public SceneRenderer(DevLog log)
     {
         _log = log;
         _fonts = new FontSet(log.Warning);
+        _fonts.Load();
     }
 
     /// <summary>The colour the screen is cleared to before the scene is drawn.</summary>
     public RayColor Background { get; set; } = new(0, 0, 0, 255);
 
+    /// <summary>The card copies of the textures drawn, for reports.</summary>
+    public IGpuTextures Textures => _textures;
+
     /// <summary>Seconds the last <see cref="Draw"/> took, so the loop can tell update time from drawing time.</summary>
     public double LastDrawSeconds { get; private set; }
+
+    /// <summary>Managed bytes the last <see cref="Draw"/> allocated; none once every picture and label has been seen.</summary>
+    public long LastDrawAllocated { get; private set; }
 
     /// <summary>Called by the world in its drawing step, between the loop's BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
         _watch.Restart();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         _world = world;
         _clipOf.Clear();
+        // The driver's copies of textures let go stay with the C allocator until it is asked to give them back.
+        if (_textures.BeginFrame()) NativeHeap.TrimSoon();
         Raylib.ClearBackground(Background);
         Rlgl.DisableBackfaceCulling();
         ScreenRect? scissor = null;
-        foreach (var o in world.DrawOrder())
+        // Indexed loops: enumerating the read-only lists through their interface would allocate every frame.
+        var order = world.DrawOrder();
+        for (var i = 0; i < order.Count; i++)
         {
+            var o = order[i];
             var clip = ClipOf(o.Parent);
             if (clip != scissor)
             {
@@ -55,8 +71,10 @@ sealed class SceneRenderer : IRenderer, IDisposable
                 scissor = clip;
             }
             if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var k = 0; k < components.Count; k++)
             {
+                var c = components[k];
                 if (!c.Enabled) continue;
                 switch (c)
                 {
@@ -76,6 +94,7 @@ sealed class SceneRenderer : IRenderer, IDisposable
         // Everything batched goes to the frame buffer now, so an end-of-frame capture sees the whole frame.
         Rlgl.DrawRenderBatchActive();
         LastDrawSeconds = _watch.Elapsed.TotalSeconds;
+        LastDrawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
     /// <summary>A window rectangle in raylib pixels: top-left origin.</summary>
@@ -115,8 +134,8 @@ sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>The object's rectangle corners in window pixels (lower-left, lower-right, upper-right, upper-left).</summary>
     void FillCorners(SceneObject o)
     {
-        var world = o.WorldCorners();
-        for (var i = 0; i < 4; i++) _corners[i] = ToWindow(world[i]);
+        o.WorldCorners(_corners);
+        for (var i = 0; i < 4; i++) _corners[i] = ToWindow(_corners[i]);
     }
 
     Vector2 ToWindow(Vector2 worldPoint)
@@ -139,7 +158,7 @@ sealed class SceneRenderer : IRenderer, IDisposable
         if (color.A <= 0 || !FillShape.ShowsAnything(image)) return;
         FillCorners(image.Object);
         if (image.PreserveAspect && picture is not null) FitAspect(picture);
-        var (texture, uv) = TextureOf(picture);
+        if (!TextureOf(picture, out var texture, out var uv)) return;
         var tint = ToRay(color);
         switch (image.FillMethod)
         {
@@ -152,8 +171,8 @@ sealed class SceneRenderer : IRenderer, IDisposable
                 QuadBatch.Quad(texture, _corners, uv, tint, t0: y0, t1: y1);
                 break;
             case FillMethod.Radial when image.FillAmount < 1:
-                QuadBatch.Fan(texture, _corners, uv, tint,
-                    System.Runtime.InteropServices.CollectionsMarshal.AsSpan(FillShape.RadialRim(image.FillAmount, image.FillOrigin, image.FillClockwise)));
+                var points = FillShape.RadialRim(_rim, image.FillAmount, image.FillOrigin, image.FillClockwise);
+                QuadBatch.Fan(texture, _corners, uv, tint, _rim.AsSpan(0, points));
                 break;
             default:
                 QuadBatch.Quad(texture, _corners, uv, tint);
@@ -161,14 +180,23 @@ sealed class SceneRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>The GPU texture and region of a picture; raylib's white texel for none (a plain rectangle).</summary>
-    (uint Texture, QuadBatch.UvRect Uv) TextureOf(Picture? picture)
+    /// <summary>
+    /// The GPU texture and region of a picture; raylib's white texel for none (a plain rectangle). False when
+    /// the picture's texture waits for a later frame to go up: it is left out of this frame.
+    /// </summary>
+    bool TextureOf(Picture? picture, out uint texture, out QuadBatch.UvRect uv)
     {
-        if (picture is null) return (Rlgl.GetTextureIdDefault(), new QuadBatch.UvRect(0, 0, 1, 1));
+        if (picture is null)
+        {
+            texture = Rlgl.GetTextureIdDefault();
+            uv = new QuadBatch.UvRect(0, 0, 1, 1);
+            return true;
+        }
         var pixels = picture.Texture;
         var r = picture.Region;
-        return (_textures.Get(pixels).Id, new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
-            (float)(r.X + r.Width) / pixels.Width, (float)(r.Y + r.Height) / pixels.Height));
+        uv = new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
+            (float)(r.X + r.Width) / pixels.Width, (float)(r.Y + r.Height) / pixels.Height);
+        return _textures.TryGet(pixels, out texture);
     }
 
     /// <summary>Every live particle as a square of its size, turned by its angle, in world space.</summary>
@@ -176,9 +204,10 @@ sealed class SceneRenderer : IRenderer, IDisposable
     {
         var particles = effect.Particles;
         if (particles.Count == 0) return;
-        var (texture, uv) = TextureOf(effect.Picture);
-        foreach (var p in particles)
+        if (!TextureOf(effect.Picture, out var texture, out var uv)) return;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             if (p.Color.A <= 0 || p.Size <= 0) continue;
             var half = p.Size / 2f;
             var r = p.Angle * MathF.PI / 180f;
@@ -228,19 +257,19 @@ sealed class SceneRenderer : IRenderer, IDisposable
         var font = label.Bold ? _fonts.Bold : _fonts.Regular;
         var rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var (min, size) = o.LocalRect;
-        var lines = TextLayout.Lines(label.Text, label.Wrap ? size.X * pxX : float.PositiveInfinity,
-            s => Raylib.MeasureTextEx(font, s, fontPx, 0).X);
+        var layout = _layouts.Of(label, font, label.Wrap ? size.X * pxX / fontPx : float.PositiveInfinity);
+        var lines = layout.Lines;
         var lineHeight = fontPx * TextLayout.LineSpacing / pxY;
-        var blockHeight = lines.Count * lineHeight;
+        var blockHeight = lines.Length * lineHeight;
         var top = min.Y + size.Y / 2f + blockHeight / 2f;
         var tint = ToRay(label.Color);
         var outlinePx = label.OutlineWidth * pxY;
         var outline = ToRay(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A });
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
-            var line = lines[i];
-            if (line.Length == 0) continue;
-            var width = Raylib.MeasureTextEx(font, line, fontPx, 0).X / pxX;
+            // Each line is zero-ended UTF-8; an empty one is just its ending.
+            if (lines[i].Length <= 1) continue;
+            var width = layout.WidthsEm[i] * fontPx / pxX;
             var x = label.Align switch
             {
                 TextAlign.Left => min.X,
@@ -248,10 +277,13 @@ sealed class SceneRenderer : IRenderer, IDisposable
                 _ => min.X + (size.X - width) / 2f,
             };
             var at = ToWindow(o.LocalToWorldPoint(new Vector2(x, top - i * lineHeight)));
-            if (outlinePx > 0)
-                foreach (var d in OutlineOffsets)
-                    Raylib.DrawTextPro(font, line, at + d * outlinePx, Vector2.Zero, rotation, fontPx, 0, outline);
-            Raylib.DrawTextPro(font, line, at, Vector2.Zero, rotation, fontPx, 0, tint);
+            fixed (byte* text = lines[i])
+            {
+                if (outlinePx > 0)
+                    foreach (var d in OutlineOffsets)
+                        Raylib.DrawTextPro(font, (sbyte*)text, at + d * outlinePx, Vector2.Zero, rotation, fontPx, 0, outline);
+                Raylib.DrawTextPro(font, (sbyte*)text, at, Vector2.Zero, rotation, fontPx, 0, tint);
+            }
         }
     }
 

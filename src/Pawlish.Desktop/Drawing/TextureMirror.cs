@@ -1,58 +1,138 @@
+using System.Runtime.CompilerServices;
 using Pawlish.Engine;
-using Raylib_cs;
 
 namespace Pawlish.Desktop;
 
 /// <summary>
-/// Keeps a GPU copy of every engine texture that has been drawn. A texture is uploaded the first time it is
-/// drawn and again only when its <see cref="PixelTexture.Version"/> moved since the last upload.
+/// Keeps a card copy of the engine textures being drawn. A texture goes up whole the first time it is drawn;
+/// after that only the rectangle it marked as changed goes up, into the same card texture. Copies are let go
+/// once their engine texture has been collected or has not been drawn for <see cref="UnusedFrames"/> frames,
+/// so captures, album pages and the pictures of a scene left behind do not pile up on the card. New copies
+/// go up at most <see cref="FrameBudget"/> bytes a frame (always at least one), so a screen that shows fifty
+/// new pictures at once fills in over a few frames instead of stalling one.
 /// </summary>
-sealed class TextureMirror : IDisposable
+sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
 {
-    readonly Dictionary<PixelTexture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    sealed class Entry(PixelTexture texture, uint id)
+    {
+        public readonly WeakReference<PixelTexture> Texture = new(texture);
+        public readonly uint Id = id;
+        public readonly long Bytes = texture.Bytes;
+        public int Version = texture.Version;
+        public long LastDrawn;
+        public bool Gone;
+    }
 
-    /// <summary>Uploads that happened so far, first ones included.</summary>
+    // Looked up by the texture without keeping it alive; the list is what the sweep walks.
+    readonly ConditionalWeakTable<PixelTexture, Entry> _byTexture = [];
+    readonly List<Entry> _entries = [];
+    byte[] _rows = [];
+    long _frame;
+    long _newThisFrame;
+
+    /// <summary>Frames a copy may go undrawn before it is let go (10 s at 60 frames a second).</summary>
+    public int UnusedFrames { get; set; } = 600;
+
+    /// <summary>Frames between two sweeps for copies to let go.</summary>
+    public int SweepEvery { get; set; } = 60;
+
+    /// <summary>Bytes of new copies sent in one frame before further new ones wait for the next (a full-screen picture is 8 MB at 1080×1920).</summary>
+    public long FrameBudget { get; set; } = 8L * 1024 * 1024;
+
+    public int Count => _entries.Count;
+
+    public long Bytes { get; private set; }
+
+    public long BytesSent { get; private set; }
+
+    /// <summary>Uploads so far, whole or partial.</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>Textures on the GPU now.</summary>
-    public int Count => _textures.Count;
-
-    /// <summary>The GPU texture for an engine texture, uploading its pixels when they changed. Called while drawing.</summary>
-    public unsafe Texture2D Get(PixelTexture texture)
+    /// <summary>Called once at the start of each drawn frame; lets go of copies nobody needs now and then, and returns true when it did.</summary>
+    public bool BeginFrame()
     {
-        if (_textures.TryGetValue(texture, out var entry))
-        {
-            if (entry.Version == texture.Version) return entry.Gpu;
-            fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
-            _textures[texture] = (entry.Gpu, texture.Version);
-            Uploads++;
-            return entry.Gpu;
-        }
+        _frame++;
+        _newThisFrame = 0;
+        return _frame % SweepEvery == 0 && Sweep();
+    }
 
-        // Rows go up bottom row first, so texture coordinate v = 0 is the picture's bottom edge.
-        Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+    /// <summary>
+    /// The card texture for an engine texture, sending what changed since it last went up. False when the
+    /// texture is new and this frame's budget is spent: it goes up in a later frame. Called while drawing.
+    /// </summary>
+    public bool TryGet(PixelTexture texture, out uint id)
+    {
+        if (_byTexture.TryGetValue(texture, out var entry))
         {
-            var image = new Raylib_cs.Image
+            entry.LastDrawn = _frame;
+            if (entry.Version != texture.Version)
             {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
+                entry.Version = texture.Version;
+                if (texture.TakeChange() is { } change) Send(entry.Id, texture, change);
+            }
+            id = entry.Id;
+            return true;
         }
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _textures[texture] = (gpu, texture.Version);
+        if (_newThisFrame > 0 && _newThisFrame + texture.Bytes > FrameBudget)
+        {
+            id = 0;
+            return false;
+        }
+        _newThisFrame += texture.Bytes;
+        entry = new Entry(texture, gpu.Create(texture)) { LastDrawn = _frame };
+        texture.TakeChange();
+        _byTexture.Add(texture, entry);
+        _entries.Add(entry);
+        Bytes += entry.Bytes;
+        BytesSent += entry.Bytes;
         Uploads++;
-        return gpu;
+        id = entry.Id;
+        return true;
+    }
+
+    void Send(uint id, PixelTexture texture, RegionRect area)
+    {
+        var rowBytes = area.Width * 4;
+        var size = rowBytes * area.Height;
+        var pixels = texture.Pixels.AsSpan();
+        ReadOnlySpan<byte> rows;
+        if (area.Width == texture.Width)
+            rows = pixels.Slice(area.Y * rowBytes, size);
+        else
+        {
+            // A narrower rectangle is packed row by row into a reused buffer.
+            if (_rows.Length < size) _rows = new byte[Math.Max(size, _rows.Length * 2)];
+            for (var y = 0; y < area.Height; y++)
+                pixels.Slice(((area.Y + y) * texture.Width + area.X) * 4, rowBytes).CopyTo(_rows.AsSpan(y * rowBytes));
+            rows = _rows.AsSpan(0, size);
+        }
+        gpu.Update(id, area, rows);
+        BytesSent += size;
+        Uploads++;
+    }
+
+    /// <summary>Lets go of every copy whose texture is collected or has gone undrawn too long; true when it let go of any.</summary>
+    public bool Sweep()
+    {
+        var before = _entries.Count;
+        foreach (var e in _entries)
+        {
+            var alive = e.Texture.TryGetTarget(out var texture);
+            if (alive && _frame - e.LastDrawn <= UnusedFrames) continue;
+            gpu.Unload(e.Id);
+            Bytes -= e.Bytes;
+            e.Gone = true;
+            if (alive) _byTexture.Remove(texture!);
+        }
+        _entries.RemoveAll(e => e.Gone);
+        return _entries.Count < before;
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
-        _textures.Clear();
+        foreach (var e in _entries) gpu.Unload(e.Id);
+        _entries.Clear();
+        _byTexture.Clear();
+        Bytes = 0;
     }
 }

@@ -50,6 +50,7 @@ public sealed partial class SceneObject
         {
             if (_shown == value) return;
             _shown = value;
+            World.DrawOrderChanged();
             World.Lifecycle.RefreshTree(this);
         }
     }
@@ -97,6 +98,7 @@ public sealed partial class SceneObject
                 Parent._children.Remove(this);
                 Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
             }
+            World.DrawOrderChanged();
         }
     }
 
@@ -121,6 +123,7 @@ public sealed partial class SceneObject
         Parent = null;
         if (parent is null) World.AddRoot(this);
         else parent.AttachChild(this, parent._children.Count);
+        PlacementChanged();
         if (keepWorld)
         {
             Position = worldPos;
@@ -137,13 +140,19 @@ public sealed partial class SceneObject
     {
         child.Parent = this;
         _children.Insert(index, child);
+        World.DrawOrderChanged();
     }
 
     internal void DetachFromParent()
     {
         if (Parent is null) World.RemoveRoot(this);
-        else Parent._children.Remove(this);
+        else
+        {
+            Parent._children.Remove(this);
+            World.DrawOrderChanged();
+        }
         Parent = null;
+        PlacementChanged();
     }
 
     /// <summary>Finds a descendant by a relative path of names ("Panel/Button"); null when there is none.</summary>
@@ -182,6 +191,8 @@ public sealed partial class SceneObject
         if (component.Object is not null) throw new InvalidOperationException($"{component.GetType().Name} is attached already");
         component.Object = this;
         _components.Add(component);
+        // A canvas brings its sort order to the drawing order.
+        if (component is Canvas) World.DrawOrderChanged();
         World.Lifecycle.Attach(component);
         return component;
     }

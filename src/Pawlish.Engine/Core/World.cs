@@ -4,7 +4,7 @@ namespace Pawlish.Engine;
 /// The running game: the scene tree, the frame loop and the services behaviours reach. One thread.
 /// Each <see cref="Frame"/> runs, in this order: time; results of background work; 50 Hz contact steps; pointer input; first-run and
 /// per-frame calls; sequences and delayed calls; tweens; layout and drawing; end-of-frame sequences;
-/// removals, then a requested scene load; then stored settings are written if they changed.
+/// removals, then a requested scene load (stored settings are written first); then the changed stored settings go to their writer.
 /// </summary>
 public sealed partial class World
 {
@@ -15,6 +15,8 @@ public sealed partial class World
     readonly List<Component> _components = [];
     readonly List<SceneObject> _removeObjects = [];
     readonly List<Component> _removeComponents = [];
+    readonly List<SceneObject> _sortedRoots = [];
+    List<SceneObject>? _drawOrder;
     long _order;
     double _fixedAccumulator;
     (string? Name, int Index)? _pendingLoad;
@@ -77,6 +79,9 @@ public sealed partial class World
 
     /// <summary>The name of the scene built last.</summary>
     public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>Game time at which the active scene was built.</summary>
+    public double SceneStartedAt { get; private set; }
 
     public bool QuitRequested { get; private set; }
 
@@ -175,7 +180,7 @@ public sealed partial class World
             _pendingLoad = null;
             BuildScene(load.Index);
         }
-        Settings.SaveIfChanged();
+        Settings.EndOfFrame(Time);
     }
 
     void FlushRemovals()
@@ -204,6 +209,7 @@ public sealed partial class World
     {
         if (o.RemoveRequested) return;
         o.RemoveRequested = true;
+        DrawOrderChanged();
         _removeObjects.Add(o);
         foreach (var d in o.SelfAndDescendants())
             foreach (var c in d.Components)
@@ -217,6 +223,7 @@ public sealed partial class World
     {
         if (c.RemoveRequested) return;
         c.RemoveRequested = true;
+        if (c is Canvas) DrawOrderChanged();
         if (c is Behaviour b) Sequences.StopAll(b);
         Contacts.Forget(c);
         _removeComponents.Add(c);
@@ -264,10 +271,13 @@ public sealed partial class World
 
     void BuildScene(int index)
     {
+        // Building a scene can take long and is where a crash is likeliest: what the last scene did is on disk first.
+        Settings.Save();
         foreach (var root in _roots.ToArray())
             if (!root.KeptAcrossLoads) RequestRemove(root);
         FlushRemovals();
         ActiveSceneName = Scenes.NameAt(index);
+        SceneStartedAt = Time;
         Build(() => Scenes.BuilderAt(index)(this));
     }
 
@@ -286,7 +296,7 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Asks the host to stop after this frame; stored settings are written.</summary>
+    /// <summary>Asks the host to stop after this frame; stored settings are written before it returns.</summary>
     public void Quit()
     {
         QuitRequested = true;
@@ -296,16 +306,27 @@ public sealed partial class World
     /// <summary>Copies a template's whole subtree under a parent (or to the roots), remapping inner references.</summary>
     public SceneObject Clone(SceneObject template, SceneObject? parent) => Cloner.Clone(this, template, parent);
 
-    /// <summary>All shown objects in drawing order: canvases by sort order, then depth first, siblings in order.</summary>
-    public List<SceneObject> DrawOrder()
+    /// <summary>
+    /// All shown objects in drawing order: canvases by sort order, then depth first, siblings in order. Kept
+    /// until the tree changes (an object added, moved, shown, hidden or removed, a canvas sort order set), so
+    /// drawing and hit tests in a frame with no such change share one list; a caller holds it only until then.
+    /// </summary>
+    public IReadOnlyList<SceneObject> DrawOrder()
     {
+        if (_drawOrder is { } known) return known;
         var list = new List<SceneObject>(_components.Count);
-        var roots = _roots.Where(r => r.Shown && !r.RemoveRequested)
-            .Select((r, i) => (r, i, sort: r.GetComponent<Canvas>()?.SortOrder ?? 0))
-            .OrderBy(t => t.sort).ThenBy(t => t.i);
-        foreach (var (root, _, _) in roots) Collect(root, list);
+        _sortedRoots.Clear();
+        for (var i = 0; i < _roots.Count; i++)
+            if (_roots[i].Shown && !_roots[i].RemoveRequested) _sortedRoots.Add(_roots[i]);
+        // A stable sort: equal sort orders keep the roots' own order.
+        var sorted = _sortedRoots.OrderBy(r => r.GetComponent<Canvas>()?.SortOrder ?? 0);
+        foreach (var root in sorted) Collect(root, list);
+        _drawOrder = list;
         return list;
     }
+
+    /// <summary>Forgets the kept drawing order; the next ask builds it again.</summary>
+    internal void DrawOrderChanged() => _drawOrder = null;
 
     static void Collect(SceneObject o, List<SceneObject> list)
     {
@@ -314,9 +335,17 @@ public sealed partial class World
             if (c.Shown && !c.RemoveRequested) Collect(c, list);
     }
 
-    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void AddRoot(SceneObject o)
+    {
+        _roots.Add(o);
+        DrawOrderChanged();
+    }
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        _roots.Remove(o);
+        DrawOrderChanged();
+    }
 
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
 
@@ -324,6 +353,7 @@ public sealed partial class World
     {
         _roots.Remove(o);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+        DrawOrderChanged();
     }
 
     /// <summary>Finds an object by path from a root ("Canvas/Panel/Button"), or by name anywhere when no root matches.</summary>

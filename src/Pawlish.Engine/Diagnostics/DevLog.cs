@@ -1,14 +1,18 @@
 namespace Pawlish.Engine;
 
 /// <summary>
-/// The developer log: every quoted log line of the game, to the console and optionally to a file. Tests read
-/// the lines back. Safe to write from background work (saving pictures, web replies).
+/// The developer log: every quoted log line of the game. Tests read the lines back. The app also keeps the
+/// lines in a file of its own whose size is bounded (<see cref="KeepIn"/>), writes them to a <c>--log</c> file
+/// (<see cref="OpenFile"/>), and to the console only in developer mode (<see cref="ToConsole"/>); without it
+/// only error lines reach the terminal (<see cref="ErrorConsole"/>). Safe to write from background work
+/// (saving pictures, web replies).
 /// </summary>
 public sealed class DevLog : IDisposable
 {
     readonly List<LogLine> _lines = [];
     readonly object _gate = new();
     StreamWriter? _file;
+    KeptLogFile? _kept;
 
     public DevLog(bool toConsole = false, string? filePath = null)
     {
@@ -16,7 +20,11 @@ public sealed class DevLog : IDisposable
         if (filePath is not null) OpenFile(filePath);
     }
 
+    /// <summary>Every line goes to the console's output (developer mode).</summary>
     public bool ToConsole { get; set; }
+
+    /// <summary>Where error lines go when <see cref="ToConsole"/> is off: a player sees the real errors, and only those.</summary>
+    public TextWriter? ErrorConsole { get; set; }
 
     /// <summary>Also written to the console when set (the script runner's echo uses it).</summary>
     public event Action<LogLine>? Written;
@@ -29,6 +37,48 @@ public sealed class DevLog : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             _file?.Dispose();
             _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+    }
+
+    /// <summary>The longest piece of outside text <see cref="Escape"/> keeps.</summary>
+    public const int MaxQuotedLength = 500;
+
+    /// <summary>
+    /// Outside text (a web answer) made fit for one log line: control characters as escapes (<c>\n</c>,
+    /// <c>\u001b</c>), so it can neither break the line nor drive a terminal, and cut at <see cref="MaxQuotedLength"/>.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, MaxQuotedLength) + 8);
+        foreach (var c in text.Length > MaxQuotedLength ? text[..MaxQuotedLength] : text)
+        {
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '\\': sb.Append("\\\\"); break;
+                default:
+                    if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        if (text.Length > MaxQuotedLength) sb.Append('…');
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Keeps the log in <paramref name="path"/>: the file a run starts with is new (the last runs' files move
+    /// to <c>name.1.log</c>, <c>name.2.log</c>, ...), a file that grows past <paramref name="maxBytes"/> moves on
+    /// the same way, and at most <paramref name="files"/> files are kept in all.
+    /// </summary>
+    public void KeepIn(string path, long maxBytes = KeptLogFile.DefaultMaxBytes, int files = KeptLogFile.DefaultFiles)
+    {
+        lock (_gate)
+        {
+            _kept?.Dispose();
+            _kept = new KeptLogFile(path, maxBytes, files);
         }
     }
 
@@ -45,8 +95,10 @@ public sealed class DevLog : IDisposable
         {
             _lines.Add(line);
             _file?.WriteLine(line.ToString());
+            _kept?.WriteLine(line.ToString());
+            if (ToConsole) Console.WriteLine(line.ToString());
+            else if (level == LogLevel.Error) ErrorConsole?.WriteLine(line.ToString());
         }
-        if (ToConsole) Console.WriteLine(line.ToString());
         Written?.Invoke(line);
     }
 
@@ -76,6 +128,8 @@ public sealed class DevLog : IDisposable
         {
             _file?.Dispose();
             _file = null;
+            _kept?.Dispose();
+            _kept = null;
         }
     }
 }

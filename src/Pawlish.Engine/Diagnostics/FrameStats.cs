@@ -4,50 +4,101 @@ using System.Text;
 namespace Pawlish.Engine;
 
 /// <summary>
-/// Frame times per scene, for the frame-time report: frames, p50 / p95 / p99 / max of the whole frame and of
-/// the update part (everything but drawing and presenting). Hosts record one entry per frame.
+/// Frame times per scene, for the frame-time report: frames, then p50 / p95 / p99 / max of the whole frame
+/// and of its work split into update (everything but drawing), draw (the renderer) and present (handing the
+/// frame to the screen). At a frame cap the whole frame reads the cap; the split shows the work under it.
+/// Hosts record one entry per frame, and the memory in use each time a scene starts and at the end.
 /// </summary>
 public sealed class FrameStats
 {
-    readonly Dictionary<string, (List<double> Frame, List<double> Update)> _byScene = [];
-    readonly List<string> _order = [];
+    public enum Part
+    {
+        Frame,
+        Update,
+        Draw,
+        Present,
 
-    public void Record(string scene, double frameSeconds, double updateSeconds)
+        /// <summary>Bytes allocated on the managed heap while drawing: steady frames allocate none.</summary>
+        DrawAllocated,
+    }
+
+    static readonly Part[] Parts = Enum.GetValues<Part>();
+
+    readonly Dictionary<string, List<double>[]> _byScene = [];
+    readonly List<string> _order = [];
+    readonly List<(string When, MemoryUse Use)> _memory = [];
+    string? _lastScene;
+
+    /// <summary>One frame's times in seconds; a host that cannot tell drawing and presenting apart passes 0 for those.</summary>
+    public void Record(string scene, double frameSeconds, double updateSeconds, double drawSeconds = 0, double presentSeconds = 0, long drawAllocated = 0)
     {
         if (!_byScene.TryGetValue(scene, out var lists))
         {
-            lists = ([], []);
+            lists = [.. Parts.Select(_ => new List<double>())];
             _byScene[scene] = lists;
             _order.Add(scene);
         }
-        lists.Frame.Add(frameSeconds);
-        lists.Update.Add(updateSeconds);
+        lists[(int)Part.Frame].Add(frameSeconds);
+        lists[(int)Part.Update].Add(updateSeconds);
+        lists[(int)Part.Draw].Add(drawSeconds);
+        lists[(int)Part.Present].Add(presentSeconds);
+        lists[(int)Part.DrawAllocated].Add(drawAllocated);
     }
 
-    public int Frames(string scene) => _byScene.TryGetValue(scene, out var l) ? l.Frame.Count : 0;
-
-    /// <summary>The q-th quantile (0..1, nearest rank) of a scene's frame or update times, in milliseconds.</summary>
-    public double QuantileMs(string scene, double q, bool update = false)
+    /// <summary>Notes the memory in use when the world's scene changed since the last call; hosts call it once a frame.</summary>
+    public void WatchScene(World world)
     {
-        if (!_byScene.TryGetValue(scene, out var l) || l.Frame.Count == 0) return 0;
-        var sorted = (update ? l.Update : l.Frame).Order().ToArray();
-        var rank = (int)Math.Ceiling(q * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)] * 1000.0;
+        if (world.ActiveSceneName == _lastScene) return;
+        _lastScene = world.ActiveSceneName;
+        RecordMemory("entering " + _lastScene, MemoryUse.Measure(world));
     }
 
-    /// <summary>A plain-text table, one line per scene in the order they were first seen.</summary>
+    public void RecordMemory(string when, MemoryUse use) => _memory.Add((when, use));
+
+    public IReadOnlyList<(string When, MemoryUse Use)> Memory => _memory;
+
+    public int Frames(string scene) => _byScene.TryGetValue(scene, out var l) ? l[0].Count : 0;
+
+    /// <summary>The q-th quantile (0..1, nearest rank) of one part of a scene's frames, in milliseconds (bytes for <see cref="Part.DrawAllocated"/>).</summary>
+    public double QuantileMs(string scene, double q, Part part = Part.Frame)
+    {
+        if (!_byScene.TryGetValue(scene, out var l) || l[0].Count == 0) return 0;
+        var sorted = l[(int)part].Order().ToArray();
+        var rank = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)] * (part == Part.DrawAllocated ? 1 : 1000.0);
+    }
+
+    /// <summary>A plain-text table, one line per scene in the order they were first seen, then the memory lines.</summary>
     public string Report()
     {
         var sb = new StringBuilder();
-        sb.AppendLine("scene frames | frame ms p50 p95 p99 max | update ms p50 p95 p99 max");
+        sb.AppendLine("scene frames | frame ms p50 p95 p99 max | update ms p50 p95 p99 max | draw ms p50 p95 p99 max | present ms p50 p95 p99 max | draw allocated bytes p50 p95 p99 max");
         foreach (var scene in _order)
         {
-            string Q(bool update) => string.Join(' ', new[] { 0.5, 0.95, 0.99, 1.0 }
-                .Select(q => QuantileMs(scene, q, update).ToString("0.00", CultureInfo.InvariantCulture)));
-            sb.AppendLine($"{scene} {Frames(scene)} | {Q(false)} | {Q(true)}");
+            string Q(Part part) => string.Join(' ', new[] { 0.5, 0.95, 0.99, 1.0 }
+                .Select(q => QuantileMs(scene, q, part).ToString(part == Part.DrawAllocated ? "0" : "0.00", CultureInfo.InvariantCulture)));
+            sb.AppendLine($"{scene} {Frames(scene)} | {string.Join(" | ", Parts.Select(Q))}");
         }
+        foreach (var (when, use) in _memory) sb.AppendLine($"memory {when}: {use}");
+        var largest = TextureMemory.Alive().Take(8).Select(t =>
+            string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Width}x{t.Height} {t.Bytes / 1048576.0:0.0} MB"));
+        sb.AppendLine($"largest textures: {string.Join(", ", largest)}");
         return sb.ToString();
     }
 
-    public void WriteReport(string path) => File.WriteAllText(path, Report());
+    /// <summary>Writes the report; false with the reason when the file cannot be written.</summary>
+    public bool TryWriteReport(string path, out string problem)
+    {
+        try
+        {
+            File.WriteAllText(path, Report());
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
 }

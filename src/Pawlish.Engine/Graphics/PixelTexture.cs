@@ -2,11 +2,13 @@ namespace Pawlish.Engine;
 
 /// <summary>
 /// Width × height RGBA32 pixels (straight alpha), row by row from the bottom row, no mipmaps. Writing pixels
-/// and then <see cref="Upload"/> makes the change visible; the desktop half re-uploads a texture to the GPU
-/// only when its <see cref="Version"/> moved.
+/// and then <see cref="Upload()"/> makes the change visible; the desktop half re-uploads a texture to the GPU
+/// only when its <see cref="Version"/> moved, and then only the rectangle that changed.
 /// </summary>
 public sealed class PixelTexture
 {
+    RegionRect? _pending;
+
     public PixelTexture(int width, int height, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}×{height}");
@@ -14,6 +16,7 @@ public sealed class PixelTexture
         Height = height;
         Name = name;
         Pixels = new byte[width * height * 4];
+        TextureMemory.Track(this);
     }
 
     public int Width { get; }
@@ -28,8 +31,42 @@ public sealed class PixelTexture
     /// <summary>Moves on every upload, so renderers know when to copy the pixels again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Marks the pixels as changed for the renderer.</summary>
-    public void Upload() => Version++;
+    /// <summary>Bytes of pixel memory this texture holds.</summary>
+    public long Bytes => Pixels.LongLength;
+
+    /// <summary>Marks all pixels as changed for the renderer.</summary>
+    public void Upload() => Upload(new RegionRect(0, 0, Width, Height));
+
+    /// <summary>
+    /// Marks one rectangle as changed, so the renderer sends only that to its copy. Several calls before the
+    /// renderer takes the change add up to the one rectangle holding them all; parts outside the texture
+    /// are left out, and a rectangle wholly outside changes nothing.
+    /// </summary>
+    public void Upload(RegionRect changed)
+    {
+        var x0 = Math.Max(changed.X, 0);
+        var y0 = Math.Max(changed.Y, 0);
+        var x1 = Math.Min(changed.X + changed.Width, Width);
+        var y1 = Math.Min(changed.Y + changed.Height, Height);
+        if (x1 <= x0 || y1 <= y0) return;
+        if (_pending is { } p)
+        {
+            x0 = Math.Min(x0, p.X);
+            y0 = Math.Min(y0, p.Y);
+            x1 = Math.Max(x1, p.X + p.Width);
+            y1 = Math.Max(y1, p.Y + p.Height);
+        }
+        _pending = new RegionRect(x0, y0, x1 - x0, y1 - y0);
+        Version++;
+    }
+
+    /// <summary>The rectangle changed since the last take (none when nothing changed), and forgets it. The one renderer mirroring this texture calls it when it copies the pixels.</summary>
+    public RegionRect? TakeChange()
+    {
+        var change = _pending;
+        _pending = null;
+        return change;
+    }
 
     /// <summary>Whether (x, y) is a pixel of this texture.</summary>
     public bool Contains(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;

@@ -72,10 +72,12 @@ public sealed partial class HeadlessHost
             World.Frame(FrameSeconds, input);
             return;
         }
+        FrameStats.WatchScene(World);
         var scene = World.ActiveSceneName;
         var started = Stopwatch.GetTimestamp();
         World.Frame(FrameSeconds, input);
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        // Nothing is drawn or presented headless: the whole frame is update.
         FrameStats.Record(scene, seconds, seconds);
     }
 
@@ -102,6 +104,7 @@ public sealed partial class HeadlessHost
     int Stopped(HeadlessStop how, int code)
     {
         LastStop = how;
+        FrameStats?.RecordMemory("at the end", MemoryUse.Measure(World));
         return code;
     }
 

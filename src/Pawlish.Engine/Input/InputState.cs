@@ -11,4 +11,7 @@ public static class Keys
     public const string Escape = "esc";
     public const string F11 = "f11";
     public const string Enter = "enter";
+
+    /// <summary>Every name a host reports; no other key ever reaches the game.</summary>
+    public static readonly IReadOnlyList<string> All = [Escape, F11, Enter];
 }

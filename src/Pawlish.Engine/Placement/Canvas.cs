@@ -10,13 +10,24 @@ namespace Pawlish.Engine;
 /// </summary>
 public sealed class Canvas : Component, ILayoutElement
 {
+    int _sortOrder;
+
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
     /// <summary>0 matches the width, 1 the height.</summary>
     public float Match { get; set; } = 0.5f;
 
     /// <summary>Canvases are drawn in ascending order; later ones are on top and hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (Object is not null) World.DrawOrderChanged();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;

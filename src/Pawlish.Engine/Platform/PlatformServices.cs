@@ -11,12 +11,20 @@ public static class PlatformServices
     public static HouseAdverts AddDesktop(World world, string? dataDirArgument, WebOptions? web = null)
     {
         world.Services.Set<IWeb>(new HttpWeb(world, web));
-        world.Services.Set<IAddressOpener>(new DesktopAddressOpener(world.Log));
-        world.Services.Set<IGallery>(new GalleryFolder(world, PicturesDirectory.Resolve(dataDirArgument)));
+        world.Services.Set<IAddressOpener>(new DesktopAddressOpener(world.Log, toMainThread: world.MainThread.Post));
+        var headless = world.Services.TryGet<AppOptions>()?.Headless ?? false;
+        world.Services.Set<IGallery>(new GalleryFolder(world, PicturesDirectory.Resolve(dataDirArgument)) { WritesAtOnce = headless });
         var adverts = new HouseAdverts(world);
         world.Services.Set<IAdverts>(adverts);
         world.Services.Set<IPermissions>(new DesktopPermissions(world.Log));
         return adverts;
+    }
+
+    /// <summary>Called once when the game has ended: the gallery's last saves are finished and the settings written.</summary>
+    public static void Finish(World world)
+    {
+        if (world.Services.TryGet<IGallery>() is GalleryFolder gallery) gallery.FinishSaves(TimeSpan.FromSeconds(10));
+        world.Settings.Save();
     }
 
     /// <summary>

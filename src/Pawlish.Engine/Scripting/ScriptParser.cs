@@ -126,7 +126,7 @@ public static class ScriptParser
             "press" => new PressCommand(reader.Pixels()),
             "move" => new MoveCommand(reader.Pixels(), reader.Keyword("over") ? reader.Seconds() : DefaultMoveSeconds),
             "release" => new ReleaseCommand(),
-            "key" => new KeyCommand(reader.Word("a key name").ToLowerInvariant()),
+            "key" => new KeyCommand(KeyName(reader)),
             "expect" => reader.Word("log or shown") switch
             {
                 "log" => new ExpectLogCommand(reader.Quoted("the expected log text")),
@@ -140,6 +140,13 @@ public static class ScriptParser
         };
         reader.End();
         return command;
+    }
+
+    // A key no host reports would press nothing, and the script would fail later, far from its cause.
+    static string KeyName(LineReader r)
+    {
+        var name = r.Word("a key name").ToLowerInvariant();
+        return Keys.All.Contains(name) ? name : throw r.Fail($"unknown key '{name}'; the keys are {string.Join(", ", Keys.All)}");
     }
 
     static DragCommand ParseDrag(LineReader r)

@@ -1,23 +1,44 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Pawlish.Engine;
 
 /// <summary>
 /// The player's stored settings: ints, floats and strings by key; an absent key reads as 0 or "". Main thread
 /// only. <c>new StoredSettings()</c> keeps them in memory (tests); <see cref="Open"/> binds them to
-/// <c>settings.json</c> in a data directory. The world calls <see cref="SaveIfChanged"/> at the end of every
-/// frame and <see cref="Save"/> on quit. A save replaces the file atomically, so a crash at any moment leaves
-/// the last complete state on disk.
+/// <c>settings.json</c> in a data directory. At the end of a frame that changed something the world hands a
+/// copy of the whole state to a background writer, which replaces the file atomically, so a crash at any moment
+/// leaves a complete state on disk. A frame that changed only <see cref="SettingRule.Lazy"/> keys is written at
+/// most every <see cref="LazyInterval"/> seconds. <see cref="Save"/> writes at once and waits (quit, scene loads).
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A larger file is no settings file this game wrote; it is set aside unread.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Seconds between two writes made only for lazy keys.</summary>
+    public const double LazyInterval = 0.25;
+
+    /// <summary>Seconds before the first retry of a failed write; each further failure doubles it.</summary>
+    public const double FirstRetryDelay = 0.5;
+
+    public const double LongestRetryDelay = 30;
+
     readonly Dictionary<string, object> _values = [];
+    readonly List<KeptValue> _kept = [];
+    readonly Dictionary<string, SettingRule> _rules = [];
     readonly DevLog? _log;
-    bool _changed;
-    bool _saveFailing;
+    readonly SettingsFileWriter? _writer;
+    long _version;
+    long _submitted;
+    bool _urgent;
+    double _time;
+    double _lastSubmit = double.NegativeInfinity;
+    double _retryAt = double.NegativeInfinity;
+    double _retryDelay = FirstRetryDelay;
+    bool _failing;
+    long _failedVersion;
 
     /// <summary>Settings that live in memory only; nothing is read or written.</summary>
     public StoredSettings()
@@ -28,14 +49,25 @@ public sealed class StoredSettings
     {
         FilePath = filePath;
         _log = log;
+        _writer = new SettingsFileWriter(filePath);
     }
 
     /// <summary>The file the settings are kept in; null in memory-only mode.</summary>
     public string? FilePath { get; }
 
+    /// <summary>Counts the changes made so far; a state is on disk once <see cref="WrittenVersion"/> has reached its count.</summary>
+    public long Version => _version;
+
+    /// <summary>The newest <see cref="Version"/> the file holds; in memory-only mode always <see cref="Version"/>.</summary>
+    public long WrittenVersion => _writer?.Written ?? _version;
+
+    /// <summary>Write attempts made so far, failed ones included.</summary>
+    public long WriteAttempts => _writer?.Attempts ?? 0;
+
     /// <summary>
     /// Reads <c>settings.json</c> from <paramref name="directory"/> (created when missing). A file that cannot
-    /// be read is moved aside under a time-stamped name and the settings start from defaults with an error line.
+    /// be read at all is moved aside under a time-stamped name and the settings start from defaults with an
+    /// error line; a file that parses keeps every value it has, with a warning for each one it could not take.
     /// </summary>
     public static StoredSettings Open(string directory, DevLog log, IClock? clock = null)
     {
@@ -67,44 +99,114 @@ public sealed class StoredSettings
 
     public void SetString(string key, string value) => Set(key, value ?? "");
 
-    public void DeleteKey(string key) => _changed |= _values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        var removed = _values.Remove(key) | _kept.RemoveAll(k => k.Key == key) > 0;
+        if (removed) Changed(key);
+    }
+
+    /// <summary>
+    /// Declares what <paramref name="key"/> may hold, once the file is read: a value it brought that breaks the
+    /// rule is put right at once, with a warning. Values the game sets later are its own business.
+    /// </summary>
+    public void Declare(string key, SettingRule rule)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!(rule.Min <= rule.Max)) throw new ArgumentException($"the range of {key} is empty", nameof(rule));
+        _rules[key] = rule;
+        if (_values.TryGetValue(key, out var value)) Enforce(key, value);
+    }
 
     void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        // A value set by the game replaces whatever unreadable value the file had under the key.
+        var dropped = _kept.RemoveAll(k => k.Key == key) > 0;
+        if (!dropped && _values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
-        _changed = true;
+        Changed(key);
     }
 
-    /// <summary>Called by the world at the end of each frame: writes only when something changed.</summary>
-    internal void SaveIfChanged()
+    void Changed(string key)
     {
-        if (_changed) Save();
+        _version++;
+        if (!(_rules.TryGetValue(key, out var rule) && rule.Lazy)) _urgent = true;
+    }
+
+    void Enforce(string key, object value)
+    {
+        if (!_rules.TryGetValue(key, out var rule)) return;
+        var kept = rule.Apply(value);
+        if (kept.Equals(value)) return;
+        var why = value is float.NaN ? "is not a number" : $"is out of its range {Invariant(rule.Min)} … {Invariant(rule.Max)}";
+        _log?.Warning($"Settings value {key} = {Invariant(value)} {why}; using {Invariant(kept)}");
+        Set(key, kept);
+    }
+
+    static string Invariant(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+
+    /// <summary>
+    /// Called by the world at the end of each frame with the game time: hands the state to the writer when it
+    /// changed, unless only lazy keys changed since a write less than <see cref="LazyInterval"/> ago, or a failed
+    /// write waits for its retry time.
+    /// </summary>
+    internal void EndOfFrame(double time)
+    {
+        _time = time;
+        if (_writer is null) return;
+        TakeOutcome();
+        if (_version == _submitted || time < _retryAt) return;
+        if (!_urgent && time - _lastSubmit < LazyInterval) return;
+        _writer.Submit(Snapshot());
     }
 
     /// <summary>
-    /// Writes the settings now (on quit, or when a caller wants them on disk at once). A failed write is logged
-    /// once and retried at the end of the following frames until one succeeds.
+    /// Writes the settings now and waits until the file holds them or the attempt failed (on quit, before a
+    /// scene load, or when a caller wants them on disk at once). A failure is logged once, then retried.
     /// </summary>
     public void Save()
     {
-        if (FilePath is null)
+        if (_writer is null) return;
+        _writer.Flush(_version != _submitted ? Snapshot() : null);
+        TakeOutcome();
+    }
+
+    /// <summary>Waits for the write under way, if any, without handing over anything new (tests and tools).</summary>
+    public void WaitForWrites()
+    {
+        if (_writer is null) return;
+        _writer.Flush(null);
+        TakeOutcome();
+    }
+
+    SettingsSnapshot Snapshot()
+    {
+        _submitted = _version;
+        _urgent = false;
+        _lastSubmit = _time;
+        return new SettingsSnapshot(_version, [.. _values], [.. _kept]);
+    }
+
+    void TakeOutcome()
+    {
+        var (written, failure) = _writer!.Poll();
+        if (failure is { } f)
         {
-            _changed = false;
-            return;
+            if (!_failing) _log?.Error($"Settings could not be written to {FilePath}: {f.Problem}; trying again later");
+            _failing = true;
+            _failedVersion = f.Version;
+            // What did not reach the disk goes again once the delay is over; the delay grows while it keeps failing.
+            _submitted = written;
+            _urgent = true;
+            _retryAt = _time + _retryDelay;
+            _retryDelay = Math.Min(_retryDelay * 2, LongestRetryDelay);
         }
-        try
+        else if (_failing && written >= _failedVersion)
         {
-            AtomicFile.Replace(FilePath, SettingsJson.Write(_values));
-            _changed = false;
-            _saveFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _changed = true;
-            if (!_saveFailing) _log?.Error($"Settings could not be written to {FilePath}: {e.Message}");
-            _saveFailing = true;
+            _failing = false;
+            _retryDelay = FirstRetryDelay;
+            _retryAt = double.NegativeInfinity;
+            _log?.Info($"Settings written to {FilePath} again");
         }
     }
 
@@ -115,6 +217,12 @@ public sealed class StoredSettings
         try
         {
             if (!File.Exists(path)) return;
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                SetAside(path, clock, $"{length} bytes, more than the {MaxFileBytes} a settings file may have");
+                return;
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -122,8 +230,14 @@ public sealed class StoredSettings
             SetAside(path, clock, e.Message);
             return;
         }
-        if (SettingsJson.TryRead(bytes, _values, out var problem)) return;
+        var notes = new List<string>();
+        if (SettingsJson.TryRead(bytes, _values, _kept, notes, out var problem))
+        {
+            foreach (var note in notes) _log!.Warning($"Settings file {path}: {note}");
+            return;
+        }
         _values.Clear();
+        _kept.Clear();
         SetAside(path, clock, problem);
     }
 
@@ -148,83 +262,5 @@ public sealed class StoredSettings
         {
             return null;
         }
-    }
-}
-
-/// <summary>
-/// The settings file: one object per value type, so an int read back stays an int and a float a float.
-/// Floats that JSON cannot hold as numbers (NaN, infinities) are kept as their names.
-/// </summary>
-internal static class SettingsJson
-{
-    const string Ints = "ints", Floats = "floats", Strings = "strings";
-
-    public static byte[] Write(Dictionary<string, object> values)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            Section<int>(w, values, Ints, (k, v) => w.WriteNumber(k, v));
-            Section<float>(w, values, Floats, (k, v) =>
-            {
-                if (float.IsFinite(v)) w.WriteNumber(k, v);
-                else w.WriteString(k, v.ToString(CultureInfo.InvariantCulture));
-            });
-            Section<string>(w, values, Strings, (k, v) => w.WriteString(k, v));
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
-
-    static void Section<T>(Utf8JsonWriter w, Dictionary<string, object> values, string name, Action<string, T> write)
-    {
-        w.WriteStartObject(name);
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            if (value is T t) write(key, t);
-        w.WriteEndObject();
-    }
-
-    /// <summary>Fills <paramref name="into"/>; false (with a reason) when the bytes are not a settings file.</summary>
-    public static bool TryRead(byte[] bytes, Dictionary<string, object> into, out string problem)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Fail("not a JSON object", out problem);
-            foreach (var section in root.EnumerateObject())
-            {
-                if (section.Value.ValueKind != JsonValueKind.Object) return Fail($"section {section.Name} is not an object", out problem);
-                foreach (var p in section.Value.EnumerateObject())
-                {
-                    object? value = section.Name switch
-                    {
-                        Ints when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) => i,
-                        Floats when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) => f,
-                        Floats when p.Value.ValueKind == JsonValueKind.String
-                            && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named) => named,
-                        Strings when p.Value.ValueKind == JsonValueKind.String => p.Value.GetString()!,
-                        Ints or Floats or Strings => null,
-                        _ => "",
-                    };
-                    if (value is null) return Fail($"{section.Name}.{p.Name} has the wrong type", out problem);
-                    // Sections this version does not know are skipped rather than rejected.
-                    if (section.Name is Ints or Floats or Strings) into[p.Name] = value;
-                }
-            }
-            problem = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            return Fail(e.Message, out problem);
-        }
-    }
-
-    static bool Fail(string why, out string problem)
-    {
-        problem = why;
-        return false;
     }
 }

@@ -48,6 +48,8 @@ public sealed class SoundManager : Behaviour
     public static void WriteDefaults(World world)
     {
         var s = world.Settings;
+        s.Declare(SoundKey, SettingRule.Floats(0f, 1f, 1.0f));
+        s.Declare(MusicKey, SettingRule.Floats(0f, 1f, 0.5f));
         if (s.GetInt(SetSoundKey) != 0) return;
         world.Log.Info("Check");
         s.SetInt(SetSoundKey, 1);

@@ -43,6 +43,9 @@ public sealed class CoinManager : Behaviour
             return;
         }
         World.KeepAcrossLoads(Object);
+        // The shown value is rebuilt from the balance whenever counters come up, so it may reach the disk late.
+        Settings.Declare(BalanceKey, SettingRule.Ints(0, int.MaxValue));
+        Settings.Declare(ShownKey, SettingRule.Ints(0, int.MaxValue) with { Lazy = true });
     }
 
     protected override void OnEnabled() => PrepareCoins();
@@ -58,8 +61,8 @@ public sealed class CoinManager : Behaviour
         var balance = Settings.GetInt(BalanceKey);
         if (issave)
         {
-            if (process == ProcessType.Add) Settings.SetInt(BalanceKey, balance + amount);
-            else if (process == ProcessType.Subtract) Settings.SetInt(BalanceKey, balance - amount);
+            if (process == ProcessType.Add) Settings.SetInt(BalanceKey, CoinSum.Plus(balance, amount));
+            else if (process == ProcessType.Subtract) Settings.SetInt(BalanceKey, CoinSum.Minus(balance, amount));
         }
         if (isFake == Animation_Set.Fake)
         {
@@ -168,8 +171,8 @@ public sealed class CoinManager : Behaviour
             var v = Settings.GetInt(ShownKey);
             v = process switch
             {
-                ProcessType.Add => v + incerement,
-                ProcessType.Subtract => v - incerement,
+                ProcessType.Add => CoinSum.Plus(v, incerement),
+                ProcessType.Subtract => CoinSum.Minus(v, incerement),
                 _ => v,
             };
             Settings.SetInt(ShownKey, v);

@@ -107,7 +107,7 @@ public sealed class PurchaseItem : Behaviour
         }
         if (CoinManager.instance is { } wallet)
             wallet.CoinAnimation(value_Amount, Vector2.Zero, ProcessType.Subtract, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
-        else World.Settings.SetInt(CoinManager.BalanceKey, balance - value_Amount);
+        else World.Settings.SetInt(CoinManager.BalanceKey, CoinSum.Minus(balance, value_Amount));
         World.Settings.SetInt(KeyOf(item_Id), 1);
         item_Lock?.Hide();
         Log(item_Id.ToString(CultureInfo.InvariantCulture));

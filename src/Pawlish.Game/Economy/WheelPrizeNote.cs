@@ -4,7 +4,8 @@ namespace Pawlish.Game.Economy;
 
 /// <summary>
 /// Tells the player what the wheel just gave: when a turn ends, the note under the wheel names the prize of
-/// the piece the wheel says it stopped on and pops in; it hides again when the next turn starts.
+/// the piece the wheel says it stopped on, shows that piece's picture (the print's swatch, or the coin) and
+/// pops in; it hides again when the next turn starts.
 /// </summary>
 public sealed class WheelPrizeNote : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class WheelPrizeNote : Behaviour
     public WheelSpin? Wheel;
     public SceneObject? Note;
     public TextLabel? Text;
+
+    /// <summary>Shows the won piece's own picture.</summary>
+    public Image? Swatch;
 
     protected override void OnEnabled()
     {
@@ -36,9 +40,10 @@ public sealed class WheelPrizeNote : Behaviour
     {
         if (Note is null || Text is null) return;
         Text.Text = Describe(piece);
+        if (Swatch is not null && piece.Icon is not null) Swatch.Picture = piece.Icon;
         Note.Show();
     }
 
     static string Describe(WheelPiece piece) =>
-        piece.Label == CoinsLabel ? $"You won {piece.Amount} coins!" : $"You won a new {piece.Label.ToLowerInvariant()}!";
+        piece.Label == CoinsLabel ? $"You won {piece.Amount} coins!" : $"You won the {piece.Label} print!";
 }

@@ -80,16 +80,17 @@ public sealed class WheelSpin : Behaviour
         }
     }
 
-    /// <summary>The UTC time of the last daily grant; no value when absent, empty or not a readable time.</summary>
+    /// <summary>The UTC time of the last daily grant; no value when absent, empty, not a readable time or still to come.</summary>
     public DateTime? lastClaimTime
     {
         get
         {
             var text = World.Settings.GetString(LastClaimKey);
             if (string.IsNullOrEmpty(text)) return null;
-            // A stored text that does not read as a time counts as never granted, rather than stopping the wheel.
+            // A stored text that does not read as a time counts as never granted, rather than stopping the wheel;
+            // so does a time still to come: the clock was set back, and waiting for it could take years.
             return DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture,
-                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var t)
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var t) && t <= World.Clock.UtcNow
                 ? t
                 : null;
         }
@@ -374,7 +375,14 @@ public sealed class WheelSpin : Behaviour
             return;
         }
         var left = lastClaimTime is { } last ? last.AddHours(Time.claimCooldown) - World.Clock.UtcNow : TimeSpan.Zero;
-        textUpdate(string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Hours, left.Minutes, left.Seconds));
+        textUpdate(Countdown(left));
+    }
+
+    /// <summary>Hours, minutes and seconds left, two digits each, after the whole days when a cooldown spans any.</summary>
+    public static string Countdown(TimeSpan left)
+    {
+        var clock = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Hours, left.Minutes, left.Seconds);
+        return left.Days > 0 ? left.Days.ToString(CultureInfo.InvariantCulture) + "d " + clock : clock;
     }
 
     /// <summary>Writes the timer text into every status label.</summary>

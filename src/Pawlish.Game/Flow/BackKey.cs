@@ -10,11 +10,18 @@ namespace Pawlish.Game.Flow;
 /// popup's close button is off (the wheel while it turns), the key does nothing: going back would quit the
 /// menu or leave the screen in the middle of a paid spin, or leave the panel up over the menu with the
 /// break's scene switch still waiting for its skip. During a faded scene switch the key is ignored, as
-/// touches are: going back then would race the switch's own load.
+/// touches are: going back then would race the switch's own load. A play scene's Esc presses its Home
+/// button, so it asks "Leave the salon?" as the button does instead of dropping the player's work at once.
 /// </summary>
 public sealed class BackKey : Behaviour
 {
     public GotoScene? Target;
+
+    /// <summary>The screen's Home button, if it has one: Esc presses it instead of going back at once.</summary>
+    public Button? Home;
+
+    /// <summary>Popups of the screen's own (the menu's privacy card), under the game-wide ones: Esc closes them too.</summary>
+    public List<SceneObject> ScreenPopups = [];
 
     protected override void OnEnabled() => World.BackRequested += Back;
 
@@ -34,9 +41,14 @@ public sealed class BackKey : Behaviour
             if (promotion.Skip_it is { ShownInHierarchy: true }) promotion.Skip_CP();
             return;
         }
-        if (manager?.AllPopups.LastOrDefault(p => p.ShownInHierarchy) is { } popup)
+        if ((manager?.AllPopups.LastOrDefault(p => p.ShownInHierarchy) ?? ScreenPopups.LastOrDefault(p => p.IsSet() && p.ShownInHierarchy)) is { } popup)
         {
             if (popup.Find(ObjectNames.PopupClose)?.GetComponent<Button>() is { IsActive: true, Interactable: true } close) close.OnClick.Invoke();
+            return;
+        }
+        if (Home.IsSet() && Home!.Object.ShownInHierarchy)
+        {
+            if (Home is { IsActive: true, Interactable: true }) Home.OnClick.Invoke();
             return;
         }
         if (Target is { IsActive: true } target) target.GOBack();

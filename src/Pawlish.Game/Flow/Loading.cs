@@ -4,8 +4,8 @@ using Pawlish.Engine;
 namespace Pawlish.Game.Flow;
 
 /// <summary>
-/// The loading screen: fills its bar in 5 s, shows an interstitial advert after 2 s when one was asked for,
-/// and loads the wanted scene after 6.5 s in all.
+/// The loading screen: fills its bar in 5 s, shows an interstitial advert after 2 s when one was asked for
+/// (with a note saying so, when the advert service has one ready), and loads the wanted scene after 6.5 s in all.
 /// </summary>
 public sealed class Loading : Behaviour
 {
@@ -14,7 +14,9 @@ public sealed class Loading : Behaviour
 
     protected override void OnFirstRun()
     {
-        if (GameManager.Instance?.isLoadAd != true) LoadinAd?.Hide();
+        // The note promises an advert: it shows only when one was asked for and the service has one ready.
+        var adverts = World.Services.TryGet<IAdverts>();
+        if (GameManager.Instance?.isLoadAd != true || adverts is not { IsInterstitialReady: true }) LoadinAd?.Hide();
         StartSequence(Run());
     }
 

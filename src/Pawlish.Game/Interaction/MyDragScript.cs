@@ -52,6 +52,12 @@ public sealed class MyDragScript : Behaviour, IPointerDownHandler, IBeginDragHan
     /// <summary>Mirror the object while it is right of the world origin.</summary>
     public bool canFlip;
 
+    /// <summary>
+    /// True: the target hint stays shown while the object is not held too, so a player sees where the object
+    /// goes before picking it up and after letting it go. False: it shows only while the object is held.
+    /// </summary>
+    public bool KeepTargetHint;
+
     /// <summary>The object's own rectangle placement, found when the behaviour is created.</summary>
     public SceneObject? RT;
 
@@ -75,10 +81,15 @@ public sealed class MyDragScript : Behaviour, IPointerDownHandler, IBeginDragHan
         if (canvas is null) LogError($"{Object.Path}: MyDragScript has no canvas; drags move it in world units");
     }
 
-    /// <summary>Called each time the behaviour is switched on or its object shown: hit-test on, hints re-shown.</summary>
+    /// <summary>
+    /// Called each time the behaviour is switched on or its object shown: hit-test on, hints re-shown. An object
+    /// held at its pivot that is switched on again while the same touch goes on (a tool after its work on a
+    /// target moved it) comes back under the finger, so the finger still holds it where it works.
+    /// </summary>
     protected override void OnEnabled()
     {
         SetHitTest(true);
+        if (GrabArea == GrabPoint.Pivot && IsHeld) JumpUnder(World.Pointer.Position);
         if (Indicate != Indicator.Yes || IndicatorImg.IsUnset()) return;
         IndicatorImg!.Show();
         if (IndicatorTool.IsSet()) IndicatorTool!.Show();
@@ -92,7 +103,12 @@ public sealed class MyDragScript : Behaviour, IPointerDownHandler, IBeginDragHan
             IndicatorTool!.Hide();
             if (IndicatorImg.IsSet()) IndicatorImg!.Show();
         }
-        if (GrabArea == GrabPoint.Pivot) JumpUnder(e.Position);
+        if (GrabArea == GrabPoint.Pivot)
+        {
+            // Picked up again while it glides home: the hand wins, or the glide would pull it from under the finger.
+            Object.StopTweens();
+            JumpUnder(e.Position);
+        }
         if (CanRotate == Rotate.Yes) Object.TweenRotate(TiltDegrees, TiltSeconds);
     }
 
@@ -119,7 +135,8 @@ public sealed class MyDragScript : Behaviour, IPointerDownHandler, IBeginDragHan
     {
         if (Indicate == Indicator.Yes && IndicatorImg.IsSet())
         {
-            IndicatorImg!.Hide();
+            if (KeepTargetHint) IndicatorImg!.Show();
+            else IndicatorImg!.Hide();
             if (IndicatorTool.IsSet()) IndicatorTool!.Show();
         }
         if (CanRotate == Rotate.Yes) Object.TweenRotate(0f, TiltSeconds);
@@ -132,6 +149,18 @@ public sealed class MyDragScript : Behaviour, IPointerDownHandler, IBeginDragHan
         }
         else if (local) Object.TweenLocalMove(LocalPosition, ReturnSeconds);
         else Object.TweenMove(StartPosition, ReturnSeconds);
+    }
+
+    /// <summary>Whether the finger that went down on this object is still down.</summary>
+    bool IsHeld
+    {
+        get
+        {
+            if (!World.Pointer.IsDown) return false;
+            for (var o = World.Pointer.PressedElement; o is not null; o = o.Parent)
+                if (o == Object) return true;
+            return false;
+        }
     }
 
     void SetHitTest(bool on)

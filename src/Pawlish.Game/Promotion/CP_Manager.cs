@@ -79,6 +79,12 @@ public sealed class CP_Manager : Behaviour
     TimedSequence? _fetch;
     TimedSequence? _loading;
     float _retryDelay = FirstRetryDelay;
+    bool _switchesRead;
+    double _fetchAgainAt;
+    float _fetchDelay = FirstRetryDelay;
+
+    /// <summary>Promotions whose link could never be opened: they get no tile and count as settled.</summary>
+    readonly List<int> _refused = [];
 
     IWeb? Web => World.Services.TryGet<IWeb>();
 
@@ -108,8 +114,11 @@ public sealed class CP_Manager : Behaviour
 
     public void Show_CP()
     {
-        if (!BackenedCalling || Web is not { IsNetworkReachable: true })
+        var reachable = Web is { IsNetworkReachable: true };
+        if (!BackenedCalling || !reachable)
         {
+            // A service that was down when the game started has not said promotions are off: ask it again.
+            if (!_switchesRead && reachable) FetchAgain();
             call_Action();
             return;
         }
@@ -117,8 +126,7 @@ public sealed class CP_Manager : Behaviour
         Log("CP Loaded " + loaded);
         if (!loaded)
         {
-            // A fetch still under way is left to finish: two would race on the loading state.
-            if (_fetch is not { IsFinished: false }) _fetch = StartSequence(check_calling());
+            FetchAgain();
             call_Action();
             return;
         }
@@ -156,7 +164,24 @@ public sealed class CP_Manager : Behaviour
     }
 
     public bool CheckCP_Loaded() =>
-        Data.Count > 0 && Data.Count == Total_CP && Data.All(d => !string.IsNullOrEmpty(d.Link) && d.CpTexture is not null);
+        Data.Count > 0 && Data.Count + _refused.Count == Total_CP && Data.All(d => !string.IsNullOrEmpty(d.Link) && d.CpTexture is not null);
+
+    /// <summary>
+    /// Restarts the fetch of switches and count at a break, once the wait after the last failed fetch is over.
+    /// A fetch still under way is left to finish: two would race on the loading state.
+    /// </summary>
+    void FetchAgain()
+    {
+        if (_fetch is { IsFinished: false } || World.Time < _fetchAgainAt) return;
+        _fetch = StartSequence(check_calling());
+    }
+
+    /// <summary>A fetch that got no usable answer waits longer before the next break may ask again.</summary>
+    void FetchFailed()
+    {
+        _fetchAgainAt = World.Time + _fetchDelay;
+        _fetchDelay = Math.Min(_fetchDelay * 2, LongestRetryDelay);
+    }
 
     public IEnumerator check_calling()
     {
@@ -169,15 +194,26 @@ public sealed class CP_Manager : Behaviour
         yield return Wait.For(calling);
         if (calling.Succeeded)
         {
-            Log(calling.Text);
+            Log(DevLog.Escape(calling.Text));
             BackenedCalling = call(calling.Text);
-            if (!calling.Text.Contains(',')) yield break;
+            if (!calling.Text.Contains(','))
+            {
+                FetchFailed();
+                yield break;
+            }
+            _switchesRead = true;
         }
+        else FetchFailed();
         if (!BackenedCalling) yield break;
         var count = web.GetText(Max_CP);
         yield return Wait.For(count);
-        if (!count.Succeeded) yield break;
-        Log(count.Text);
+        if (!count.Succeeded)
+        {
+            FetchFailed();
+            yield break;
+        }
+        _fetchDelay = FirstRetryDelay;
+        Log(DevLog.Escape(count.Text));
         Total_CP = CP_Quantity(count.Text);
         if (Total_CP > MaxPromotions)
         {
@@ -191,7 +227,7 @@ public sealed class CP_Manager : Behaviour
     public bool call(string text)
     {
         var parts = text.Split(',');
-        Log(text);
+        Log(DevLog.Escape(text));
         if (parts.Length < 2) return BackenedCalling;
         Close_Banner = parts[1].Contains("true", StringComparison.Ordinal);
         return parts[0].Contains("true", StringComparison.Ordinal);
@@ -211,7 +247,7 @@ public sealed class CP_Manager : Behaviour
     public void Set_List(int n)
     {
         for (var k = 1; k <= n; k++)
-            if (!Cp_NotLoad.Contains(k) && !Data.Any(d => d.name == NameOf(k))) Cp_NotLoad.Add(k);
+            if (!Cp_NotLoad.Contains(k) && !_refused.Contains(k) && !Data.Any(d => d.name == NameOf(k))) Cp_NotLoad.Add(k);
         if (Cp_NotLoad.Count > 0) Call_CP();
     }
 
@@ -235,9 +271,10 @@ public sealed class CP_Manager : Behaviour
     {
         if (Web is not { } web) yield break;
         img_bol = link_bol = false;
-        var picture = web.GetPicture(img);
+        // The picture's own header decides: one larger than the tiles take is refused before it is decoded.
+        var picture = web.GetPicture(img, MaxPictureSide);
         yield return Wait.For(picture);
-        if (picture.Succeeded && picture.Picture is { } p && Fits(p, img))
+        if (picture.Succeeded && picture.Picture is { } p)
         {
             load_img = p;
             Log("Image     " + img);
@@ -247,6 +284,16 @@ public sealed class CP_Manager : Behaviour
 
         var text = web.GetText(link);
         yield return Wait.For(text);
+        if (text.Succeeded && !Opens(text.Text.Trim()))
+        {
+            // No retry can help a link that is no web address: the promotion is dropped, the others still show.
+            LogError($"The promotion link {link} is \"{DevLog.Escape(text.Text.Trim())}\", not an http or https address; promotion {NameOf(Cp_NotLoad[0])} is left out");
+            _refused.Add(Cp_NotLoad[0]);
+            Cp_NotLoad.RemoveAt(0);
+            _loading = null;
+            if (Cp_NotLoad.Count > 0) Call_CP();
+            yield break;
+        }
         if (text.Succeeded && FitsLink(text.Text.Trim(), link))
         {
             // The link file usually ends with a line break, which is no part of the address.
@@ -272,12 +319,7 @@ public sealed class CP_Manager : Behaviour
         if (Cp_NotLoad.Count > 0) Call_CP();
     }
 
-    bool Fits(Picture p, string address)
-    {
-        if (p.Width <= MaxPictureSide && p.Height <= MaxPictureSide) return true;
-        LogError($"The promotion picture {address} is {p.Width}×{p.Height}; at most {MaxPictureSide} pixels a side are kept");
-        return false;
-    }
+    static bool Opens(string link) => WebAddress.TryParse(link, out _);
 
     bool FitsLink(string text, string address)
     {

@@ -26,7 +26,7 @@ public sealed class LoadCp : Behaviour
 
     public void OpenLink()
     {
-        Log("link is " + link);
+        Log("link is " + DevLog.Escape(link));
         // A link comes from the promotion service: only a web page may be opened, never a file or a program.
         if (!WebAddress.TryParse(link, out _))
         {

@@ -22,4 +22,7 @@ internal static class Managers
 
     /// <summary>An interstitial advert if one is ready; the stage relies on no result.</summary>
     public static void ShowInterstitial(World world) => world.Services.TryGet<IAdverts>()?.ShowInterstitial();
+
+    /// <summary>Tells the advert service that a celebration has started, so no advert covers it.</summary>
+    public static void CelebrationStarted(World world) => world.Services.TryGet<IAdverts>()?.CelebrationStarted();
 }

@@ -15,6 +15,12 @@ public sealed class TreatmentWork : Behaviour
     const int FreeBar = 0;
     const int AllDone = 7;
 
+    /// <summary>
+    /// Seconds the finished paw is shown with its confetti and jingle before the promotion or the switch comes
+    /// up; the advert service keeps the same quiet after a celebration starts.
+    /// </summary>
+    public const float DoneMoment = (float)HouseAdverts.CelebrationQuiet;
+
     /// <summary>The six tools, hidden at the start; entry k is shown when the counter reaches k + 1.</summary>
     public List<SceneObject> Tools = [];
 
@@ -69,8 +75,9 @@ public sealed class TreatmentWork : Behaviour
                 Log("Treatment Done");
                 part?.Play();
                 Managers.PlaySound(World, EffectNumber.TreatmentDone, false);
+                Managers.CelebrationStarted(World);
                 ShowInterstitial();
-                CallLater(nameof(NextScen), 1f);
+                CallLater(nameof(NextScen), DoneMoment);
                 break;
             case > AllDone:
                 // The tools call Next once each; a further call (a control pressed after the end) changes nothing.
@@ -112,7 +119,7 @@ public sealed class TreatmentWork : Behaviour
         ShowInterstitial();
     }
 
-    /// <summary>Run by name one second after the last tool: the cross-promotion, whose end leaves the scene with a fade.</summary>
+    /// <summary>Run by name when the finished paw's moment is over: the cross-promotion, whose end leaves the scene with a fade.</summary>
     void NextScen()
     {
         var promotion = Managers.Promotion(World);

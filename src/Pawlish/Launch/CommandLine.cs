@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawlish.Engine;
 
 namespace Pawlish;
 
@@ -11,7 +12,7 @@ public static class CommandLine
     public const string Usage = """
         usage: pawlish [--headless] [--scene NAME] [--data-dir DIR] [--seed N] [--log FILE]
                        [--window WxH] [--promo URL] [--script FILE] [--ui-tree]
-                       [--frame-stats FILE] [--dev] [--help]
+                       [--frame-stats FILE] [--dev] [--version] [--help]
 
           --headless          run without a window or sound device, as fast as possible
           --scene NAME        start in this scene instead of the first one
@@ -24,6 +25,7 @@ public static class CommandLine
           --ui-tree           print the shown objects after the first frames and exit
           --frame-stats FILE  write per-scene frame times to FILE on exit
           --dev               developer mode
+          --version           show the game's version
           --help              show this text
         """;
 
@@ -57,6 +59,7 @@ public static class CommandLine
                 case "--ui-tree": result.UiTree = true; break;
                 case "--frame-stats": result.FrameStatsFile = Value(); break;
                 case "--dev": result.Dev = true; break;
+                case "--version": result.Version = true; break;
                 case "--help": result.Help = true; break;
                 default: throw new CommandLineException($"unknown option {flag}");
             }
@@ -82,8 +85,9 @@ public static class CommandLine
         throw new CommandLineException($"--window takes WIDTHxHEIGHT in pixels (16 to 16384 each), not '{text}'");
     }
 
+    // The same rule as every fetch, so an address taken here is one the game will really ask.
     static string ParseUrl(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        WebAddress.TryParse(text, out _)
             ? text
-            : throw new CommandLineException($"--promo takes an absolute http or https address, not '{text}'");
+            : throw new CommandLineException($"--promo takes an absolute http or https address with a host, not '{DevLog.Escape(text)}'");
 }

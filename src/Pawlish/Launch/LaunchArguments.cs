@@ -19,6 +19,7 @@ public sealed class LaunchArguments
     public string? FrameStatsFile { get; set; }
     public bool Dev { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
 
     public AppOptions ToAppOptions() => new() { DataDir = DataDir, PromoUrl = PromoUrl, Dev = Dev, Headless = Headless };
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pawlish.Desktop;
 using Pawlish.Engine;
 
@@ -18,11 +19,13 @@ public static class Launcher
     /// <param name="configure">Called once the world exists, before the first scene is built (services, doubles).</param>
     /// <param name="output">Where echo lines, trees and the usage go; the console by default.</param>
     /// <param name="errors">Where failures go; the console's error stream by default.</param>
+    /// <param name="windowIcon">Makes the window's icon; called only when a window opens.</param>
     public static int Run(string[] args, Func<SceneList> scenes, Action<World>? configure = null,
-        TextWriter? output = null, TextWriter? errors = null)
+        TextWriter? output = null, TextWriter? errors = null, Func<PixelTexture>? windowIcon = null)
     {
         output ??= Console.Out;
-        errors ??= Console.Error;
+        // The log writes its error lines here from background work too, beside the script runner.
+        errors = TextWriter.Synchronized(errors ?? Console.Error);
         LaunchArguments launch;
         try
         {
@@ -37,6 +40,11 @@ public static class Launcher
         if (launch.Help)
         {
             output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (launch.Version)
+        {
+            output.WriteLine($"pawlish {Version}");
             return 0;
         }
 
@@ -57,14 +65,30 @@ public static class Launcher
             }
         }
 
+        if (launch.DataDir is { } dataDir && UnusableDataDir(dataDir) is { } notThere) return Refuse(errors, notThere);
+        if (launch.FrameStatsFile is { } statsFile && Unwritable(statsFile) is { } notWritten)
+            return Refuse(errors, $"cannot write the frame-time report {statsFile}: {notWritten}");
+
         var list = scenes();
         if (list.Count == 0) return Refuse(errors, "there is no scene to start: the scene list is empty");
         var start = launch.Scene ?? list.NameAt(0);
         if (list.IndexOf(start) < 0)
             return Refuse(errors, $"there is no scene {start}; the scenes are {string.Join(", ", list.Names)}");
 
-        // The tree is meant to be read by tools, so log lines stay off the console then (the file still gets them).
-        using var log = new DevLog(toConsole: !launch.UiTree);
+        // A player who starts the game from a terminal sees only real errors there; developer mode shows every
+        // line. The tree is meant to be read by tools, so log lines stay off the console then (the files still
+        // get them).
+        using var log = new DevLog(toConsole: launch.Dev && !launch.UiTree) { ErrorConsole = launch.UiTree ? null : errors };
+        var kept = Path.Combine(StateDirectory.Resolve(launch.DataDir), StateDirectory.LogFileName);
+        try
+        {
+            log.KeepIn(kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game plays on without its own log file; the --log file and the terminal still work.
+            errors.WriteLine($"pawlish: cannot keep the log in {kept}: {e.Message}");
+        }
         if (launch.LogFile is { } logFile)
         {
             try
@@ -95,14 +119,66 @@ public static class Launcher
             : null;
 
         world.StartWith(start);
-        return launch.Headless ? RunHeadless(world, driver, launch, errors)
+        var code = launch.Headless ? RunHeadless(world, driver, launch, errors)
             : DesktopApp.Run(world, new DesktopOptions
             {
                 Width = launch.Width,
                 Height = launch.Height,
+                Icon = windowIcon?.Invoke(),
                 Driver = driver,
                 FrameStatsPath = launch.FrameStatsFile,
             });
+        PlatformServices.Finish(world);
+        return code;
+    }
+
+    /// <summary>Why the folder given with --data-dir cannot hold the game's files, or null when it can (it is made if missing).</summary>
+    static string? UnusableDataDir(string dataDir)
+    {
+        var full = Path.GetFullPath(dataDir);
+        if (File.Exists(full)) return $"--data-dir {dataDir} is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot use the data folder {dataDir}: {e.Message}";
+        }
+    }
+
+    /// <summary>
+    /// Why a file cannot be written, or null when it can: found out before the game starts rather than when it
+    /// ends. A file made only to find out is removed again.
+    /// </summary>
+    static string? Unwritable(string path)
+    {
+        var existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed) File.Delete(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>The version the build was made with (set once for the repository), and its commit when known.</summary>
+    public static string Version
+    {
+        get
+        {
+            // The build appends "+<commit hash>"; seven digits of the hash name a commit well enough.
+            var full = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            var plus = full.IndexOf('+', StringComparison.Ordinal);
+            return plus < 0 ? full : $"{full[..plus]} ({full[(plus + 1)..Math.Min(full.Length, plus + 8)]})";
+        }
     }
 
     static int Refuse(TextWriter errors, string why)
@@ -118,8 +194,9 @@ public static class Launcher
         var code = host.Run(driver ?? new PlayerOnly());
         if (host.LastStop == HeadlessStop.FrameCap)
             errors.WriteLine($"pawlish: stopped after {HeadlessHost.DefaultFrameCap} frames, the headless frame cap");
-        if (launch.FrameStatsFile is { } stats) host.FrameStats!.WriteReport(stats);
         world.Settings.Save();
+        if (launch.FrameStatsFile is { } stats && !host.FrameStats!.TryWriteReport(stats, out var problem))
+            errors.WriteLine($"pawlish: the frame-time report {stats} could not be written: {problem}");
         return code;
     }
 

@@ -33,7 +33,7 @@ public class CatalogPicturesTest(BakedCatalogs baked) : IClassFixture<BakedCatal
     {
         var picture = Find(name);
         var texture = picture.Texture;
-        Assert.Equal((picture.Width, picture.Height), (texture.Width, texture.Height));
+        Assert.Equal((picture.Region.Width, picture.Region.Height), (texture.Width, texture.Height));
 
         var pixels = texture.GetPixels();
         var solid = pixels.Count(p => p.A > 200);

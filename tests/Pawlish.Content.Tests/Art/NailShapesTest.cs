@@ -43,7 +43,11 @@ public class NailShapesTest
         var print = Pixels(NailShapes.Texture(shape, 0));
         var w = NailShapes.Width;
         var h = NailShapes.Height;
-        Assert.All(new[] { NailShapes.Bare(shape), NailShapes.Guide(shape), NailShapes.Mask(shape) }, p => Assert.Equal((w, h), (p.Width, p.Height)));
+        Assert.All(new[] { NailShapes.Bare(shape), NailShapes.Guide(shape), NailShapes.Mask(shape), NailShapes.RoughEdge(shape) }, p => Assert.Equal((w, h), (p.Width, p.Height)));
+        // The rough rim lies on the outline: opaque somewhere on it, clear in the middle of the nail.
+        var rough = Pixels(NailShapes.RoughEdge(shape));
+        Assert.Contains(rough, p => p.A > 200);
+        Assert.Equal(0, rough[w / 2 + 80 * w].A);
 
         // The nail, outline included, stays clear of the picture's edges.
         for (var x = 0; x < w; x++)

@@ -43,4 +43,39 @@ public class PainterTest
         Assert.All(textures, t => Assert.Same(textures[0], t));
         Assert.Same(textures[0], picture.Texture);
     }
+
+    [Fact]
+    public void An_odd_number_of_rows_is_turned_round_about_the_middle_row()
+    {
+        var texture = Painter.Render("odd", 2, 3, c =>
+        {
+            using var red = new SKPaint { Color = SKColors.Red };
+            using var blue = new SKPaint { Color = SKColors.Blue };
+            c.Clear(SKColors.White);
+            c.DrawRect(0, 0, 2, 1, red);
+            c.DrawRect(0, 2, 2, 1, blue);
+        });
+
+        Assert.Equal([new Color32(0, 0, 255), new Color32(255, 255, 255), new Color32(255, 0, 0)],
+            new[] { 0, 1, 2 }.Select(y => texture.GetPixel(1, y)));
+    }
+
+    [Fact]
+    public void A_picture_made_at_half_its_texels_is_the_same_drawing_smaller_and_keeps_its_size_in_canvas_units()
+    {
+        var picture = Painter.Lazy("half", 8, 7, c =>
+        {
+            using var red = new SKPaint { Color = SKColors.Red };
+            using var blue = new SKPaint { Color = SKColors.Blue };
+            c.DrawRect(0, 0, 4, 7, red);
+            c.DrawRect(4, 0, 4, 7, blue);
+        }, texelScale: 0.5f);
+
+        Assert.Equal((8, 7), (picture.Width, picture.Height));
+        Assert.Equal(new RegionRect(0, 0, 4, 4), picture.Region);
+        var texture = picture.Texture;
+        Assert.Equal((4, 4), (texture.Width, texture.Height));
+        Assert.Equal(new Color32(255, 0, 0), texture.GetPixel(0, 1));
+        Assert.Equal(new Color32(0, 0, 255), texture.GetPixel(3, 1));
+    }
 }

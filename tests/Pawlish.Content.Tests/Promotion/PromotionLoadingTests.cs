@@ -138,11 +138,7 @@ public sealed class PromotionLoadingTests
     [Theory]
     [InlineData("https://store.example/a\n", "https://store.example/a")]
     [InlineData("  http://store.example/b?id=7  ", "http://store.example/b?id=7")]
-    [InlineData("file:///etc/passwd", null)]
-    [InlineData("javascript:alert(1)", null)]
-    [InlineData("store.example/c; rm -rf ~", null)]
-    [InlineData("", null)]
-    public void Tapping_a_tile_opens_only_a_web_address(string linkText, string? opened)
+    public void Tapping_a_tile_opens_its_web_address(string linkText, string opened)
     {
         using var stage = new PromotionStage(w =>
         {
@@ -153,17 +149,39 @@ public sealed class PromotionLoadingTests
         stage.Frames(10);
         Assert.Single(stage.Tiles);
 
-        // An empty link never counts as loaded, so the panel is opened by hand to reach the tile.
-        stage.Panel.Show();
+        stage.Manager.Show_CP_withAction(() => { });
         stage.Step();
         stage.Tap(stage.Tiles[0].Object);
 
         Assert.True(stage.Logged("link is " + linkText.Trim()));
-        if (opened is null)
+        Assert.Equal([opened], stage.Opener.Opened);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("store.example/c; rm -rf ~")]
+    [InlineData("")]
+    [InlineData("\u001b[31mhttp://store.example/red")]
+    public void A_link_that_is_no_web_address_makes_no_tile_is_never_asked_again_and_the_others_show(string linkText)
+    {
+        using var stage = new PromotionStage(w =>
         {
-            Assert.Empty(stage.Opener.Opened);
-            Assert.Single(stage.Errors);
-        }
-        else Assert.Equal([opened], stage.Opener.Opened);
+            var web = Serve(w, count: 3);
+            web.AnswerText(Link(2), linkText);
+            return web;
+        });
+        Assert.True(stage.Until(stage.Manager.CheckCP_Loaded, 5));
+        Assert.Equal([Store(1), Store(3)], stage.Tiles.Select(t => t.link));
+        Assert.Single(stage.Errors, e => e.Text.Contains("not an http or https address"));
+        Assert.DoesNotContain(stage.Log.Lines, l => l.Text.Any(char.IsControl));
+
+        // A later break shows the two, and a restarted fetch does not queue the left-out one again.
+        stage.Manager.Show_CP_withAction(() => { });
+        Assert.True(stage.Panel.Shown);
+        stage.Manager.Set_List(3);
+        stage.Seconds(3);
+        Assert.Equal(1, stage.Requests(Link(2)));
+        Assert.Empty(stage.Opener.Opened);
     }
 }

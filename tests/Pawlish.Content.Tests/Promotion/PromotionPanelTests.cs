@@ -15,6 +15,7 @@ public sealed class PromotionPanelTests
     [InlineData("True,false", false, false, false)]
     [InlineData("true", false, false, false)]
     [InlineData("", false, false, false)]
+    [InlineData("true,\r\nfake log line\u001b[2J", true, false, true)]
     public void The_switches_decide_whether_a_break_shows_the_panel(string switches, bool on, bool closeBanner, bool countAsked)
     {
         using var stage = new PromotionStage(w => Serve(w, switches));
@@ -31,6 +32,8 @@ public sealed class PromotionPanelTests
         Assert.Equal(on, stage.Panel.ShownInHierarchy);
         Assert.Equal(on && closeBanner, !stage.Adverts.BannerShown);
         Assert.Empty(stage.Errors);
+        // What the service says is logged, but can neither start a line of its own nor drive a terminal.
+        Assert.DoesNotContain(stage.Log.Lines, l => l.Text.Any(char.IsControl));
     }
 
     [Fact]
@@ -101,6 +104,39 @@ public sealed class PromotionPanelTests
         stage.Manager.Show_CP_withAction(() => ran++);
         Assert.Equal(2, ran);
         Assert.False(stage.Panel.Shown);
+    }
+
+    [Fact]
+    public void A_service_down_at_the_start_is_asked_again_at_breaks_ever_less_often_and_shows_once_it_is_up()
+    {
+        ScriptedWeb web = null!;
+        using var stage = new PromotionStage(w => web = new ScriptedWeb(w));
+        var ran = 0;
+
+        // A break every half second for 10 s. The first fetch fails at the start; after each failure the next
+        // break may ask only 1, 2, then 4 s later, so the breaks at 1.5, 4 and 8.5 s ask again.
+        var asked = new List<double>();
+        for (var n = 0; n < 20; n++)
+        {
+            stage.Seconds(0.5);
+            var before = stage.Requests(Calling);
+            stage.Manager.Show_CP_withAction(() => ran++);
+            if (stage.Requests(Calling) > before) asked.Add(Math.Round(stage.World.Time, 1));
+        }
+        Assert.Equal(20, ran);
+        Assert.Equal([1.5, 4.0, 8.5], asked);
+        Assert.False(stage.Panel.Shown);
+
+        // The service comes up: the next break that may ask loads the promotions, and the break after shows them.
+        Fill(web);
+        stage.Seconds(8);
+        stage.Manager.Show_CP_withAction(() => ran++);
+        Assert.Equal(21, ran);
+        Assert.True(stage.Until(stage.Manager.CheckCP_Loaded, 5));
+        stage.Manager.Show_CP_withAction(() => ran++);
+        Assert.True(stage.Panel.Shown);
+        Assert.Equal(21, ran);
+        Assert.Equal(3, stage.Tiles.Count);
     }
 
     [Fact]

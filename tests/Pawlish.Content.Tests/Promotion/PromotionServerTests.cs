@@ -49,6 +49,28 @@ public sealed class PromotionServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_4096_pixel_promotion_picture_is_refused_from_its_header_before_any_decoding()
+    {
+        // The header claims 4096 × 4096; the pixel data is that of a 2 × 2 picture. A decoder that began would
+        // find it damaged; the refusal must come from the header, with the promotion's own 1024-pixel limit.
+        var png = PngCodec.Encode(new PixelTexture(2, 2));
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 4096);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 4096);
+        File.WriteAllText(Path.Combine(_folder, "CPCalling"), "true,false");
+        File.WriteAllText(Path.Combine(_folder, "Max_CP"), "1");
+        File.WriteAllBytes(Path.Combine(_folder, "Ad1.png"), png);
+        File.WriteAllText(Path.Combine(_folder, "Ad1.txt"), "https://store.example/a");
+        await using var server = await PromoService.StartAsync(_folder, 0);
+        using var stage = Play(server.Address.ToString());
+
+        stage.Seconds(2);
+
+        Assert.Empty(stage.Tiles);
+        Assert.Contains(stage.Log.Lines, l => l.Text.Contains("Ad1.png failed: picture of 4096×4096 pixels is larger than the limit"));
+        Assert.DoesNotContain(stage.Log.Lines, l => l.Text.Contains("damaged"));
+    }
+
+    [Fact]
     public void With_the_server_down_a_break_goes_on_at_once()
     {
         using var stage = Play($"http://127.0.0.1:{FreePort()}/");

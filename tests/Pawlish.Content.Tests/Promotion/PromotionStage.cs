@@ -109,7 +109,7 @@ internal sealed class PromotionStage : IDisposable
 
         public TextRequest GetText(string address) => Track(inner.GetText(address));
 
-        public PictureRequest GetPicture(string address) => Track(inner.GetPicture(address));
+        public PictureRequest GetPicture(string address, int maxSide = int.MaxValue) => Track(inner.GetPicture(address, maxSide));
 
         T Track<T>(T request) where T : WebRequest
         {

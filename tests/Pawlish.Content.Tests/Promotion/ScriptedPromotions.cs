@@ -15,9 +15,12 @@ internal static class ScriptedPromotions
     public static string Store(int k) => $"https://store.example/game-{k}";
 
     /// <summary>Promotions on with the given switches, and <paramref name="count"/> promotions that all load.</summary>
-    public static ScriptedWeb Serve(World world, string switches = "true,false", int count = 3, string? countText = null)
+    public static ScriptedWeb Serve(World world, string switches = "true,false", int count = 3, string? countText = null) =>
+        Fill(new ScriptedWeb(world), switches, count, countText);
+
+    /// <summary>Gives a scripted web the answers of <see cref="Serve"/>: the service comes up.</summary>
+    public static ScriptedWeb Fill(ScriptedWeb web, string switches = "true,false", int count = 3, string? countText = null)
     {
-        var web = new ScriptedWeb(world);
         web.AnswerText(Calling, switches);
         web.AnswerText(Count, countText ?? count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (var k = 1; k <= count; k++)

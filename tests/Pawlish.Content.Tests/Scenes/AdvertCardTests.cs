@@ -72,4 +72,71 @@ public class AdvertCardTests
         Assert.Null(game.World.Find("AdvertCard"));
         Assert.Empty(game.Errors);
     }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(HouseAdverts.InterstitialGrace, false, true)]
+    [InlineData(HouseAdverts.InterstitialGrace, true, false)]
+    public void The_loading_note_promises_an_advert_only_when_one_follows(double playedFirst, bool turnedOff, bool advert)
+    {
+        var game = WithHouseAdverts();
+        var adverts = (HouseAdverts)game.Adverts;
+        adverts.TurnedOff = turnedOff;
+        game.StartAtMenu();
+        game.Run(playedFirst);
+
+        game.TapText("Free Play");
+        Assert.True(game.RunUntilScene(LoadingScene.Name));
+        game.Run(0.2);
+        Assert.Equal(advert, game.Find("Loading/LoadinAd").ShownInHierarchy);
+
+        Assert.True(game.RunUntilScene("TreatmentScene"));
+        Assert.Equal(advert, adverts.OpenCard is { Kind: AdvertCardKind.Interstitial });
+    }
+
+    [Fact]
+    public void The_home_button_in_play_opens_its_popup_with_no_advert_in_the_way()
+    {
+        var game = WithHouseAdverts();
+        var adverts = (HouseAdverts)game.Adverts;
+        game.StartWith("TreatmentScene");
+        game.Run(HouseAdverts.InterstitialGrace + 10);
+
+        game.Tap(game.Find("TreatmentScene/Home"));
+        game.Run(0.5);
+
+        Assert.True(game.Find("GameManager/Popups/LeavePopup").ShownInHierarchy);
+        Assert.Null(adverts.OpenCard);
+        // The popup's Home is where the click lands, not an advert's Close.
+        game.Tap(game.Find("GameManager/Popups/LeavePopup/Panel/Home"));
+        Assert.True(game.RunUntilScene(LoadingScene.Name, 2));
+    }
+
+    [Fact]
+    public void The_settings_switch_turns_house_adverts_off_and_on_and_the_choice_is_kept()
+    {
+        var game = WithHouseAdverts();
+        game.StartAtMenu();
+        game.Run(0.5);
+        var banner = game.Find("GameManager/Ad/Banner");
+        Assert.True(banner.ShownInHierarchy);
+
+        game.TapText("Settings");
+        game.Run(0.5);
+        var state = game.Find("GameManager/Popups/SettingsPopup/Panel/Adverts/Label").GetComponent<TextLabel>()!;
+        Assert.Equal("On", state.Text);
+        var face = state.Object.Parent!.GetComponent<Image>()!;
+        var onLook = face.Picture;
+        game.Tap(state.Object.Parent!);
+        Assert.Equal("Off", state.Text);
+        Assert.NotEqual(onLook, face.Picture);
+        Assert.False(banner.ShownInHierarchy);
+        Assert.Equal(1, game.World.Settings.GetInt(HouseAdverts.TurnedOffKey));
+
+        game.Tap(state.Object.Parent!);
+        Assert.Equal("On", state.Text);
+        Assert.Equal(onLook, face.Picture);
+        Assert.True(banner.ShownInHierarchy);
+        Assert.Equal(0, game.World.Settings.GetInt(HouseAdverts.TurnedOffKey));
+    }
 }

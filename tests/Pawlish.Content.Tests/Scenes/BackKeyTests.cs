@@ -1,5 +1,6 @@
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game.Design;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Promotion;
@@ -16,7 +17,6 @@ public class BackKeyTests
 
     [Theory]
     [InlineData("CustomerScene")]
-    [InlineData("TreatmentScene")]
     [InlineData("DesignScene")]
     [InlineData("DecorationScene")]
     [InlineData("Album")]
@@ -32,6 +32,32 @@ public class BackKeyTests
         Assert.True(GameManager.Instance!.isLoadAd);
         Assert.True(game.RunUntilScene("MainMenu"));
         Assert.False(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Esc_in_the_treatment_stage_asks_before_leaving_as_its_Home_button_does()
+    {
+        var game = new ContentWorld();
+        game.StartWith("TreatmentScene");
+        game.Run(0.5);
+        var leave = game.Find("GameManager/Popups/LeavePopup");
+
+        Esc(game);
+        game.Run(0.5);
+        Assert.True(leave.ShownInHierarchy);
+        Assert.Equal("TreatmentScene", game.World.ActiveSceneName);
+        Assert.False(game.World.IsLoadPending);
+
+        // A second Esc is the popup's own close: the player stays with the paw.
+        Esc(game);
+        game.Run(0.5);
+        Assert.False(leave.ShownInHierarchy);
+        Assert.Equal("TreatmentScene", game.World.ActiveSceneName);
+
+        Esc(game);
+        game.Run(0.5);
+        game.Tap(game.Find("GameManager/Popups/LeavePopup/Panel/Home"));
+        Assert.True(game.RunUntilScene("Loading", 0.2));
     }
 
     [Fact]
@@ -51,6 +77,7 @@ public class BackKeyTests
         var game = new ContentWorld();
         game.StartWith("DesignScene");
         game.Run(0.5);
+        game.Tap(game.World.ComponentsOf<NailShape>().Single().simple[0].Object);
         game.TapText("Next");
         game.Run(1);
 
@@ -61,9 +88,9 @@ public class BackKeyTests
 
         Assert.Equal("TreatmentScene", game.World.ActiveSceneName);
         Assert.False(GameManager.Instance!.isLoadAd);
-        // Once the screen is bright again the key works as before.
+        // Once the screen is bright again the key works as before: the salon asks before it lets the player go.
         Esc(game);
-        Assert.True(game.RunUntilScene("Loading", 0.1));
+        Assert.True(GameManager.Instance.AllPopups[0].ShownInHierarchy);
     }
 
     [Fact]
@@ -87,6 +114,7 @@ public class BackKeyTests
     [Theory]
     [InlineData("MainMenu", "Settings", 1)]
     [InlineData("MainMenu", "Daily Spin", 4)]
+    [InlineData("MainMenu", "Privacy", -1)]
     [InlineData("TreatmentScene", "Settings", 1)]
     [InlineData("TreatmentScene", "Home", 0)]
     public void Esc_with_a_popup_open_closes_the_popup_and_stays(string scene, string button, int popup)
@@ -98,18 +126,21 @@ public class BackKeyTests
         if (scene == "MainMenu") game.TapText(button);
         else game.Tap(game.Find(scene + "/" + button));
         game.Run(0.5);
-        Assert.True(GameManager.Instance!.AllPopups[popup].ShownInHierarchy);
+        // -1: the menu's own privacy card, which is not one of the game-wide popups.
+        var shown = popup < 0 ? game.Find("MainMenu/PrivacyCard") : GameManager.Instance!.AllPopups[popup];
+        Assert.True(shown.ShownInHierarchy);
 
         Esc(game);
         game.Run(0.5);
 
-        Assert.False(GameManager.Instance.AllPopups[popup].Shown);
+        Assert.False(shown.Shown);
         Assert.False(game.World.QuitRequested);
         Assert.Equal(scene, game.World.ActiveSceneName);
         Assert.False(game.World.IsLoadPending);
-        // With the popup gone the key goes back as before.
+        // With the popup gone the key goes back as before: the menu quits, the salon asks first.
         Esc(game);
-        Assert.True(scene == "MainMenu" ? game.World.QuitRequested : game.RunUntilScene("Loading", 0.1));
+        if (scene == "MainMenu") Assert.True(game.World.QuitRequested);
+        else Assert.True(GameManager.Instance!.AllPopups[0].ShownInHierarchy);
     }
 
     [Fact]

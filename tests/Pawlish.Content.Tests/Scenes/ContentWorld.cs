@@ -34,7 +34,11 @@ public sealed class ContentWorld
         World.Services.Set<IWeb>(new ScriptedWeb(World));
         World.Services.Set<IAddressOpener>(Opener = new RecordingAddressOpener(Log));
         World.Services.Set(Adverts = adverts?.Invoke(World) ?? new RecordingAdverts());
+        World.Services.Set<IGallery>(new GalleryFolder(World, PicturesRoot));
     }
+
+    /// <summary>The gallery's folder, fresh for each world (photographs land in its album).</summary>
+    public string PicturesRoot { get; } = Path.Combine(Path.GetTempPath(), "pawlish-content-" + Guid.NewGuid().ToString("N"), "Pictures");
 
     public DevLog Log { get; } = new();
 

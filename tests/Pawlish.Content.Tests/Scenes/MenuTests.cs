@@ -11,7 +11,7 @@ public class MenuTests
     {
         { "Settings", g => g.Find("GameManager/Popups/SettingsPopup").ShownInHierarchy },
         { "Daily Spin", g => g.Find("GameManager/Popups/SpinWheelPopup").ShownInHierarchy },
-        { "Privacy", g => g.Opener.Opened.SequenceEqual([Targets.PrivacyPolicyAddress]) },
+        { "Privacy", g => g.Find("MainMenu/PrivacyCard").ShownInHierarchy && g.Opener.Opened.Count == 0 },
         { "More Games", g => g.Opener.Opened.SequenceEqual([Targets.MoreGamesAddress]) },
         { "Album", g => g.World.ActiveSceneName == "Album" },
         { "Quit", g => g.World.QuitRequested },
@@ -64,5 +64,79 @@ public class MenuTests
         game.Run(3);
         Assert.Equal(200, game.World.Settings.GetInt(CoinManager.BalanceKey));
         Assert.Equal("200", game.Find("MainMenu/CoinCounter/Amount").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void The_privacy_card_scrolls_through_the_policy_and_links_to_the_page()
+    {
+        var game = new ContentWorld();
+        game.StartAtMenu();
+        game.TapText("Privacy");
+        game.Run(0.5);
+        var text = game.Find("MainMenu/PrivacyCard/Panel/Policy/Text");
+        var view = game.Find("MainMenu/PrivacyCard/Panel/Policy");
+        Assert.Contains(text.Children, p => p.GetComponent<TextLabel>()!.Text.Contains("on this computer"));
+        // The policy is longer than its window, so there is something to scroll to.
+        Assert.True(text.Size.Y > view.Size.Y, $"the text is {text.Size.Y} high in a {view.Size.Y} window");
+
+        var top = text.AnchoredPosition.Y;
+        game.Host.MoveTo(game.At(view));
+        game.Host.Scroll(-3);
+        game.Run(0.2);
+        Assert.True(text.AnchoredPosition.Y > top, "the wheel did not scroll the policy");
+
+        game.TapText("Read it online");
+        Assert.Equal([Targets.PrivacyPolicyAddress], game.Opener.Opened);
+        game.Tap(game.Find("MainMenu/PrivacyCard/Panel/Close"));
+        Assert.False(game.Find("MainMenu/PrivacyCard").ShownInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("More Games")]
+    [InlineData("Read it online")]
+    public void A_page_the_browser_cannot_open_is_told_on_screen_for_a_few_seconds(string button)
+    {
+        var game = new ContentWorld();
+        game.Opener.Fails = true;
+        game.StartAtMenu();
+        var note = game.Find("GameManager/OpenFailedNote");
+        Assert.False(note.ShownInHierarchy);
+        if (button == "Read it online")
+        {
+            game.TapText("Privacy");
+            game.Run(0.5);
+        }
+
+        game.TapText(button);
+        Assert.True(note.ShownInHierarchy);
+        game.Run(3);
+        Assert.True(note.ShownInHierarchy);
+        game.Run(1);
+        Assert.False(note.ShownInHierarchy);
+    }
+
+    [Fact]
+    public void The_daily_spin_wears_a_badge_while_a_spin_waits()
+    {
+        var game = new ContentWorld();
+        game.StartAtMenu();
+        var badge = game.Find("MainMenu/ModeSelection/DailySpin/Face/Badge");
+        game.Run(0.1);
+        // A first visit: the daily spin is due.
+        Assert.True(badge.ShownInHierarchy);
+        Assert.Equal("1", badge.Find("Count")!.GetComponent<TextLabel>()!.Text);
+
+        game.TapText("Daily Spin");
+        game.Run(0.5);
+        game.TapText("Spin");
+        game.Run(10);
+        game.Tap(game.Find("GameManager/Popups/SpinWheelPopup/Panel/Close"));
+        game.Run(0.1);
+        Assert.False(badge.ShownInHierarchy);
+
+        // A day later the next free spin is due.
+        game.Clock.Advance(TimeSpan.FromHours(24));
+        game.Run(0.1);
+        Assert.True(badge.ShownInHierarchy);
     }
 }

@@ -17,6 +17,9 @@ public class PopupTests
     {
         var game = new ContentWorld();
         game.StartWith("DesignScene");
+        game.Run(0.6);
+        // A chosen shape brings out the stage's Next button.
+        game.Tap(game.Find("DesignScene/BottomBar/Shapes/SimpleContent/ShapeSquare"));
         var popup = game.Find("GameManager/Popups/" + name);
 
         GameManager.Instance!.EnablePopup(index);

@@ -9,6 +9,7 @@ public class PrizeWheelTests
 {
     const string Wheel = "GameManager/Popups/SpinWheelPopup/Panel/WheelSpin";
     static readonly int[] Items = [28, 32, 0, 88, 63, 70, 49, 47];
+    static readonly string[] Prints = ["Hearts", "Stars", "", "Confetti", "Waves", "Flowers", "Leopard", "Chevron"];
 
     static ContentWorld OpenWheel(int seed = 11)
     {
@@ -75,7 +76,9 @@ public class PrizeWheelTests
         Assert.Equal(under == 2 ? 30 : 0, settings.GetInt(CoinManager.BalanceKey));
         game.Host.Step();
         Assert.True(game.Find("GameManager/Popups/SpinWheelPopup/Panel/PrizeNote").ShownInHierarchy);
-        Assert.Equal(under == 2 ? "You won 30 coins!" : "You won a new print!", Text(game, "GameManager/Popups/SpinWheelPopup/Panel/PrizeNote/Text"));
+        Assert.Equal(under == 2 ? "You won 30 coins!" : $"You won the {Prints[under]} print!", Text(game, "GameManager/Popups/SpinWheelPopup/Panel/PrizeNote/Text"));
+        // The note shows the won piece's own picture: the print's swatch, or the coin.
+        Assert.Same(WheelPopup.Art.PieceIcons[under], game.Find("GameManager/Popups/SpinWheelPopup/Panel/PrizeNote/Swatch").GetComponent<Image>()!.Picture);
     }
 
     [Fact]
@@ -90,5 +93,30 @@ public class PrizeWheelTests
 
         for (var i = 0; i < 8; i++)
             Assert.InRange(counts[i] / (double)draws, (i == 2 ? 2 / 9.0 : 1 / 9.0) - 0.02, (i == 2 ? 2 / 9.0 : 1 / 9.0) + 0.02);
+    }
+
+    [Fact]
+    public void With_no_spin_left_the_Spin_button_is_greyed_until_a_rewarded_spin_comes()
+    {
+        var game = OpenWheel();
+        var spinner = game.Find(Wheel).GetComponent<WheelSpin>()!;
+        var spin = spinner.SpinBtn!;
+        string Look() => spin.Object.GetComponent<Image>()!.DrawnPicture!.Name;
+        var active = Look();
+
+        game.TapText("Spin");
+        Assert.True(game.Host.RunUntil(() => !spinner.IsSpinning, 12));
+        game.Host.Step();
+        Assert.Equal(0, spinner.No_of_spins);
+        Assert.False(spin.Interactable);
+        Assert.NotEqual(active, Look());
+        Assert.EndsWith("Greyed", Look());
+
+        game.TapText("Free spin");
+        game.Recorded.GrantRewards();
+        game.Host.Step();
+        Assert.Equal(1, spinner.No_of_spins);
+        Assert.True(spin.Interactable);
+        Assert.Equal(active, Look());
     }
 }

@@ -18,9 +18,9 @@ public sealed class BakedTreatmentArt
 
 public class TreatmentArtTest(BakedTreatmentArt baked) : IClassFixture<BakedTreatmentArt>
 {
-    // These fill their picture to its edges on purpose: the room behind the stage, the water's body, a confetti
-    // strip, and the bottom bar, which runs off the sides and bottom of the screen.
-    static readonly HashSet<string> FullBleed = ["TreatmentRoom", "Water", "Confetti", "TreatmentBottomBar"];
+    // These fill their picture to its edges on purpose: the room behind the stage, a confetti strip, and the
+    // bottom bar, which runs off the sides and bottom of the screen.
+    static readonly HashSet<string> FullBleed = ["TreatmentRoom", "Confetti", "TreatmentBottomBar"];
 
     public static TheoryData<string> Names => [.. new TreatmentArt().All.Select(p => p.Name)];
 
@@ -30,7 +30,7 @@ public class TreatmentArtTest(BakedTreatmentArt baked) : IClassFixture<BakedTrea
     {
         var picture = baked.Art.All.Single(p => p.Name == name);
         var texture = picture.Texture;
-        Assert.Equal((picture.Width, picture.Height), (texture.Width, texture.Height));
+        Assert.Equal((picture.Region.Width, picture.Region.Height), (texture.Width, texture.Height));
         var pixels = texture.GetPixels();
         // Dirt, marks, shine and beam are see-through by design, so "visible" is a low bar of opacity.
         var seen = pixels.Count(p => p.A > 60);

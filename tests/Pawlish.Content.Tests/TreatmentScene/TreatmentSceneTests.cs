@@ -1,5 +1,6 @@
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Tests.Treatment;
 using Pawlish.Game.Treatment;
@@ -129,7 +130,7 @@ public class TreatmentSceneTests
         // The confetti flies, the scene stays a moment, then the screen fades to black before the design scene loads.
         Assert.True(stage.part!.IsAlive);
         var fade = GameManager.Instance!.Fade!;
-        Assert.True(host.RunUntil(() => fade.Alpha > 0.5f, maxSeconds: 4));
+        Assert.True(host.RunUntil(() => fade.Alpha > 0.5f, maxSeconds: 6));
         Assert.Equal(TreatmentContent.Name, game.World.ActiveSceneName);
         Assert.True(host.RunUntil(() => game.World.ActiveSceneName == "DesignScene", maxSeconds: 4));
         Assert.True(fade.Alpha > 0.9f);
@@ -144,6 +145,76 @@ public class TreatmentSceneTests
         Assert.Equal(next, game.Stage._tool);
         Assert.False(game.Stage.Tools[next - 2].Shown);
         Assert.True(game.Stage.Tools[next - 1].ShownInHierarchy);
+    }
+
+    [Fact]
+    public void The_finished_paw_has_its_moment_of_confetti_and_jingle_before_any_advert_or_the_switch()
+    {
+        using var game = new TreatmentGame();
+        var adverts = new HouseAdverts(game.World);
+        game.World.Services.Set<IAdverts>(adverts);
+        game.Arrive(GameManager.ChallengeMode);
+        var host = game.Host;
+        // The four touch tools hand over as they do when finished; the bowl then soaks the paw by itself.
+        for (var i = 0; i < 4; i++) game.Stage.Next();
+        Assert.True(host.RunUntil(() => game.Stage._tool == 6, maxSeconds: 16));
+        // Long enough into the game that an advert would be due.
+        host.RunSeconds(HouseAdverts.InterstitialGrace);
+        game.Tap(game.Find("LaserStart"));
+        Assert.True(host.RunUntil(() => game.Stage._tool == 7, maxSeconds: 18));
+        var doneAt = game.World.Time;
+        var fade = GameManager.Instance!.Fade!;
+
+        var jingle = SoundManager.Instance!.audio_src_Other!;
+        Assert.True(jingle.IsPlaying);
+        while (game.World.Time < doneAt + TreatmentWork.DoneMoment - 0.05)
+        {
+            host.Step();
+            Assert.Null(adverts.OpenCard);
+            Assert.Equal(0f, fade.Alpha);
+        }
+        Assert.True(game.Stage.part!.IsAlive);
+        Assert.False(game.Find("TreatmentScene/ToolDock/Laser").Shown);
+        Assert.True(game.Find("TreatmentScene/Hand").ShownInHierarchy);
+
+        Assert.True(host.RunUntil(() => game.World.Log.Contains("Switch Scene   True"), maxSeconds: 0.2));
+        Assert.Null(adverts.OpenCard);
+    }
+
+    [Fact]
+    public void In_the_soak_the_water_sits_in_the_bowl_under_the_paw_with_bubbles_and_a_slow_sway()
+    {
+        using var game = new TreatmentGame();
+        game.Arrive(GameManager.ChallengeMode);
+        var host = game.Host;
+        host.RunSeconds(1);
+        for (var i = 0; i < 4; i++) game.Stage.Next();
+        var bowl = game.Find("TreatmentScene/ToolDock/WaterBowl");
+        var water = game.Find("TreatmentScene/ToolDock/WaterBowl/Waterlayer");
+        var hand = game.Find("TreatmentScene/Hand");
+        Assert.True(host.RunUntil(() => water.ShownInHierarchy, maxSeconds: 3));
+        host.RunSeconds(1);
+
+        var (bx, by, bw, bh) = Rect(bowl);
+        var (wx, wy, ww, wh) = Rect(water);
+        Assert.True(wx >= bx && wx + ww <= bx + bw && wy >= by && wy + wh <= by + bh, "the water is outside the bowl");
+        // The bowl has come up under the paw: its top is above the paw's lowest point.
+        var (_, hy, _, hh) = Rect(hand);
+        Assert.True(by < hy + hh, "the bowl stayed below the paw");
+        Assert.True(water.Find("Bubbles")!.GetComponent<ParticleEffect>()!.Particles.Count > 0);
+        var angles = new List<float>();
+        for (var i = 0; i < 16; i++)
+        {
+            host.RunSeconds(0.5);
+            angles.Add(hand.LocalAngle);
+        }
+        Assert.True(angles.Max() - angles.Min() > 3, "the paw did not sway");
+
+        Assert.True(host.RunUntil(() => game.Stage._tool == 6, maxSeconds: 6));
+        Assert.Equal(0f, hand.LocalAngle, 3);
+        Assert.Empty(game.World.Log.Errors);
+
+        (float X, float Y, float W, float H) Rect(SceneObject o) => TargetResolver.WindowRect(game.World, o);
     }
 
     [Fact]

@@ -18,15 +18,16 @@ public class FillShapeTests
     [MemberData(nameof(Radial))]
     public void RadialFillRunsAlongTheEdgeThroughEveryCornerItPasses(float amount, int origin, bool clockwise, float[] expected)
     {
-        var rim = FillShape.RadialRim(amount, origin, clockwise);
+        var points = new Vector2[FillShape.MaxRimPoints];
+        var rim = points.AsSpan(0, FillShape.RadialRim(points, amount, origin, clockwise));
 
-        Assert.Equal(expected.Length / 2, rim.Count);
-        for (var i = 0; i < rim.Count; i++)
+        Assert.Equal(expected.Length / 2, rim.Length);
+        for (var i = 0; i < rim.Length; i++)
             Assert.True(Vector2.Distance(rim[i], new Vector2(expected[2 * i], expected[2 * i + 1])) < 1e-4f, $"point {i} is {rim[i]}");
     }
 
     [Fact]
-    public void AnEmptyRadialFillHasNoRim() => Assert.Empty(FillShape.RadialRim(0, 0, true));
+    public void AnEmptyRadialFillHasNoRim() => Assert.Equal(0, FillShape.RadialRim(new Vector2[FillShape.MaxRimPoints], 0, 0, true));
 
     [Theory]
     [InlineData(0.3f, 0, 0f, 0.3f)]

@@ -29,7 +29,7 @@ public class ScriptedTourTests
             drag Canvas/ScrollView/Content/Item2 to {Playground.Px(listItem - new Vector2(0, 90))} over 0.4
             tap Canvas/Next
             wait 1
-            key c
+            key enter
             press {Playground.Px(held)}
             shot {shot}
             release
@@ -38,7 +38,7 @@ public class ScriptedTourTests
         using var display = new VirtualDisplay();
 
         var run = Tools.Run(Playground.Executable,
-            ["--script", Path.Combine(dir, "tour.txt"), "--frame-stats", stats, "--data-dir", dir], display.Env);
+            ["--script", Path.Combine(dir, "tour.txt"), "--frame-stats", stats, "--data-dir", dir, "--dev"], display.Env);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("tapped TapButton", run.Output);
@@ -49,9 +49,12 @@ public class ScriptedTourTests
         var face = picture.At(layout["Canvas/TapButton"].At(0.1f));
         Assert.True(ScreenPicture.Near(face, "#30C050"), $"button face is {face}");
 
-        // The swatch rewrote its pixels when tapped: the second colour must be what the window shows.
-        var swatch = picture.At(layout["Canvas/Swatch"].At());
-        Assert.True(ScreenPicture.Near(swatch, "#14C8DC"), $"swatch is {swatch}");
+        // The swatch rewrote its upper-right quarter when tapped and sent only that: the window shows the
+        // second colour there, in the right place, and still the first colour elsewhere.
+        var repainted = picture.At(layout["Canvas/Swatch"].At(0.75f, 0.25f));
+        Assert.True(ScreenPicture.Near(repainted, "#14C8DC"), $"repainted quarter is {repainted}");
+        var untouched = picture.At(layout["Canvas/Swatch"].At(0.25f, 0.75f));
+        Assert.True(ScreenPicture.Near(untouched, "#E6E6E6"), $"the rest of the swatch is {untouched}");
 
         // Held down while the shot was taken: the button's colour times its pressed tint (half).
         var pressed = picture.At(held);
@@ -93,5 +96,12 @@ public class ScriptedTourTests
         var report = File.ReadAllLines(stats);
         var line = Assert.Single(report, l => l.StartsWith("Playground ", StringComparison.Ordinal));
         Assert.True(int.Parse(line.Split(' ')[1]) > 100, line);
+        // Drawing allocates nothing once every picture and label has been seen; only frames in which a label's
+        // text changed (the slider's readout while it is dragged) lay it out again, so the median frame is 0.
+        var drawAllocated = line.Split('|')[5].Trim().Split(' ');
+        Assert.True(drawAllocated[0] == "0", $"drawing allocated on steady frames: {line}");
+        // The window's card copies reach the report through the engine.
+        var end = Assert.Single(report, l => l.StartsWith("memory at the end", StringComparison.Ordinal));
+        Assert.Matches(@"on the card [1-9][0-9]* of [0-9.]+ MB", end);
     }
 }

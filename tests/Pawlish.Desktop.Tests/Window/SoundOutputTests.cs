@@ -34,7 +34,8 @@ public class SoundOutputTests
         Thread.Sleep(300);
         var scriptFile = Path.Combine(dir, "sound.txt");
         File.WriteAllText(scriptFile, script);
-        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile], env);
+        // Developer mode puts the log on the terminal, where a missing sound device would say so.
+        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile, "--dev"], env);
         // A polite stop lets parec finish the file's header.
         recorder.Kill();
 

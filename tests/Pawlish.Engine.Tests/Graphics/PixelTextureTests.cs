@@ -36,6 +36,40 @@ public class PixelTextureTests
         Assert.Throws<ArgumentException>(() => t.SetPixels(new Color32[5]));
     }
 
+    public static TheoryData<RegionRect[], RegionRect?> Changes => new()
+    {
+        { [], null },
+        { [new(2, 3, 4, 5)], new RegionRect(2, 3, 4, 5) },
+        // Two marks before a draw: one rectangle holding both.
+        { [new(1, 1, 2, 2), new(6, 4, 2, 3)], new RegionRect(1, 1, 7, 6) },
+        // Overhanging an edge keeps the part inside; wholly outside changes nothing.
+        { [new(-3, 8, 5, 10)], new RegionRect(0, 8, 2, 2) },
+        { [new(10, 0, 4, 4)], null },
+        { [new(0, 0, 0, 5)], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Marked_rectangles_add_up_to_one_change_that_is_taken_once(RegionRect[] marks, RegionRect? expected)
+    {
+        var t = new PixelTexture(10, 10);
+        var version = t.Version;
+        foreach (var m in marks) t.Upload(m);
+
+        Assert.Equal(expected, t.TakeChange());
+        Assert.Equal(expected is null ? version : version + marks.Length, t.Version);
+        Assert.Null(t.TakeChange());
+    }
+
+    [Fact]
+    public void A_plain_upload_after_a_small_one_marks_the_whole_texture()
+    {
+        var t = new PixelTexture(8, 4);
+        t.Upload(new RegionRect(1, 1, 1, 1));
+        t.Upload();
+        Assert.Equal(new RegionRect(0, 0, 8, 4), t.TakeChange());
+    }
+
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(3, 0)] // would land on the next row's first pixel if unchecked

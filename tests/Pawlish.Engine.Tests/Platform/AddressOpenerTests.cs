@@ -58,13 +58,35 @@ public sealed class AddressOpenerTests
     }
 
     [Fact]
-    public void A_missing_opener_program_is_an_error_line_not_a_crash()
+    public void A_missing_opener_program_is_an_error_line_and_a_failure_the_game_hears_of()
     {
         var opener = new DesktopAddressOpener(_log, "/nonexistent/pawlish-opener");
+        var failed = new List<string>();
+        opener.OpenFailed += failed.Add;
 
         Assert.False(opener.Open("https://example.com/"));
+        Assert.False(opener.Open("file:///etc/passwd"));
 
         Assert.Contains(_log.Errors, e => e.Text.Contains("Could not open"));
+        Assert.Equal(["https://example.com/", "file:///etc/passwd"], failed);
+    }
+
+    [Fact]
+    public void An_opener_that_starts_and_then_fails_is_reported_on_the_main_thread()
+    {
+        var queue = new MainThreadQueue();
+        var opener = new DesktopAddressOpener(_log, "false", queue.Post);
+        var failed = new List<string>();
+        opener.OpenFailed += failed.Add;
+
+        Assert.True(opener.Open("https://example.com/privacy"));
+        var waited = Stopwatch.StartNew();
+        while (queue.PendingCount == 0 && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
+        Assert.Empty(failed);
+        queue.RunPending(_log);
+
+        Assert.Equal(["https://example.com/privacy"], failed);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("exit code 1"));
     }
 
     [Fact]

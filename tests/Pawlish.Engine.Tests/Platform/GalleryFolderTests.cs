@@ -69,6 +69,46 @@ public sealed class GalleryFolderTests : IDisposable
         Assert.True(first.IsDone && second.IsDone);
     }
 
+    [Fact]
+    public async Task A_second_save_under_a_taken_name_gets_a_suffix_and_the_first_file_stays()
+    {
+        const string name = "Pawlish_2021-03-07_18-05-09.png";
+        var first = _gallery.SavePicture(Painted(3, 3), "Pawlish", name);
+        var second = _gallery.SavePicture(Painted(5, 2), "Pawlish", name);
+        var third = _gallery.SavePicture(Painted(1, 1), "Pawlish", name);
+        await Task.WhenAll(first.Arrived, second.Arrived, third.Arrived).WaitAsync(Bound);
+        _host.Step();
+
+        var folder = _dir.Combine("Pictures", "Pawlish");
+        Assert.Equal(Path.Combine(folder, name), first.SavedPath);
+        Assert.Equal(Path.Combine(folder, "Pawlish_2021-03-07_18-05-09_2.png"), second.SavedPath);
+        Assert.Equal(Path.Combine(folder, "Pawlish_2021-03-07_18-05-09_3.png"), third.SavedPath);
+        Assert.Equal(third.SavedPath, Settings.GetString("OldPath"));
+        Assert.Equal(3, _gallery.LoadPicture(first.SavedPath)!.Width);
+        Assert.Equal(5, _gallery.LoadPicture(second.SavedPath)!.Width);
+    }
+
+    [Fact]
+    public void The_album_folder_opens_as_the_one_argument_of_the_opener_and_odd_album_names_are_refused()
+    {
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        _gallery.StartProcess = start =>
+        {
+            started.Add(start);
+            return true;
+        };
+
+        Assert.True(_gallery.OpenAlbumFolder("Pawlish"));
+        Assert.False(_gallery.OpenAlbumFolder("../elsewhere"));
+        Assert.False(_gallery.OpenAlbumFolder("a; rm -rf ~"[..1] + "/b"));
+
+        var start = Assert.Single(started);
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([_dir.Combine("Pictures", "Pawlish")], start.ArgumentList);
+        Assert.True(Directory.Exists(_dir.Combine("Pictures", "Pawlish")));
+    }
+
     [Theory]
     [InlineData("..", "x.png")]
     [InlineData("../Escaped", "x.png")]
@@ -156,7 +196,7 @@ public sealed class GalleryFolderTests : IDisposable
     [Theory]
     [InlineData("/home/cat/Pictures/Pawlish/one.png")]
     [InlineData(null)]
-    public void A_pick_is_answered_through_the_callback_in_the_next_frame(string? chosen)
+    public void A_pick_is_answered_through_the_callback_in_a_later_frame(string? chosen)
     {
         var picker = new FixedPicturePicker(chosen);
         _gallery.Picker = picker;
@@ -166,12 +206,43 @@ public sealed class GalleryFolderTests : IDisposable
 
         Assert.Empty(answers);
         Assert.Equal(("", "image/*", _gallery.PicturesRoot), (picker.Requests[0].Title, picker.Requests[0].Type, picker.Requests[0].Folder));
-        _host.Step();
+        Assert.True(StepUntil(() => answers.Count > 0));
         Assert.Equal([chosen], answers);
         // A second answer to the same request is ignored.
         picker.Requests[0].Answer("/other.png");
-        _host.Step();
+        for (var i = 0; i < 5; i++) _host.Step();
         Assert.Single(answers);
+    }
+
+    [Fact]
+    public void A_picked_picture_is_decoded_before_the_answer_so_loading_it_then_reads_nothing_more()
+    {
+        var texture = new PixelTexture(2048, 1024);
+        texture.Fill(new Color32(90, 30, 160));
+        var path = _dir.Combine("big.png");
+        File.WriteAllBytes(path, PngCodec.Encode(texture));
+        _gallery.Picker = new FixedPicturePicker(path);
+        string? answer = null;
+
+        _gallery.PickPicture("", "image/*", p => answer = p);
+        Assert.True(StepUntil(() => answer is not null));
+        File.Delete(path);
+
+        var picture = _gallery.LoadPicture(path, GalleryFolder.PreparedSide);
+        Assert.Equal((1024, 512), (picture!.Width, picture.Height));
+        // Prepared once: the next load reads the file, which has gone.
+        Assert.Null(_gallery.LoadPicture(path, GalleryFolder.PreparedSide));
+    }
+
+    bool StepUntil(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < Bound)
+        {
+            _host.Step();
+            Thread.Sleep(1);
+        }
+        return done();
     }
 
     [Fact]
@@ -188,7 +259,7 @@ public sealed class GalleryFolderTests : IDisposable
         _gallery.PickPicture("", "image/*", p => answers.Add("second:" + p));
         _host.Step();
         slow.Held!.Answer("/a.png");
-        _host.Step();
+        Assert.True(StepUntil(() => answers.Count == 3));
         Assert.Equal([null, "second:", "first:/a.png"], answers);
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pawlish.Engine.Tests.Platform;
 
 public sealed class HouseAdvertsTests
@@ -9,9 +11,13 @@ public sealed class HouseAdvertsTests
 
     public HouseAdvertsTests()
     {
-        _host = new HeadlessHost(new World(new WorldOptions { Log = _log }));
-        _adverts = new HouseAdverts(_host.World, _cards);
+        var scenes = new SceneList().Add(Loading, _ => { }).Add(Play, _ => { });
+        _host = new HeadlessHost(new World(new WorldOptions { Log = _log, Scenes = scenes }));
+        _host.World.StartWith(Loading);
+        _adverts = new HouseAdverts(_host.World, _cards) { BreakScenes = [Loading] };
     }
+
+    const string Loading = "Loading", Play = "Play";
 
     sealed class CardRecorder : IAdvertCardPresenter
     {
@@ -30,11 +36,11 @@ public sealed class HouseAdvertsTests
     }
 
     [Fact]
-    public void An_interstitial_is_ready_after_the_first_minute_and_then_once_per_two_minutes()
+    public void An_interstitial_is_ready_after_the_first_minute_and_then_once_per_three_minutes()
     {
         var shownAt = new List<double>();
-        // The game asks at every break; here it asks every second for five minutes.
-        for (var t = 0; t <= 300; t++)
+        // On the loading screen, a break as a whole, the game asks every second for seven minutes.
+        for (var t = 0; t <= 420; t++)
         {
             PlayUntil(t);
             _adverts.ShowInterstitial();
@@ -44,8 +50,79 @@ public sealed class HouseAdvertsTests
                 card.Close();
             }
         }
-        Assert.Equal([60, 180, 300], shownAt);
+        Assert.Equal([60, 240, 420], shownAt);
         Assert.All(_cards.Cards, c => Assert.Equal(AdvertCardKind.Interstitial, c.Kind));
+    }
+
+    /// <summary>Each row: what the player is doing at 70 s into the game, when the game asks for an advert.</summary>
+    public static TheoryData<string, bool> Moments => new()
+    {
+        { "on the loading screen", true },
+        { "in the first frames of a scene", true },
+        { "a second into a scene", false },
+        { "holding the pointer down on the loading screen", false },
+        { "dragging on the loading screen", false },
+        { "2.9 s after a celebration started", false },
+        { "3 s after a celebration started", true },
+        { "with house adverts turned off", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void An_interstitial_is_ready_only_at_a_break_that_gets_in_no_ones_way(string moment, bool ready)
+    {
+        PlayUntil(70);
+        switch (moment)
+        {
+            case "in the first frames of a scene":
+                _host.World.LoadScene(Play);
+                _host.RunFrames(2);
+                break;
+            case "a second into a scene":
+                _host.World.LoadScene(Play);
+                _host.RunSeconds(1);
+                break;
+            case "holding the pointer down on the loading screen":
+                _host.Press(new Vector2(100, 100));
+                _host.Step();
+                break;
+            case "dragging on the loading screen":
+                _host.Press(new Vector2(100, 100));
+                _host.Step();
+                _host.MoveTo(new Vector2(140, 100));
+                _host.Step();
+                break;
+            case "2.9 s after a celebration started":
+                _adverts.CelebrationStarted();
+                _host.RunSeconds(2.9);
+                break;
+            case "3 s after a celebration started":
+                _adverts.CelebrationStarted();
+                _host.RunSeconds(3);
+                break;
+            case "with house adverts turned off":
+                _adverts.TurnedOff = true;
+                break;
+        }
+
+        _adverts.ShowInterstitial();
+
+        Assert.Equal(ready, _adverts.OpenCard is not null);
+        Assert.Equal(ready ? 1 : 0, _cards.Cards.Count);
+    }
+
+    [Fact]
+    public void Turning_house_adverts_off_hides_the_banner_and_keeps_it_hidden_until_they_are_on_again()
+    {
+        _adverts.ShowBanner();
+        _adverts.TurnedOff = true;
+        _adverts.HideBanner();
+        _adverts.ShowBanner();
+        Assert.Equal(1, _host.World.Settings.GetInt(HouseAdverts.TurnedOffKey));
+
+        _adverts.TurnedOff = false;
+
+        Assert.Equal([true, false, true], _cards.Banner);
     }
 
     [Fact]

@@ -126,6 +126,58 @@ public sealed class HttpWebTests : IDisposable
         Assert.Equal(0, _server.Requests);
     }
 
+    public static TheoryData<string, WebOutcome, string> Redirects => new()
+    {
+        // where /start redirects to ("{server}" is the server's own root), outcome, body or what the log line says
+        { "/final", WebOutcome.Success, "arrived" },
+        { "{server}/final", WebOutcome.Success, "arrived" },
+        { "/hop1", WebOutcome.Success, "arrived" },
+        { "/loop", WebOutcome.NetworkError, "more than 5 redirects" },
+        { "ftp://127.0.0.1/file", WebOutcome.NetworkError, "refused a redirect to \"ftp://127.0.0.1/file\"" },
+        { "file:///etc/passwd", WebOutcome.NetworkError, "refused a redirect to \"file:///etc/passwd\"" },
+        { "javascript:alert(1)", WebOutcome.NetworkError, "refused a redirect" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public async Task Redirects_are_followed_five_times_at_most_and_only_to_http_or_https(string location, WebOutcome expected, string seen)
+    {
+        _server.Answer("/final", 200, "arrived");
+        // Four more hops after the first: five redirects in all, the most that are followed.
+        for (var hop = 1; hop <= 4; hop++) _server.Redirect($"/hop{hop}", hop < 4 ? $"/hop{hop + 1}" : "/final", 301 + hop % 2 * 6);
+        _server.Redirect("/loop", "/loop", 308);
+        _server.Redirect("/start", location.Replace("{server}", _server.Url(""), StringComparison.Ordinal));
+
+        var r = await TakeUp(_web.GetText(_server.Url("/start")));
+
+        Assert.Equal(expected, r.Outcome);
+        if (expected == WebOutcome.Success) Assert.Equal(seen, r.Text);
+        else Assert.Single(_log.Lines, l => l.Text.Contains(seen, StringComparison.Ordinal));
+        Assert.Equal(expected == WebOutcome.Success ? 0 : 1, _log.Lines.Count(l => l.Text.Contains("failed", StringComparison.Ordinal)));
+        // Five redirects followed: /start to the loop, then four times round it; the sixth is not.
+        Assert.True(_server.RequestsFor("/loop") is 0 or 5, $"the loop was asked {_server.RequestsFor("/loop")} times");
+    }
+
+    [Theory]
+    // the asker's limit, what ends the request: a 4096 × 4096 header whose pixel data is missing is refused from
+    // the header when the limit is below it, and only fails in the decoder (which has begun) when it is not
+    [InlineData(1024, "larger than the limit")]
+    [InlineData(int.MaxValue, "damaged")]
+    public async Task A_picture_over_the_askers_limit_is_refused_from_its_header_undecoded(int maxSide, string why)
+    {
+        var png = PngCodec.Encode(new PixelTexture(2, 2));
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 4096);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 4096);
+        _server.Answer("/big.png", 200, png);
+        using var web = new HttpWeb(_host.World, new WebOptions { Timeout = TimeSpan.FromSeconds(5) });
+
+        var r = await TakeUp(web.GetPicture(_server.Url("/big.png"), maxSide));
+
+        Assert.Equal(WebOutcome.DataError, r.Outcome);
+        Assert.Null(r.Picture);
+        Assert.Contains(why, r.Error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_picture_is_decoded_with_its_bottom_row_first()
     {

@@ -5,15 +5,16 @@ using System.Text;
 namespace Pawlish.Engine.Tests.Platform;
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 for web tests: fixed answers by path, answers without a length, and paths
-/// that never answer. Closes every connection after one answer; stops with the test.
+/// A tiny HTTP server on 127.0.0.1 for web tests: fixed answers by path, answers without a length, redirects,
+/// and paths that never answer. Closes every connection after one answer; stops with the test.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource _stop = new();
-    readonly Dictionary<string, (int Status, byte[] Body, bool AnnounceLength)> _answers = [];
+    readonly Dictionary<string, (int Status, byte[] Body, bool AnnounceLength, string? Location)> _answers = [];
     readonly HashSet<string> _stalled = [];
+    readonly Dictionary<string, int> _served = [];
     int _requests;
 
     public LoopbackServer()
@@ -31,7 +32,19 @@ public sealed class LoopbackServer : IDisposable
 
     public void Answer(string path, int status, byte[] body, bool announceLength = true)
     {
-        lock (_answers) _answers[path] = (status, body, announceLength);
+        lock (_answers) _answers[path] = (status, body, announceLength, null);
+    }
+
+    /// <summary>Answers the path with a redirect to <paramref name="location"/>, as given (relative or any scheme).</summary>
+    public void Redirect(string path, string location, int status = 302)
+    {
+        lock (_answers) _answers[path] = (status, [], true, location);
+    }
+
+    /// <summary>Requests served so far for the path.</summary>
+    public int RequestsFor(string path)
+    {
+        lock (_answers) return _served.GetValueOrDefault(path);
     }
 
     /// <summary>Requests for the path get no answer until the server stops.</summary>
@@ -65,11 +78,12 @@ public sealed class LoopbackServer : IDisposable
                 var path = await ReadRequestPath(stream);
                 Interlocked.Increment(ref _requests);
                 bool stalled;
-                (int Status, byte[] Body, bool AnnounceLength) answer;
+                (int Status, byte[] Body, bool AnnounceLength, string? Location) answer;
                 lock (_answers)
                 {
+                    _served[path] = _served.GetValueOrDefault(path) + 1;
                     stalled = _stalled.Contains(path);
-                    if (!_answers.TryGetValue(path, out answer)) answer = (404, Encoding.UTF8.GetBytes("not here"), true);
+                    if (!_answers.TryGetValue(path, out answer)) answer = (404, Encoding.UTF8.GetBytes("not here"), true, null);
                 }
                 if (stalled)
                 {
@@ -78,6 +92,7 @@ public sealed class LoopbackServer : IDisposable
                 }
                 var head = new StringBuilder($"HTTP/1.1 {answer.Status} Status{answer.Status}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n");
                 if (answer.AnnounceLength) head.Append($"Content-Length: {answer.Body.Length}\r\n");
+                if (answer.Location is not null) head.Append($"Location: {answer.Location}\r\n");
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
                 await stream.WriteAsync(answer.Body, _stop.Token);

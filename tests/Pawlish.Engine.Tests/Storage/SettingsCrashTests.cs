@@ -13,17 +13,11 @@ public sealed class SettingsCrashTests
     {
         using var dir = new TempFolder();
         var random = new Random(20261223);
-        var writer = Path.Combine(AppContext.BaseDirectory, "Pawlish.SettingsWriter.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var previous = 0;
 
         for (var round = 0; round < 30; round++)
         {
-            var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add("exec");
-            start.ArgumentList.Add(writer);
-            start.ArgumentList.Add(dir.Path);
-            using var process = Process.Start(start)!;
+            using var process = StartWriter(dir.Path);
             // Some rounds kill during start-up, most in the middle of the save loop.
             var wanted = round % 5 == 0 ? 0 : random.Next(1, 80);
             for (var n = 0; n < wanted && process.StandardOutput.ReadLine() is not null; n++)
@@ -49,5 +43,52 @@ public sealed class SettingsCrashTests
             previous = step;
         }
         Assert.True(previous > 30, $"only {previous} saves were made in all");
+    }
+
+    // The writer runs frames as fast as it can while a shown value moves every frame and a grant (one coin and
+    // the unlock that records it) lands every third frame; it prints each grant once the file holds it. However
+    // the burst of saves is cut, the file holds at least the last grant printed, and the unlocks are those of
+    // exactly the grants up to its balance: a grant's coins and its unlock are never split between two writes.
+    [Fact]
+    public void A_writer_killed_during_a_burst_of_grants_keeps_the_last_grant_it_showed_whole()
+    {
+        using var dir = new TempFolder();
+        var random = new Random(20261224);
+        var previous = 0;
+
+        for (var round = 0; round < 20; round++)
+        {
+            using var process = StartWriter(dir.Path, "grants");
+            var wanted = random.Next(1, 120);
+            var lastShown = previous;
+            for (var n = 0; n < wanted && process.StandardOutput.ReadLine() is { } line; n++) lastShown = int.Parse(line, CultureInfo.InvariantCulture);
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Equal("", process.StandardError.ReadToEnd());
+
+            var log = new DevLog();
+            var settings = StoredSettings.Open(dir.Path, log);
+            Assert.Empty(log.Errors);
+            var balance = settings.GetInt("CoinCounter");
+            Assert.True(balance >= lastShown, $"round {round}: {lastShown} was shown, the file holds {balance}");
+            for (var k = Math.Max(1, balance - SettingsWriterState.UnlockRing + 1); k <= balance; k++)
+                Assert.Equal(k, settings.GetInt(SettingsWriterState.UnlockKey(k)));
+            for (var k = 0; k < SettingsWriterState.UnlockRing; k++)
+                Assert.True(settings.GetInt(SettingsWriterState.UnlockKey(k)) <= balance, $"round {round}: an unlock without its coin");
+            previous = balance;
+        }
+        Assert.True(previous > 20, $"only {previous} grants were made in all");
+    }
+
+    static Process StartWriter(string dataDir, string? mode = null)
+    {
+        var writer = Path.Combine(AppContext.BaseDirectory, "Pawlish.SettingsWriter.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(writer);
+        start.ArgumentList.Add(dataDir);
+        if (mode is not null) start.ArgumentList.Add(mode);
+        return Process.Start(start)!;
     }
 }

@@ -76,45 +76,122 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_world_writes_at_the_end_of_a_frame_that_changed_something_and_on_quit()
+    public void The_world_hands_a_changed_frame_to_the_writer_and_writes_at_once_on_quit_and_before_a_scene_load()
     {
         var settings = Reopen();
-        var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }));
+        var scenes = new SceneList().Add("First", _ => { }).Add("Second", _ => { });
+        var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log, Scenes = scenes }));
+        host.World.StartWith("First");
         host.RunFrames(3);
         Assert.False(File.Exists(SettingsFile));
 
         settings.SetInt("Coins", 50);
         host.Step();
+        settings.WaitForWrites();
         Assert.Equal(50, Reopen().GetInt("Coins"));
 
-        // Deleting a key that is not there changes nothing, so nothing is written.
-        File.Delete(SettingsFile);
+        // Deleting a key that is not there, or setting the value it has, changes nothing, so nothing is written.
+        var attempts = settings.WriteAttempts;
         settings.DeleteKey("Missing");
         settings.SetInt("Coins", 50);
+        host.RunFrames(3);
+        settings.WaitForWrites();
+        Assert.Equal(attempts, settings.WriteAttempts);
+
+        // A scene load writes before the new scene is built, without waiting for the writer.
+        settings.SetInt("Unlock_Item28", 1);
+        host.World.LoadScene("Second");
         host.Step();
-        Assert.False(File.Exists(SettingsFile));
+        Assert.Equal(1, Reopen().GetInt("Unlock_Item28"));
 
         settings.SetFloat("Sound", 0.25f);
         host.World.Quit();
         Assert.Equal(0.25f, Reopen().GetFloat("Sound"));
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
-    public void A_failed_write_is_logged_once_and_retried_until_it_succeeds()
+    public void A_value_moving_every_frame_is_written_a_few_times_a_second_and_a_change_beside_it_at_once()
     {
         var settings = Reopen();
-        var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }));
-        // A file where the folder was: every write fails until the folder is back.
-        Directory.Delete(_dir.Path, recursive: true);
-        File.WriteAllText(_dir.Path, "in the way");
-        settings.SetInt("Coins", 7);
-        host.RunFrames(5);
-        Assert.Single(_log.Errors, e => e.Text.Contains("could not be written"));
+        settings.Declare("Coins", new SettingRule { Lazy = true });
+        var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }), 1f / 60);
+        var start = settings.WriteAttempts;
 
-        File.Delete(_dir.Path);
-        Directory.CreateDirectory(_dir.Path);
+        // Three seconds of a counter moving one a frame. Each frame waits for its write, as a real frame is long
+        // enough to: what is counted is what the settings hand over, not what the writer happened to coalesce.
+        for (var frame = 1; frame <= 180; frame++)
+        {
+            settings.SetInt("Coins", frame);
+            host.Step();
+            settings.WaitForWrites();
+        }
+        Assert.InRange(settings.WriteAttempts - start, 1, 3 / StoredSettings.LazyInterval + 1);
+
+        // A grant in the middle of the count goes to the disk in its own frame, with the count as it stands.
+        settings.SetInt("Coins", 181);
         host.Step();
-        Assert.Equal(7, Reopen().GetInt("Coins"));
+        settings.WaitForWrites();
+        settings.SetInt("CoinCounter", 500);
+        settings.SetInt("Coins", 182);
+        host.Step();
+        settings.WaitForWrites();
+        var onDisk = Reopen();
+        Assert.Equal(500, onDisk.GetInt("CoinCounter"));
+        Assert.Equal(182, onDisk.GetInt("Coins"));
+        Assert.Equal(settings.Version, settings.WrittenVersion);
+    }
+
+    public static TheoryData<string, Action<TempFolder>, Action<TempFolder>> Blocked => new()
+    {
+        {
+            "a folder where the file goes",
+            d => Directory.CreateDirectory(d.Combine(StoredSettings.FileName)),
+            d => Directory.Delete(d.Combine(StoredSettings.FileName)) },
+        {
+            "a file where the folder goes",
+            d =>
+            {
+                Directory.Delete(d.Path, recursive: true);
+                File.WriteAllText(d.Path, "in the way");
+            },
+            d =>
+            {
+                File.Delete(d.Path);
+                Directory.CreateDirectory(d.Path);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blocked))]
+    public void A_failing_write_is_logged_once_retried_with_a_growing_delay_and_leaves_no_temporary_file(
+        string why, Action<TempFolder> block, Action<TempFolder> unblock)
+    {
+        var settings = Reopen();
+        var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }), 1f / 60);
+        block(_dir);
+
+        // Ten seconds of changes every frame: with delays of 0.5, 1, 2, 4 and 8 s only a handful of tries are made.
+        for (var frame = 0; frame < 600; frame++)
+        {
+            settings.SetInt("Coins", frame);
+            host.Step();
+            settings.WaitForWrites();
+        }
+        Assert.InRange(settings.WriteAttempts, 3, 6);
+        Assert.Single(_log.Errors, e => e.Text.Contains("could not be written"));
+        Assert.False(File.Exists(SettingsFile + ".tmp"), why);
+
+        unblock(_dir);
+        Assert.True(host.RunUntil(() =>
+        {
+            settings.WaitForWrites();
+            return File.Exists(SettingsFile);
+        }, 40), why);
+        settings.WaitForWrites();
+        Assert.Equal(599, Reopen().GetInt("Coins"));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("written to") && l.Text.Contains("again"));
     }
 
     [Fact]
@@ -132,16 +209,18 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Contains(_log.Errors, e => e.Text.Contains("could not be written"));
     }
 
+    public static TheoryData<string> Unreadable => new()
+    {
+        "{\"ints\": {\"Coins\": 5}",
+        "",
+        "[1, 2]",
+        "\u0000\u0001garbage",
+        // Well formed, but no settings file this game writes is a mebibyte long.
+        "{\"strings\": {\"Pad\": \"" + new string('x', (int)StoredSettings.MaxFileBytes) + "\"}}",
+    };
+
     [Theory]
-    [InlineData("{\"ints\": {\"Coins\": 5}")]
-    [InlineData("")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"Coins\": \"five\"}}")]
-    [InlineData("{\"ints\": {\"Coins\": 1.5}}")]
-    [InlineData("{\"ints\": {\"Coins\": 99999999999}}")]
-    [InlineData("{\"strings\": {\"Name\": 3}}")]
-    [InlineData("{\"floats\": 2}")]
-    [InlineData("\u0000\u0001garbage")]
+    [MemberData(nameof(Unreadable))]
     public void An_unreadable_file_is_moved_aside_and_the_game_starts_from_defaults(string content)
     {
         File.WriteAllBytes(SettingsFile, Encoding.UTF8.GetBytes(content));
@@ -176,19 +255,76 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_sections_and_a_leftover_temporary_file_do_not_disturb_loading()
+    public void A_file_with_bad_values_keeps_every_other_value_and_writes_the_bad_and_unknown_ones_back()
     {
-        File.WriteAllText(SettingsFile, "{\"ints\": {\"Coins\": 4}, \"later\": {\"x\": [1]}}");
+        File.WriteAllText(SettingsFile, """
+            {"ints": {"CoinCounter": 99999999999, "Low": -99999999999, "Half": 1.5, "Word": "five", "SpinChance": 2},
+             "floats": {"Music": 0.5, "Huge": 1e39, "Text": "loud"},
+             "strings": {"Name": 3, "ImageName": "Paw_"},
+             "bools": {"Vibrate": true}, "later": [1, {"x": null}], "floats": 2}
+            """);
         File.WriteAllText(SettingsFile + ".tmp", "{\"ints\": {\"Coi");
 
         var s = Reopen();
 
-        Assert.Equal(4, s.GetInt("Coins"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.unreadable-*"));
+        Assert.Equal(int.MaxValue, s.GetInt("CoinCounter"));
+        Assert.Equal(int.MinValue, s.GetInt("Low"));
+        Assert.Equal(2, s.GetInt("SpinChance"));
+        Assert.Equal(0.5f, s.GetFloat("Music"));
+        Assert.Equal(float.MaxValue, s.GetFloat("Huge"));
+        Assert.Equal("Paw_", s.GetString("ImageName"));
+        foreach (var unreadable in new[] { "Half", "Word", "Text", "Name", "Vibrate" }) Assert.False(s.HasKey(unreadable), unreadable);
         Assert.Empty(_log.Errors);
-        s.SetInt("Coins", 5);
+        foreach (var named in new[] { "CoinCounter", "Low", "Half", "Word", "Huge", "Text", "Name" })
+            Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($".{named} "));
+
+        // A save keeps what this version could not read; a value the game sets replaces the unreadable one.
+        s.SetString("Name", "Tabby");
         s.Save();
-        Assert.Equal(5, Reopen().GetInt("Coins"));
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SettingsFile));
+        var root = written.RootElement;
+        Assert.Equal(1.5, root.GetProperty("ints").GetProperty("Half").GetDouble());
+        Assert.Equal("five", root.GetProperty("ints").GetProperty("Word").GetString());
+        Assert.Equal("loud", root.GetProperty("floats").GetProperty("Text").GetString());
+        Assert.Equal("Tabby", root.GetProperty("strings").GetProperty("Name").GetString());
+        Assert.True(root.GetProperty("bools").GetProperty("Vibrate").GetBoolean());
+        Assert.Equal("""[1, {"x": null}]""", root.GetProperty("later").GetRawText());
+        Assert.Single(root.EnumerateObject(), p => p.Name == "floats");
         Assert.False(File.Exists(SettingsFile + ".tmp"));
+        var again = Reopen();
+        Assert.Equal(2, again.GetInt("SpinChance"));
+        Assert.Equal("Tabby", again.GetString("Name"));
+    }
+
+    public static TheoryData<string, SettingRule, string, string> Ranges => new()
+    {
+        // stored value (as written in the file), rule, value kept, warned
+        { "\"ints\": {\"K\": -5}", SettingRule.Ints(0, int.MaxValue), "-5 → 0", "yes" },
+        { "\"ints\": {\"K\": 2147483647}", SettingRule.Ints(0, int.MaxValue), "2147483647", "no" },
+        { "\"floats\": {\"K\": 1.5}", SettingRule.Floats(0, 1, 0.5f), "1.5 → 1", "yes" },
+        { "\"floats\": {\"K\": -0.25}", SettingRule.Floats(0, 1, 0.5f), "-0.25 → 0", "yes" },
+        { "\"floats\": {\"K\": \"NaN\"}", SettingRule.Floats(0, 1, 0.5f), "NaN → 0.5", "yes" },
+        { "\"floats\": {\"K\": \"-Infinity\"}", SettingRule.Floats(0, 1, 0.5f), "-Infinity → 0", "yes" },
+        { "\"floats\": {\"K\": 0.75}", SettingRule.Floats(0, 1, 0.5f), "0.75", "no" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ranges))]
+    public void A_declared_range_puts_a_stored_value_right_with_a_warning_and_the_file_follows(string stored, SettingRule rule, string expected, string warned)
+    {
+        File.WriteAllText(SettingsFile, "{" + stored + "}");
+        var s = Reopen();
+        s.Declare("K", rule);
+        var kept = expected.Split(" → ")[^1];
+
+        string Read(StoredSettings from) => stored.Contains("floats")
+            ? from.GetFloat("K").ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : from.GetInt("K").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(kept, Read(s));
+        Assert.Equal(warned == "yes", _log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains($"Settings value K = {expected.Split(" → ")[0]} ")));
+        s.Save();
+        Assert.Equal(kept, Read(Reopen()));
     }
 
     [Theory]

@@ -45,18 +45,23 @@ public class SoundManagerTests
         Assert.Equal(0.5f, game.World.Find("Canvas/Settings/Music")!.GetComponent<Slider>()!.Value);
     }
 
-    [Fact]
-    public void A_later_start_keeps_the_stored_volumes()
+    [Theory]
+    // stored effects and music volumes, the volumes the game plays with
+    [InlineData(0.3f, 0f, 0.3f, 0f)]
+    [InlineData(1.5f, -0.5f, 1f, 0f)]
+    [InlineData(float.NaN, float.NaN, 1f, 0.5f)]
+    public void A_later_start_keeps_the_stored_volumes_within_nothing_and_full(float sound, float music, float playedSound, float playedMusic)
     {
         var stored = new StoredSettings();
         stored.SetInt("SetSound", 1);
-        stored.SetFloat("Sound", 0.3f);
-        stored.SetFloat("Music", 0f);
+        stored.SetFloat("Sound", sound);
+        stored.SetFloat("Music", music);
         var game = Settings(stored);
         Assert.False(game.World.Log.Contains("Check"));
-        Assert.Equal(0.3f, game.Sound.audio_src_Other!.Volume);
-        Assert.Equal(0f, game.Sound.audio_src_Bg!.Volume);
-        Assert.Equal(0.3f, game.World.Find("Canvas/Settings/Sound")!.GetComponent<Slider>()!.Value);
+        Assert.Equal(playedSound, game.Sound.audio_src_Other!.Volume);
+        Assert.Equal(playedMusic, game.Sound.audio_src_Bg!.Volume);
+        Assert.Equal(playedSound, game.World.Find("Canvas/Settings/Sound")!.GetComponent<Slider>()!.Value);
+        Assert.Equal(playedMusic, stored.GetFloat("Music"));
     }
 
     [Fact]

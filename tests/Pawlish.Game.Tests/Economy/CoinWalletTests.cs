@@ -9,10 +9,10 @@ namespace Pawlish.Game.Tests.Economy;
 public class CoinWalletTests
 {
     /// <summary>A screen with two balance counters, a simple counter and the developer row of coin triggers; 100 coins stored.</summary>
-    static SpineWorld Wallet()
+    static SpineWorld Wallet(int balance = 100, StoredSettings? settings = null)
     {
-        var game = new SpineWorld();
-        game.World.Settings.SetInt("CoinCounter", 100);
+        var game = new SpineWorld(settings: settings);
+        game.World.Settings.SetInt("CoinCounter", balance);
         game.Scenes["MainMenu"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);
@@ -222,5 +222,65 @@ public class CoinWalletTests
         Assert.Same(first, CoinManager.instance);
         Assert.Single(game.World.ComponentsOf<CoinManager>());
         Assert.Equal(11, Pool(game).Length);
+    }
+
+    public static TheoryData<int, ProcessType, AnimWay, AnimType, int, int> Ends => new()
+    {
+        // stored balance, request, its amount, balance and shown value when the counters have caught up
+        { int.MaxValue - 10, ProcessType.Add, AnimWay.Particles, AnimType.TextAnim, 50, int.MaxValue },
+        { int.MaxValue - 10, ProcessType.Add, AnimWay.Coins, AnimType.CoinAnim, 50, int.MaxValue },
+        { int.MaxValue, ProcessType.Add, AnimWay.Particles, AnimType.CoinAnim, 1, int.MaxValue },
+        // A balance below nothing (a damaged file) is taken as none when the wallet comes up.
+        { -5, ProcessType.Add, AnimWay.Particles, AnimType.TextAnim, 3, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void Coin_sums_stop_at_the_ends_instead_of_wrapping(int balance, ProcessType process, AnimWay way, AnimType type, int amount, int after)
+    {
+        var game = Wallet(balance);
+        Request(game, amount, process, way, type);
+        Assert.Equal(after, game.World.Settings.GetInt("CoinCounter"));
+
+        game.Host.RunSeconds(2);
+        Assert.Equal(after, game.Wallet.Coinval());
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), SpineWorld.Label(Counter(game, "Main")));
+    }
+
+    [Fact]
+    public void A_long_count_stores_the_shown_value_a_few_times_a_second_and_the_grant_at_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("pawlish-wallet-");
+        try
+        {
+            var log = new DevLog();
+            var settings = StoredSettings.Open(dir.FullName, log);
+            var game = Wallet(settings: settings);
+            game.Host.RunFrames(2);
+            settings.WaitForWrites();
+            var before = settings.WriteAttempts;
+
+            Request(game, 600, ProcessType.Add, AnimWay.Particles, AnimType.TextAnim);
+            game.Host.Step();
+            settings.WaitForWrites();
+            Assert.Equal(700, StoredSettings.Open(dir.FullName, log).GetInt("CoinCounter"));
+
+            // Ten seconds of counting, one coin a frame; each frame waits for its write, as a real frame is long enough to.
+            for (var frame = 0; frame < 600; frame++)
+            {
+                game.Host.Step();
+                settings.WaitForWrites();
+            }
+            Assert.Equal(700, game.Wallet.Coinval());
+            Assert.InRange(settings.WriteAttempts - before, 2, 10 / StoredSettings.LazyInterval + 2);
+
+            game.World.Quit();
+            Assert.Equal(700, StoredSettings.Open(dir.FullName, log).GetInt("Coins"));
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 }

@@ -172,7 +172,7 @@ public class PrizeWheelTests
 
     [Theory]
     [InlineData(4, WheelPrizeNote.CoinsLabel, "You won 50 coins!")]
-    [InlineData(6, "Print", "You won a new print!")]
+    [InlineData(6, "Leopard", "You won the Leopard print!")]
     public void The_prize_note_names_the_piece_the_wheel_stopped_on_for_a_wheel_of_seven_pieces(int chosen, string label, string told)
     {
         var chances = new float[7];
@@ -254,7 +254,10 @@ public class PrizeWheelTests
         { "2026-03-13 03:30:00", 1, "23:59:59", "2026-03-14 09:30:00" },
         { "2026-03-10 05:30:00", 1, "23:59:59", "2026-03-14 09:30:00" },
         { "2026-03-13 23:30:00", 0, "13:59:59", "2026-03-13 23:30:00" },
-        { "2026-03-14 14:30:00", 0, "04:59:59", "2026-03-14 14:30:00" },
+        // A grant time still to come (the clock was set back) counts as none, even a second ahead.
+        { "2026-03-14 14:30:00", 1, "23:59:59", "2026-03-14 09:30:00" },
+        { "2026-03-14 09:30:01", 1, "23:59:59", "2026-03-14 09:30:00" },
+        { "2027-01-01 00:00:00", 1, "23:59:59", "2026-03-14 09:30:00" },
         { "the day before yesterday", 1, "23:59:59", "2026-03-14 09:30:00" },
     };
 
@@ -275,6 +278,21 @@ public class PrizeWheelTests
         game.Host.RunSeconds(1.0);
         Assert.Equal(spins, game.World.Settings.GetInt("SpinChance"));
         Assert.NotEqual(label, Status(game));
+    }
+
+    [Fact]
+    public void A_cooldown_of_more_than_a_day_counts_down_with_its_days()
+    {
+        var game = Wheel([100, 100], timer: true);
+        Spinner(game).Time.claimCooldown = 50f;
+        Spinner(game).Time.claimDeadLine = 100f;
+        game.Host.Step();
+        Assert.Equal("2d 01:59:59", Status(game));
+
+        game.Clock.Advance(TimeSpan.FromHours(26));
+        game.Host.RunSeconds(1.0);
+        Assert.Equal("23:59:59", Status(game));
+        Assert.Equal(1, game.World.Settings.GetInt("SpinChance"));
     }
 
     [Fact]

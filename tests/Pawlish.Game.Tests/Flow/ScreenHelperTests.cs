@@ -74,13 +74,17 @@ public class ScreenHelperTests
     }
 
     [Theory]
-    [InlineData(800, 0f)]
-    [InlineData(801, 1f)]
-    [InlineData(1920, 1f)]
-    public void The_interface_scales_by_height_only_on_screens_taller_than_800_pixels(int height, float match)
+    [InlineData(400, 800, 0f)]
+    [InlineData(600, 801, 1f)]
+    [InlineData(1080, 1920, 1f)]
+    // Where the rule would cut the reference canvas, the other match keeps it whole.
+    [InlineData(600, 800, 1f)]
+    [InlineData(1366, 768, 1f)]
+    [InlineData(400, 1000, 0f)]
+    public void The_interface_scales_by_height_on_screens_taller_than_800_pixels_unless_that_cuts_the_canvas(int width, int height, float match)
     {
         var game = new SpineWorld();
-        game.World.Screen.SetSize(600, height);
+        game.World.Screen.SetSize(width, height);
         game.Scenes["MainMenu"] = w => SpineWorld.Canvas(w).Add(new CanvasAdjust());
         game.StartWith("MainMenu");
         game.Host.Step();

@@ -79,7 +79,13 @@ internal sealed class TimedAdverts(World world) : IAdverts
 
     public bool BannerExists => false;
 
+    public bool IsInterstitialReady => true;
+
+    public List<double> Celebrations { get; } = [];
+
     public void ShowInterstitial() => Interstitials.Add(world.Time);
+
+    public void CelebrationStarted() => Celebrations.Add(world.Time);
 
     public void ShowRewarded(Action rewarded)
     {

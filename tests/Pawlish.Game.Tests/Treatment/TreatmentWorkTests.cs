@@ -78,10 +78,12 @@ public class TreatmentWorkTests
         Assert.InRange(rig.Adverts.Interstitials[0] - shownAt[2], 0.99, 1.02);
         Assert.InRange(rig.Adverts.Interstitials[1] - shownAt[3], 0.99, 1.02);
         Assert.Equal(doneAt, rig.Adverts.Interstitials[2], 6);
+        // The advert service hears of the celebration before the ask, so it can keep the moment clear.
+        Assert.Equal([doneAt], rig.Adverts.Celebrations);
 
-        // The promotion is off, so its callback runs as soon as it is asked, one second after the end:
-        // the switch fades out (1 s wait, 2 s) and loads the next scene of the ring.
-        rig.Wait(0.9);
+        // The promotion is off, so its callback runs as soon as it is asked, when the finished paw's moment
+        // is over: the switch fades out (1 s wait, 2 s) and loads the next scene of the ring.
+        rig.Wait(TreatmentWork.DoneMoment - 0.1);
         Assert.DoesNotContain(rig.World.Log.Lines, l => l.Text.StartsWith("Switch Scene", StringComparison.Ordinal));
         rig.Wait(0.2);
         Assert.Contains(rig.World.Log.Lines, l => l.Text == "Switch Scene   True");
@@ -101,8 +103,10 @@ public class TreatmentWorkTests
         promotion.Data.Add(new Load_CP_Data { name = "Ad1", Link = "https://example.com/game", CpTexture = TreatmentFixture.Pictures.Nail });
 
         PlayAllTools(rig.Host, rig.Stage);
-        rig.Wait(1.1);
-        Assert.True(promotion.CP_Panel!.Shown);
+        rig.Wait(TreatmentWork.DoneMoment - 0.1);
+        Assert.False(promotion.CP_Panel!.Shown);
+        rig.Wait(0.2);
+        Assert.True(promotion.CP_Panel.Shown);
         rig.Wait(10);
         Assert.Equal(TreatmentFixture.Scene, rig.World.ActiveSceneName);
         Assert.DoesNotContain(rig.World.Log.Lines, l => l.Text.StartsWith("Switch Scene", StringComparison.Ordinal));
@@ -143,6 +147,6 @@ public class TreatmentWorkTests
         Assert.Equal(sounds, rig.Sounds.Started.Count);
         Assert.Equal(adverts, rig.Adverts.Interstitials.Count);
         Assert.Equal(1, rig.World.Log.Count("Treatment Done"));
-        Assert.True(rig.Host.RunUntil(() => rig.World.ActiveSceneName == "DesignScene", maxSeconds: 5));
+        Assert.True(rig.Host.RunUntil(() => rig.World.ActiveSceneName == "DesignScene", maxSeconds: 7));
     }
 }

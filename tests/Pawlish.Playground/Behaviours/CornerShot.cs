@@ -4,7 +4,7 @@ using Pawlish.Engine;
 namespace Pawlish.Playground;
 
 /// <summary>
-/// On the key "c", reads a rectangle hanging over the screen's bottom-left corner (20 px off the left, 30 px
+/// On the Enter key, reads a rectangle hanging over the screen's bottom-left corner (20 px off the left, 30 px
 /// below the bottom, 120 × 130) once the frame is drawn, and writes it as corner.png in the data folder.
 /// </summary>
 public sealed class CornerShot : Behaviour
@@ -13,7 +13,7 @@ public sealed class CornerShot : Behaviour
 
     protected override void OnFrame(float dt)
     {
-        if (World.KeysPressed.Contains("c")) StartSequence(AfterDrawing());
+        if (World.KeysPressed.Contains(Keys.Enter)) StartSequence(AfterDrawing());
     }
 
     IEnumerator AfterDrawing()

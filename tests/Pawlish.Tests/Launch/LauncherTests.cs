@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Pawlish.Content.Scenes.Promotion;
 using Pawlish.Engine;
 
@@ -16,6 +18,19 @@ sealed class QuitSoon : Behaviour
     protected override void OnFrame(float dt)
     {
         if (World.FrameIndex == 5) World.Quit();
+    }
+}
+
+/// <summary>Says something at each level of the log, then quits.</summary>
+sealed class Chatty : Behaviour
+{
+    protected override void OnFrame(float dt)
+    {
+        if (World.FrameIndex != 2) return;
+        Log("Switch Scene   1");
+        World.Log.Warning("Web request for http://127.0.0.1:8765/CPCalling failed");
+        LogError("GameManager has no popup 7");
+        World.Quit();
     }
 }
 
@@ -63,8 +78,10 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--window takes WIDTHxHEIGHT in pixels (16 to 16384 each), not '540'", "--window", "540")]
     [InlineData("--window takes WIDTHxHEIGHT in pixels (16 to 16384 each), not '0x960'", "--window", "0x960")]
     [InlineData("--window takes WIDTHxHEIGHT in pixels (16 to 16384 each), not '-5x960'", "--window", "-5x960")]
-    [InlineData("--promo takes an absolute http or https address, not 'file:///etc/passwd'", "--promo", "file:///etc/passwd")]
-    [InlineData("--promo takes an absolute http or https address, not 'promo.local'", "--promo", "promo.local")]
+    [InlineData("--promo takes an absolute http or https address with a host, not 'file:///etc/passwd'", "--promo", "file:///etc/passwd")]
+    [InlineData("--promo takes an absolute http or https address with a host, not 'promo.local'", "--promo", "promo.local")]
+    [InlineData("--promo takes an absolute http or https address with a host, not 'http:///promo'", "--promo", "http:///promo")]
+    [InlineData("--promo takes an absolute http or https address with a host, not 'http://promo.local/\\n'", "--promo", "http://promo.local/\n")]
     [InlineData("--headless is given twice", "--headless", "--headless")]
     [InlineData("--script and --ui-tree cannot be used together", "--script", "a.txt", "--ui-tree")]
     public void Bad_arguments_print_why_and_the_usage_and_exit_with_2(string why, params string[] args)
@@ -99,6 +116,21 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("--frame-stats FILE", output);
         Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void Version_prints_the_repository_version_and_exits_with_0()
+    {
+        var props = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(props.FullName, "Directory.Build.props"))) props = props.Parent!;
+        var version = XDocument.Load(Path.Combine(props.FullName, "Directory.Build.props")).Descendants("Version").Single().Value;
+
+        var (code, output, errors, world) = Launch("--version");
+
+        Assert.Equal(0, code);
+        Assert.Matches($@"^pawlish {Regex.Escape(version)}( \([0-9a-f]{{7}}\))?\n$", output.ReplaceLineEndings("\n"));
+        Assert.Equal("", errors);
+        Assert.Null(world);
     }
 
     [Theory]
@@ -150,6 +182,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("tap Start\nexpect log \"pressed Start\"\n", 0, "")]
     [InlineData("tap \"Start\"\nexpect log \"pressed Shop\"\n", 1, "line 2: expect log \"pressed Shop\": no log line holds \"pressed Shop\"")]
     [InlineData("tap Start\ntap\n", 2, "play.txt: line 2: tap: missing a target")]
+    [InlineData("tap Start\nkey space\n", 2, "unknown key 'space'; the keys are esc, f11, enter")]
     public void A_script_gives_the_run_its_exit_code(string text, int expected, string why)
     {
         var script = Path.Combine(_dir, "play.txt");
@@ -178,5 +211,56 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.StartsWith("pawlish: cannot read the script", errors);
+    }
+
+    public static TheoryData<string, string[], string> UnusableFiles => new()
+    {
+        // what is wrong, the arguments ("{dir}" is the test's folder, which holds a file "file"), what is said
+        { "a report in a missing folder", ["--frame-stats", "{dir}/none/frames.txt"], "cannot write the frame-time report {dir}/none/frames.txt" },
+        { "a report that is a folder", ["--frame-stats", "{dir}"], "cannot write the frame-time report {dir}" },
+        { "a data folder that is a file", ["--data-dir", "{dir}/file"], "--data-dir {dir}/file is a file, not a folder" },
+        { "a data folder inside a file", ["--data-dir", "{dir}/file/Pawlish"], "cannot use the data folder {dir}/file/Pawlish" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void A_file_the_run_could_not_use_is_exit_2_before_the_game_starts(string why, string[] args, string said)
+    {
+        File.WriteAllText(Path.Combine(_dir, "file"), "in the way");
+
+        var (code, output, errors, world) = Launch([.. args.Select(a => a.Replace("{dir}", _dir, StringComparison.Ordinal)), "--headless"]);
+
+        Assert.True(code == 2, why);
+        Assert.Null(world);
+        Assert.Equal("", output);
+        Assert.StartsWith("pawlish: " + said.Replace("{dir}", _dir, StringComparison.Ordinal), errors);
+        Assert.Equal("in the way", File.ReadAllText(Path.Combine(_dir, "file")));
+    }
+
+    [Fact]
+    public void A_report_file_that_can_be_written_is_not_left_behind_by_the_check_when_the_run_refuses()
+    {
+        var stats = Path.Combine(_dir, "frames.txt");
+
+        var (code, _, _, _) = Launch("--headless", "--frame-stats", stats, "--scene", "Garden");
+
+        Assert.Equal(2, code);
+        Assert.False(File.Exists(stats));
+    }
+
+    [Fact]
+    public void Without_dev_the_terminal_shows_only_errors_and_the_log_is_kept_in_the_data_dir()
+    {
+        var list = () => new SceneList().Add("Chat", w => new SceneObject(w, "Cat").Add<Chatty>());
+        var logFile = Path.Combine(_dir, "dev.log");
+
+        var (code, output, errors, _) = Launch(list, "--headless", "--log", logFile);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", output);
+        Assert.Equal("error: GameManager has no popup 7", errors.Trim());
+        string[] all = ["Switch Scene   1", "warning: Web request for http://127.0.0.1:8765/CPCalling failed", "error: GameManager has no popup 7"];
+        Assert.Equal(all, File.ReadAllLines(Path.Combine(_dir, StateDirectory.LogFileName)));
+        Assert.Equal(all, File.ReadAllLines(logFile));
     }
 }

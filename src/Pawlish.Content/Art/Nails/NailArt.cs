@@ -63,6 +63,25 @@ static class NailArt
         c.DrawPath(path, line);
     }
 
+    public static void Rough(SKCanvas c, int shape)
+    {
+        using var path = NailOutlines.Make(shape);
+        using var ragged = SKPathEffect.CreateDiscrete(9, 4.5f, 7);
+        using var rim = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 13,
+            StrokeJoin = SKStrokeJoin.Round,
+            Color = new SKColor(0xFF, 0xF4, 0xEC, 235),
+            PathEffect = ragged,
+        };
+        c.DrawPath(path, rim);
+        rim.StrokeWidth = 4;
+        rim.Color = Palette.PlumSoft.WithAlpha(170);
+        c.DrawPath(path, rim);
+    }
+
     /// <summary>The nail with a soft shadow, fitted into a small picture (icons and orders).</summary>
     public static void Small(SKCanvas c, SKRect area, int shape, NailPaint paint, int page)
     {

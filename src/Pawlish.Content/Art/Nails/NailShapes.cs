@@ -92,6 +92,13 @@ public static class NailShapes
     public static Picture Guide(int shape) =>
         Nail($"NailGuide{Check(shape)}", c => NailArt.Guide(c, shape));
 
+    /// <summary>
+    /// The unfiled free edge: a ragged, chalky rim along the outline, transparent elsewhere. Laid over the
+    /// nail and faded out as the file works, it shows the edge getting smooth.
+    /// </summary>
+    public static Picture RoughEdge(int shape) =>
+        Nail($"NailRough{Check(shape)}", c => NailArt.Rough(c, shape));
+
     /// <summary>The shape as a button icon: a square picture of the nail in the salon's pink with a soft shadow.</summary>
     public static Picture Icon(int shape, int size = 150)
     {

@@ -5,23 +5,24 @@ namespace Pawlish.Content.Art.Treatment;
 /// <summary>The paw on the treatment table, its nails (overgrown, cut, and the tip that comes off) and its dirt.</summary>
 public static class PawArt
 {
+    /// <summary>The fur colour the treatment's own pictures (the cleaned spots) are drawn against.</summary>
     public static readonly SKColor Fur = Palette.FurCream;
 
-    /// <summary>The paw, palm up: arm, palm pad, four toes with their beans and the thumb.</summary>
-    public static void Paw(SKCanvas c)
+    /// <summary>The paw, palm up, in <paramref name="fur"/>: arm, palm pad, four toes with their beans and the thumb.</summary>
+    public static void Paw(SKCanvas c, SKColor fur)
     {
         using var outline = PawShape.Outline();
         Shapes.DropShadow(c, outline, 18, 16);
-        using (var fur = new SKPaint
+        using (var coat = new SKPaint
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(PawShape.PalmCentre.X - 60, PawShape.PalmCentre.Y - 160), 620,
-                [Palette.Shade(Fur, 0.5f), Fur, Palette.Shade(Fur, -0.08f)], [0, 0.6f, 1], SKShaderTileMode.Clamp),
+                [Palette.Shade(fur, 0.5f), fur, Palette.Shade(fur, -0.08f)], [0, 0.6f, 1], SKShaderTileMode.Clamp),
         })
-            c.DrawPath(outline, fur);
+            c.DrawPath(outline, coat);
 
         // Soft tufts along the arm give the fur some texture without noise.
-        using (var tuft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = Palette.Shade(Fur, -0.14f) })
+        using (var tuft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = Palette.Shade(fur, -0.14f) })
         {
             for (var i = 0; i < 5; i++)
             {
@@ -35,7 +36,7 @@ public static class PawArt
         foreach (var toe in PawShape.Toes)
         {
             using var t = PawShape.ToeOval(toe);
-            Shapes.Outline(c, t, 5, Palette.Shade(Fur, -0.2f));
+            Shapes.Outline(c, t, 5, Palette.Shade(fur, -0.2f));
         }
         Shapes.Outline(c, outline, 8, Palette.Plum);
 

@@ -99,37 +99,35 @@ public static class TargetArt
         _ = m;
     }
 
-    /// <summary>The water of the soak over the lower paw: a wavy translucent sky-blue body with bubbles.</summary>
+    /// <summary>
+    /// The soak's water surface, laid over the bowl's own water: ripple rings spreading from where the paw goes
+    /// in, and a shine along the far edge. See-through, so the bowl's water shows under it.
+    /// </summary>
     public static void Water(SKCanvas c, float w, float h)
     {
-        using var body = Shapes.Build(p =>
-        {
-            p.MoveTo(0, 60);
-            for (var i = 0; i < 6; i++)
-            {
-                var x0 = i * w / 6;
-                p.QuadTo(x0 + w / 24, 20, x0 + w / 12, 60);
-                p.QuadTo(x0 + w / 8, 100, x0 + w / 6, 60);
-            }
-            p.LineTo(w, h);
-            p.LineTo(0, h);
-            p.Close();
-        });
-        using var paint = new SKPaint
+        using var surface = Shapes.Oval(new SKRect(4, 4, w - 4, h - 4));
+        using var tint = new SKPaint
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
-                [Palette.Sky.WithAlpha(150), Palette.SkyDeep.WithAlpha(200)], SKShaderTileMode.Clamp),
+                [Palette.White.WithAlpha(120), Palette.SkyDeep.WithAlpha(90)], SKShaderTileMode.Clamp),
         };
-        c.DrawPath(body, paint);
-        Shapes.Outline(c, body, 6, SKColors.White.WithAlpha(200));
-        var random = new Random(7);
-        using var bubble = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SKColors.White.WithAlpha(200) };
-        for (var i = 0; i < 24; i++)
+        c.DrawPath(surface, tint);
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SKColors.White.WithAlpha(210) };
+        for (var i = 0; i < 3; i++)
         {
-            var r = 8 + (float)random.NextDouble() * 16;
-            c.DrawCircle((float)random.NextDouble() * w, 130 + (float)random.NextDouble() * (h - 160), r, bubble);
+            var rx = w * (0.2f + i * 0.11f);
+            var ry = h * (0.18f + i * 0.1f);
+            ring.Color = SKColors.White.WithAlpha((byte)(220 - i * 60));
+            c.DrawOval(w / 2, h * 0.55f, rx, ry, ring);
         }
+        using var shine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeCap = SKStrokeCap.Round, Color = SKColors.White.WithAlpha(230) };
+        using var arc = Shapes.Build(p =>
+        {
+            p.MoveTo(w * 0.2f, h * 0.22f);
+            p.QuadTo(w * 0.5f, h * 0.02f, w * 0.8f, h * 0.22f);
+        });
+        c.DrawPath(arc, shine);
     }
 
     /// <summary>The target hint: a glowing butter ring with four ticks, drawn to pulse around what is due.</summary>

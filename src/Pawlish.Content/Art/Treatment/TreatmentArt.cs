@@ -23,8 +23,7 @@ public sealed class TreatmentArt : ArtCatalog
 
     public TreatmentArt()
     {
-        Room = Add("TreatmentRoom", 1080, 1920, DrawRoom);
-        Paw = Add("Paw", PawShape.Width, PawShape.Height, PawArt.Paw);
+        Room = Add("TreatmentRoom", 1080, 1920, DrawRoom, texelScale: SoftScale);
         Dirt = Add("PawDirt", PawShape.Width, PawShape.Height, PawArt.Dirt);
         RoughNail = Add("RoughNail", NailWidth, NailHeight, c => PawArt.RoughNail(c, NailWidth, NailHeight));
         CutNail = Add("CutNail", NailWidth, NailHeight, c => PawArt.CutNail(c, NailWidth, NailHeight));
@@ -40,7 +39,7 @@ public sealed class TreatmentArt : ArtCatalog
         Bubble = Add("SoapBubble", 64, 64, c => TargetArt.Bubble(c, 64));
         Scratch = Add("Scratch", 170, 110, c => TargetArt.Scratch(c, 170, 110));
         WaterMark = Add("WaterMark", 110, 110, c => TargetArt.WaterMark(c, 110));
-        Water = Add("Water", 1080, 760, c => TargetArt.Water(c, 1080, 760));
+        Water = Add("Water", WaterWidth, WaterHeight, c => TargetArt.Water(c, WaterWidth, WaterHeight));
         TargetHint = Add("TargetHint", 200, 200, c => TargetArt.TargetHint(c, 200));
         ToolHint = Add("ToolHint", 110, 130, c => TargetArt.ToolHint(c, 110, 130));
         Sparkle = Add("Sparkle", 48, 48, c => TargetArt.Sparkle(c, 48));
@@ -72,7 +71,6 @@ public sealed class TreatmentArt : ArtCatalog
     }
 
     public Picture Room { get; }
-    public Picture Paw { get; }
     public Picture Dirt { get; }
     public Picture RoughNail { get; }
     public Picture CutNail { get; }
@@ -118,6 +116,12 @@ public sealed class TreatmentArt : ArtCatalog
     public ButtonSet HomeButton { get; }
 
     /// <summary>Where the fill sits inside a bar track, relative to the track's centre (canvas units, y up).</summary>
+    /// <summary>The soak's water surface: the size of the bowl's own water oval.</summary>
+    public const int WaterWidth = 500, WaterHeight = 118;
+
+    /// <summary>Where the bowl's water oval sits, from the bowl's centre (the oval spans 20 px to 42 % from its top).</summary>
+    public static Vector2 BowlWaterCentre => new(0, 330 / 2f - (20 + 330 * 0.42f) / 2f);
+
     public static Vector2 BarFillOffset => new(-BarWidth / 2f + 175, 8);
 
     static void DrawRoom(SKCanvas c)

@@ -28,8 +28,9 @@ public sealed class AdvertCards : IAdvertCardPresenter
     /// </summary>
     public static void InstallOn(World world, SceneObject banner)
     {
-        if (world.Services.TryGet<IAdverts>() is HouseAdverts { Presenter: null } house)
-            house.Presenter = new AdvertCards(world, banner);
+        if (world.Services.TryGet<IAdverts>() is not HouseAdverts { Presenter: null } house) return;
+        house.Presenter = new AdvertCards(world, banner);
+        house.BreakScenes = [LoadingScene.Name];
     }
 
     /// <summary>The card open now, if one is; null otherwise.</summary>

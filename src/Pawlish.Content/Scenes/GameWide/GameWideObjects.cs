@@ -38,6 +38,8 @@ public static class GameWideObjects
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, "GameManager", PopupSortOrder);
         var manager = root.Add<GameManager>();
+        manager.hands = [.. ContentLibrary.Skins.Hands];
+        manager.fingers = [.. ContentLibrary.Skins.Fingers];
 
         var ad = root.Add("Ad");
         ad.Stretch();
@@ -66,6 +68,13 @@ public static class GameWideObjects
         foreach (var popup in manager.AllPopups.Take(4))
             foreach (var button in popup.GetComponentsInChildren<Button>(includeHidden: true))
                 button.OnClick.Bind(manager, m => m.PlayButton_Sound());
+
+        var note = Ui.Picture(root, "OpenFailedNote", art.PillLilac.Normal, new Vector2(0, -600), new Vector2(860, 150));
+        Ui.Label(note, "Text", "The web page could not be opened: no browser answered.", new Vector2(0, 6), new Vector2(760, 120), 38, Color.White, 4)
+            .Wrap = true;
+        note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.35f).StartingAt(0.6f).Eased(Ease.OutBack)));
+        note.Hide();
+        root.Add<OpenFailedNotice>().Note = note;
 
         var fade = Ui.Cover(root, "Fade", Color.Black.WithAlpha(0), catchesTouches: false);
         manager.Fade = fade.GetComponent<Image>();

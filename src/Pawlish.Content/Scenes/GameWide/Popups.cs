@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art;
 using Pawlish.Engine;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Scenes;
 
@@ -22,14 +23,29 @@ public static class Popups
         return root;
     }
 
-    /// <summary>1: settings, the effects and music sliders.</summary>
+    /// <summary>1: settings, the effects and music sliders and the house adverts switch.</summary>
     public static (SceneObject Root, Slider Sound, Slider Music) Settings(SceneObject parent)
     {
         var art = ContentLibrary.Spine;
-        var (root, panel, _) = PopupFrame.Build(parent, "SettingsPopup", "Settings", art.MessagePanel, new Vector2(0, 60));
-        var sound = VolumeRow(panel, "Sound", "Effects", IconKind.Sound, 70);
-        var music = VolumeRow(panel, "Music", "Music", IconKind.Music, -130);
+        var (root, panel, _) = PopupFrame.Build(parent, "SettingsPopup", "Settings", art.SettingsPanel, new Vector2(0, 60));
+        var sound = VolumeRow(panel, "Sound", "Effects", IconKind.Sound, 170);
+        var music = VolumeRow(panel, "Music", "Music", IconKind.Music, -30);
+        AdvertsRow(panel, -230);
         return (root, sound, music);
+    }
+
+    static void AdvertsRow(SceneObject panel, float y)
+    {
+        var art = ContentLibrary.Spine;
+        Ui.Picture(panel, "AdvertsIcon", art.AdBadge, new Vector2(-330, y), new Vector2(120, 69));
+        Ui.Label(panel, "AdvertsCaption", "House adverts", new Vector2(-40, y), new Vector2(420, 70), 44, Ui.Plum, align: TextAlign.Left);
+        var button = Ui.Button(panel, "Adverts", art.PillMint, new Vector2(255, y), "On", scale: 0.5f, fontSize: 80);
+        var setting = button.Object.Add<AdvertsSetting>();
+        setting.State = button.Object.Find("Label")!.GetComponent<TextLabel>();
+        setting.Face = button.Object.GetComponent<Image>();
+        setting.OnLook = art.PillMint.Normal;
+        setting.OffLook = art.PillMint.Greyed;
+        button.OnClick.Bind(setting, s => s.Toggle());
     }
 
     static Slider VolumeRow(SceneObject panel, string name, string caption, IconKind icon, float y)

@@ -45,7 +45,7 @@ public static class WheelPopup
         content.Size = new Vector2(106, 172);
         content.LocalPosition = new Vector3(0, PieceRadius, 0);
         Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 42), new Vector2(84, 84));
-        Ui.Label(content, "Label", "", new Vector2(0, -58), new Vector2(110, 36), 26, Ui.Plum);
+        Ui.Label(content, "Label", "", new Vector2(0, -58), new Vector2(110, 36), 20, Ui.Plum);
         Ui.Label(content, "Amount", "", new Vector2(0, -22), new Vector2(110, 46), 38, Color.White, 3.5f);
         piece.Hide();
 
@@ -71,7 +71,8 @@ public static class WheelPopup
         spinner.wheelPieces = [.. PrizeWheel.Pieces.Select((prize, i) => new WheelPiece
         {
             Icon = Art.PieceIcons[i],
-            Label = prize.Coins ? WheelPrizeNote.CoinsLabel : "Print",
+            // An item piece is named for the print it gives, so the wheel and its note can say which.
+            Label = prize.Coins ? WheelPrizeNote.CoinsLabel : TextureSwatches.NameOf(TextureSwatches.PageForItem(prize.Value)),
             Amount = prize.Coins ? prize.Value : 1,
             // The coin piece comes up twice as often as each item piece.
             Chance = prize.Coins ? 200f : 100f,
@@ -85,15 +86,18 @@ public static class WheelPopup
         spinner.Reward_Button = true;
         spinner.SetTimer = true;
         spinner.Time.Status = [countdown];
+        wheel.Add<SpinButtonLook>().Wheel = spinner;
 
         // Across the wheel's lower half, over the pieces that have just stopped.
         var note = Ui.Picture(panel, "PrizeNote", art.TitleRibbon, new Vector2(0, -20), new Vector2(700, 156));
         note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.45f).StartingAt(0.3f).Eased(Ease.OutBack)) { PlayOnEnable = true });
-        var noteText = Ui.Title(note, "Text", "", new Vector2(0, 13), 46, 600);
+        var swatch = Ui.Picture(note, "Swatch", art.Coin, new Vector2(-250, 13), new Vector2(104, 104));
+        var noteText = Ui.Title(note, "Text", "", new Vector2(55, 13), 42, 480);
         var prize = wheel.Add<WheelPrizeNote>();
         prize.Wheel = spinner;
         prize.Note = note;
         prize.Text = noteText;
+        prize.Swatch = swatch.GetComponent<Image>();
         note.Hide();
         return root;
     }

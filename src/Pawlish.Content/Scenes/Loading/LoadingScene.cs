@@ -15,8 +15,7 @@ public static class LoadingScene
         GameWideObjects.Build(world);
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, "Loading");
-        var backdrop = Ui.Picture(root, "Backdrop", art.SoftBackdrop, Vector2.Zero);
-        backdrop.Stretch();
+        Backdrop.Build(root, art.SoftBackdrop);
         Ui.Picture(root, "Logo", art.Logo, new Vector2(0, 620), new Vector2(720, 304));
         var paw = Ui.Picture(root, "SpinningPaw", art.SpinningPaw, new Vector2(0, 80), new Vector2(360, 360));
         paw.Add(new NamedAnimation("Spin", AnimationStep.LocalRotation(-360, 2.4f, RotateMode.Raw).StartingAt(0f)

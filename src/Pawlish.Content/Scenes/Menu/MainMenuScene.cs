@@ -18,8 +18,7 @@ public static class MainMenuScene
         GameWideObjects.Build(world);
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, "MainMenu");
-        var backdrop = Ui.Picture(root, "Backdrop", art.SalonFront, Vector2.Zero);
-        backdrop.Stretch();
+        Backdrop.Build(root, art.SalonFront);
         var logo = Ui.Picture(root, "Logo", art.Logo, new Vector2(0, 690), new Vector2(810, 342));
         logo.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.5f).StartingAt(0.5f).Eased(Ease.OutBack)) { PlayOnEnable = true });
         var mascot = Ui.Picture(root, "Mascot", art.Mascot, new Vector2(250, -95), new Vector2(300, 358));
@@ -28,7 +27,7 @@ public static class MainMenuScene
         var counter = CoinCounterView.Build(root, new Vector2(345, 880));
         var (targets, flow) = ScreenBehaviours.Add(root, counter);
         var album = root.Add("LoadScene").Add<LoadScene>();
-        album.sceneName = RingScenes.AlbumName;
+        album.sceneName = Album.AlbumScene.Name;
 
         var modes = root.Add("ModeSelection");
         modes.Stretch();
@@ -49,13 +48,19 @@ public static class MainMenuScene
         var spin = Ui.Tile(modes, "DailySpin", art.RoundButter, art.Icon(IconKind.Spin), "Daily Spin", new Vector2(0, -555));
         spin.OnClick.Bind(targets, t => t.PlayBtnSound());
         spin.OnClick.Bind(selection, s => s.Enablepopup(false));
-        Ui.Pulse(spin.Object.Find("Face")!, 1.08f, 0.6f);
+        var face = spin.Object.Find("Face")!;
+        Ui.Pulse(face, 1.08f, 0.6f);
+        var badge = Ui.Picture(face, "Badge", art.RoundPink.Normal, new Vector2(58, 58), new Vector2(72, 72));
+        var spins = Ui.Label(badge, "Count", "", new Vector2(0, 4), new Vector2(72, 56), 40, Color.White, 4);
+        var spinBadge = spin.Object.Add<SpinBadge>();
+        spinBadge.Badge = badge;
+        spinBadge.Count = spins;
         var albumButton = Ui.Tile(modes, "Album", art.RoundMint, art.Icon(IconKind.Album), "Album", new Vector2(320, -555));
         albumButton.OnClick.Bind(targets, t => t.PlayBtnSound());
         albumButton.OnClick.Bind(album, l => l.Load());
 
         var privacy = Ui.Button(root, "Privacy", art.PillLilac, new Vector2(-335, -765), "Privacy", art.Icon(IconKind.Privacy), 0.62f, 60);
-        privacy.OnClick.Bind(targets, t => t.PrivacyPolicy());
+        privacy.OnClick.Bind(targets, t => t.PlayBtnSound());
         var more = Ui.Button(root, "MoreGames", art.PillButter, new Vector2(0, -765), "More Games", art.Icon(IconKind.MoreGames), 0.62f, 44);
         more.OnClick.Bind(targets, t => t.MoreGames());
         var quit = Ui.Button(root, "Quit", art.PillPink, new Vector2(335, -765), "Quit", art.Icon(IconKind.Quit), 0.62f, 60);
@@ -63,6 +68,11 @@ public static class MainMenuScene
         quit.OnClick.Bind(flow, g => g.GOBack());
 
         BuildDeveloperRow(world, root, targets);
+
+        // The policy is read in the game, on a card over the whole menu with a link to the page.
+        var card = PrivacyCard.Build(root, targets);
+        privacy.OnClick.Bind(card.GetComponent<PopupCloser>()!, c => c.Open());
+        flow.GetComponent<BackKey>()!.ScreenPopups.Add(card);
     }
 
     /// <summary>The coin-animation triggers, for trying the wallet's animations by hand; shown with --dev.</summary>

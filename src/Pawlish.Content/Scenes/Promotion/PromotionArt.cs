@@ -12,7 +12,7 @@ public sealed class PromotionArt : ArtCatalog
 
     public PromotionArt()
     {
-        Card = Add("PromoCard", CardWidth, CardHeight, DrawCard);
+        Card = Add("PromoCard", CardWidth, CardHeight, DrawCard, texelScale: SoftScale);
         TileFrame = Add("PromoTileFrame", TileSize, TileSize, DrawTileFrame);
         Skip = AddButton("PromoSkip", 420, 150, (c, look) => Buttons.Pill(c, 420, 150, Palette.LilacDeep, look));
     }

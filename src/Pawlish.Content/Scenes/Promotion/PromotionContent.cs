@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Art;
 using Pawlish.Engine;
+using Pawlish.Game.Flow;
 using Pawlish.Game.Promotion;
 
 namespace Pawlish.Content.Scenes.Promotion;
@@ -31,6 +32,7 @@ public static class PromotionContent
         var art = Art;
         var root = new SceneObject(world, nameof(CP_Manager));
         var canvas = root.Add(new Canvas { SortOrder = SortOrder, Match = 0 });
+        root.Add<CanvasAdjust>();
 
         var panel = root.Add("CP_Panel");
         panel.Stretch();

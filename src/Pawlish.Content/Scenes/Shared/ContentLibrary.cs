@@ -11,9 +11,13 @@ namespace Pawlish.Content.Scenes;
 public static class ContentLibrary
 {
     static readonly Lazy<SpineArt> SpineArtMade = new(() => new SpineArt());
+    static readonly Lazy<SkinArt> SkinArtMade = new(() => new SkinArt());
     static readonly Lazy<Task<SoundBank>> SoundsMade = new(() => Task.Run(SoundBank.Make));
 
     public static SpineArt Spine => SpineArtMade.Value;
+
+    /// <summary>The paw and the finger close-up in each fur colour, for <c>GameManager.hands</c> and <c>fingers</c>.</summary>
+    public static SkinArt Skins => SkinArtMade.Value;
 
     /// <summary>The sounds; starts them if nothing has yet.</summary>
     public static Task<SoundBank> SoundsTask => SoundsMade.Value;

@@ -8,6 +8,9 @@ namespace Pawlish.Content.Scenes;
 /// </summary>
 public sealed class PopupCloser : Behaviour
 {
+    /// <summary>Bound to the button of a screen that brings up a popup of its own (not one of the game-wide list).</summary>
+    public void Open() => Object.Show();
+
     /// <summary>Bound to the popup's close, stay and OK buttons.</summary>
     public void Close() => Object.Hide();
 }

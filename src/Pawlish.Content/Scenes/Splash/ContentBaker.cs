@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Pawlish.Content.Art;
 using Pawlish.Engine;
+using SkiaSharp;
 
 namespace Pawlish.Content.Scenes;
 
@@ -25,6 +26,8 @@ public sealed class ContentBaker : Behaviour
         var baker = new PictureBaker(Pictures);
         baker.Start().ContinueWith(done =>
         {
+            // Skia's glyph and resource caches served the bake; the game draws no more with Skia for a while.
+            SKGraphics.PurgeAllCaches();
             var took = watch.ElapsedMilliseconds;
             var since = SinceProcessStart;
             world.MainThread.Post(() =>

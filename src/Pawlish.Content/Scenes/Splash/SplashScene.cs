@@ -16,8 +16,7 @@ public static class SplashScene
         GameWideObjects.Build(world);
         var art = ContentLibrary.Spine;
         var root = Ui.CanvasRoot(world, "Splash");
-        var backdrop = Ui.Picture(root, "Backdrop", art.SoftBackdrop, Vector2.Zero);
-        backdrop.Stretch();
+        Backdrop.Build(root, art.SoftBackdrop);
         var logo = Ui.Picture(root, "Logo", art.Logo, new Vector2(0, 520));
         logo.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.6f).StartingAt(0.4f).Eased(Ease.OutBack)) { PlayOnEnable = true });
         var mascot = Ui.Picture(root, "Mascot", art.Mascot, new Vector2(0, -40), new Vector2(440, 525));
@@ -37,6 +36,6 @@ public static class SplashScene
         var baker = root.Add<ContentBaker>();
         // What the splash itself shows goes first: the first frame waits for those, not for the rest.
         Picture[] firstFrame = [art.SoftBackdrop, art.Logo, art.Mascot, art.BarFrame, art.BarFill, art.AdBanner];
-        baker.Pictures = [.. firstFrame.Concat(art.All).Concat(WheelPopup.Art.All).Concat(PromotionContent.Art.All).Concat(Treatment.TreatmentScene.Art.All).Distinct()];
+        baker.Pictures = [.. firstFrame.Concat(art.All).Concat(WheelPopup.Art.All).Concat(PromotionContent.Art.All).Concat(Treatment.TreatmentScene.Art.All).Concat(ContentLibrary.Skins.All).Concat(Design.DesignScene.Pictures).Concat(Photo.PhotoSet.Art.All).Distinct()];
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawlish.Content.Art.Treatment;
 using Pawlish.Engine;
 using Pawlish.Game;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Scenes.Treatment;
 
@@ -15,9 +16,12 @@ internal sealed class PawLayout
 {
     public const float HandY = 110;
 
+    /// <summary>How far below the paw's centre the bowl's middle comes up to in the soak: the paw's lower third is in.</summary>
+    public const float SoakDepth = 440;
+
     public PawLayout(SceneObject parent, TreatmentArt art)
     {
-        Hand = Ui.Picture(parent, "Hand", art.Paw, new Vector2(0, HandY));
+        Hand = Ui.Picture(parent, "Hand", ChosenPaw(parent.World), new Vector2(0, HandY));
         Hand.Hide();
         TreatmentMotion.PawIn(Hand);
 
@@ -71,7 +75,8 @@ internal sealed class PawLayout
                 bubble.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.1f);
             }
             var drop = Ui.Picture(spot, "BubbleDrop", art.Foam, Vector2.Zero);
-            drop.Add(new CircleContactArea { Radius = 50 });
+            // With the sponge's small middle, a scrub of a few pixels past the edge is a new touch.
+            drop.Add(new CircleContactArea { Radius = 30 });
             drop.Add<Body>();
             FoamSpots.Add(spot);
         }
@@ -110,6 +115,14 @@ internal sealed class PawLayout
 
     /// <summary>What the soak washes away: the water marks and, once the sponge has been, the foam's bubbles.</summary>
     public List<SceneObject> Washed => [.. WaterMarks, .. FoamSpots];
+
+    /// <summary>The paw in the fur colour chosen for this customer (the first colour until one is chosen).</summary>
+    static Picture ChosenPaw(World world)
+    {
+        var hands = ContentLibrary.Skins.Hands;
+        var skin = world.Single<GameManager>()?.skin_Color ?? 0;
+        return hands[skin >= 0 && skin < hands.Count ? skin : 0];
+    }
 
     static SceneObject Hint(SceneObject target, TreatmentArt art, Vector2 at, float size)
     {

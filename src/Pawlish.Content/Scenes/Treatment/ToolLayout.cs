@@ -27,8 +27,8 @@ internal sealed class ToolLayout
 
         // The cleaner's pivot is its nozzle tip: snapping puts the tip on the goo.
         Cleaner = Tool(dock, "Cleaner", art.CleanerBody, new Vector2(0.5f, 0.02f), new Vector2(0, -250), art, hintLift: art.CleanerPusher.Height);
-        // Reaches from the tip up the barrel, so both a tip put on the goo and the pen held over it count.
-        Cleaner.Add(new CircleContactArea { Radius = 100, Offset = new Vector2(0, 100) });
+        // Every tool touches with its working tip only, the point the player holds it by: the nozzle here.
+        Cleaner.Add(new CircleContactArea { Radius = 22, Offset = new Vector2(0, 14) });
         Pusher = Ui.Picture(Cleaner, "Pusher", art.CleanerPusher, new Vector2(0, art.CleanerBody.Height * 0.98f + 8));
         Pusher.SetAsFirstSibling();
         var pushRest = Pusher.LocalPosition.Y;
@@ -36,10 +36,11 @@ internal sealed class ToolLayout
             .Then(AnimationStep.LocalMoveY(pushRest, 0.3f).Eased(Ease.OutBack)));
 
         SpongeCleaner = Tool(dock, "SpongeCleaner", art.BubbleSponge, new Vector2(0.5f, 0.5f), Vector2.Zero, art);
-        SpongeCleaner.Add(new CircleContactArea { Radius = 70 });
+        // The soapy middle of the face: small enough that a short scrub leaves a foam drop and enters it anew.
+        SpongeCleaner.Add(new CircleContactArea { Radius = 12 });
 
         SpongeScratch = Tool(dock, "SpongeScratch", art.ScratchSponge, new Vector2(0.5f, 0.5f), Vector2.Zero, art);
-        SpongeScratch.Add(new BoxContactArea { Size = new Vector2(200, 130) });
+        SpongeScratch.Add(new BoxContactArea { Size = new Vector2(90, 60) });
 
         WaterBowl = Tool(dock, "WaterBowl", art.Bowl, new Vector2(0.5f, 0.5f), new Vector2(0, -40), art, hint: false);
 

@@ -30,6 +30,24 @@ internal static class TreatmentParticles
         MaxParticles = 300,
     };
 
+    /// <summary>Bubbles rising from the soak's water for as long as it is up.</summary>
+    public static ParticleEffect SoakBubbles(TreatmentArt art) => new()
+    {
+        Picture = art.Bubble,
+        Looping = true,
+        Duration = 1f,
+        Rate = 7,
+        Lifetime = new ValueRange(1.2f, 2f),
+        StartSpeed = new ValueRange(60, 140),
+        Direction = 90,
+        SpreadAngle = 30,
+        EmitRadius = 190,
+        StartSize = new ValueRange(18, 40),
+        SizeOverLife = new LifeCurve((0f, 0.5f), (0.3f, 1f), (1f, 1.1f)),
+        ColorOverLife = new LifeGradient((0f, Color.White.WithAlpha(0)), (0.15f, Color.White), (0.8f, Color.White), (1f, Color.White.WithAlpha(0))),
+        MaxParticles = 40,
+    };
+
     /// <summary>A twinkle of sparkles where a tool appears.</summary>
     public static ParticleEffect Sparkle(TreatmentArt art) => new()
     {

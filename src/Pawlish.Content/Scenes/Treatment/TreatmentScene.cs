@@ -34,11 +34,9 @@ public static class TreatmentScene
         var root = Ui.CanvasRoot(world, Name);
         var canvas = root.GetComponent<Canvas>()!;
         root.Add<ToolLoopsEnd>();
-        Ui.Picture(root, "Room", art.Room, Vector2.Zero).Stretch();
+        Backdrop.Build(root, art.Room).Name = "Room";
 
         var paw = new PawLayout(root, art);
-        var water = Ui.Picture(root, "Waterlayer", art.Water, new Vector2(0, PawLayout.HandY - 330));
-        water.Hide();
         var beam = Ui.Picture(root, "LaserBeam", art.Beam, new Vector2(0, PawLayout.HandY));
         beam.GetComponent<Image>()!.Alpha = 0;
         beam.Add(LaserSweep(PawLayout.HandY));
@@ -61,7 +59,7 @@ public static class TreatmentScene
         WireCutter(tools, paw, art, work, canvas);
         WireCleaner(tools, paw, work, canvas);
         WireSponges(tools, paw, work, canvas);
-        WireBowl(tools, paw, water, work);
+        WireBowl(tools, paw, art, work);
         WireLaser(tools, beam, work);
         OrderCard.Build(world);
     }
@@ -72,9 +70,11 @@ public static class TreatmentScene
         root.Add<Targets>().Text_Targets = [counter];
         root.Add<adsScript>();
         var flow = root.Add<GotoScene>();
-        root.Add<BackKey>().Target = flow;
+        var back = root.Add<BackKey>();
+        back.Target = flow;
         var home = Ui.Button(root, "Home", art.HomeButton, new Vector2(-440, 870));
         home.OnClick.Bind(work, w => w.Enablepopup(false));
+        back.Home = home;
         var settings = Ui.Button(root, "Settings", art.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(work, w => w.Enablepopup(true));
     }
@@ -98,23 +98,33 @@ public static class TreatmentScene
         return bar;
     }
 
-    static MyDragScript Drag(SceneObject tool, ToolLayout tools, Canvas canvas, bool returns)
+    /// <summary>
+    /// A tool is held by its working tip (its pivot), floats back to its dock when let go, and the due
+    /// target's hint pulses whether or not the tool is in the hand. Sponges also tilt in the hand.
+    /// </summary>
+    static MyDragScript Drag(SceneObject tool, ToolLayout tools, Canvas canvas, bool tilts)
     {
         var drag = tool.Add<MyDragScript>();
         drag.Indicate = Indicator.Yes;
         drag.IndicatorTool = tools.ToolHints[tool.Name];
-        drag.GrabArea = GrabPoint.AnyWhere;
+        drag.KeepTargetHint = true;
+        drag.GrabArea = GrabPoint.Pivot;
         drag.ClampType = Clamping.NonClamp;
         drag.canvas = canvas;
-        if (returns)
-        {
-            // Sponges tilt in the hand and float back to their place when let go.
-            drag.CanRotate = Rotate.Yes;
-            drag.Position = OnUpPosition.StartPosition;
-            drag.MovetoStart = Movement.Smooth;
-            drag.Type = PositionType.LocalPosition;
-        }
+        drag.CanRotate = tilts ? Rotate.Yes : Rotate.No;
+        drag.Position = OnUpPosition.StartPosition;
+        drag.MovetoStart = Movement.Smooth;
+        drag.Type = PositionType.LocalPosition;
         return drag;
+    }
+
+    /// <summary>A not-yet-due target the held tool touches wobbles, so the player learns the order.</summary>
+    static void Nudges(SceneObject tool, MyDragScript drag, IEnumerable<SceneObject> hints)
+    {
+        var nudge = tool.Add<NotDueNudge>();
+        nudge.Tip = tool.GetComponent<ContactArea>();
+        nudge.Drag = drag;
+        nudge.Targets = [.. hints.Select(h => h.Parent!)];
     }
 
     // Each tool behaviour goes on before its drag behaviour, so its set-up names the due target's hint
@@ -130,7 +140,7 @@ public static class TreatmentScene
         cutter.Cuttin_thumb_sp = art.CutThumb;
         cutter.nail_part = tools.Clippings.GetComponent<ParticleEffect>();
         cutter.Hands = paw.NailHints;
-        Drag(tools.NailCutter, tools, canvas, returns: false);
+        Nudges(tools.NailCutter, Drag(tools.NailCutter, tools, canvas, tilts: false), paw.NailHints);
     }
 
     static void WireCleaner(ToolLayout tools, PawLayout paw, TreatmentWork work, Canvas canvas)
@@ -140,7 +150,7 @@ public static class TreatmentScene
         cleaner.Slider = tools.Bars["Cleaner"];
         cleaner.Pusher = tools.Pusher;
         cleaner.Hands = paw.DropHints;
-        Drag(tools.Cleaner, tools, canvas, returns: false);
+        Nudges(tools.Cleaner, Drag(tools.Cleaner, tools, canvas, tilts: false), paw.DropHints);
     }
 
     static void WireSponges(ToolLayout tools, PawLayout paw, TreatmentWork work, Canvas canvas)
@@ -148,7 +158,7 @@ public static class TreatmentScene
         var bubbles = tools.SpongeCleaner.Add<SpongeCleaner>();
         bubbles.treat = work;
         bubbles.Slider = tools.Bars["SpongeCleaner"];
-        Drag(tools.SpongeCleaner, tools, canvas, returns: true);
+        Drag(tools.SpongeCleaner, tools, canvas, tilts: true);
         // The sponge brings the soap: the foam pops onto the paw as the sponge pops up.
         var foamIn = tools.SpongeCleaner.GetAnimation("In")!;
         foamIn.With(AnimationStep.SetShown(true).On(paw.Foam));
@@ -158,24 +168,47 @@ public static class TreatmentScene
         scrub.treat = work;
         scrub.Slider = tools.Bars["SpongeScratch"];
         scrub.Hands = paw.ScratchHints;
-        Drag(tools.SpongeScratch, tools, canvas, returns: true);
+        Nudges(tools.SpongeScratch, Drag(tools.SpongeScratch, tools, canvas, tilts: true), paw.ScratchHints);
     }
 
-    static void WireBowl(ToolLayout tools, PawLayout paw, SceneObject water, TreatmentWork work)
+    /// <summary>
+    /// The soak: when the water shows, the bowl comes up under the paw, which sinks into it and sways slowly
+    /// while bubbles rise from the surface; the bubbling sound runs while the water is up.
+    /// </summary>
+    static void WireBowl(ToolLayout tools, PawLayout paw, TreatmentArt art, TreatmentWork work)
     {
-        var bowl = tools.WaterBowl.Add<WaterBowl>();
+        var bowlTool = tools.WaterBowl;
+        var water = Ui.Picture(bowlTool, "Waterlayer", art.Water, TreatmentArt.BowlWaterCentre);
+        water.Hide();
+        var bubbles = water.Add("Bubbles");
+        bubbles.Add(TreatmentParticles.SoakBubbles(art));
+
+        var bowl = bowlTool.Add<WaterBowl>();
         bowl.treat = work;
         bowl.Slider = tools.Bars["WaterBowl"];
         bowl.Waterlayer = water;
         bowl.Dust = paw.Dust;
         bowl.MainHand = paw.Hand;
         bowl.Drops = paw.Washed;
-        // The bubbling runs while the water is up: it starts as the water shows and ends as the bowl leaves.
-        water.Add(new NamedAnimation("Rise", AnimationStep.LocalMoveY(water.LocalPosition.Y, 0.5f).StartingAt(water.LocalPosition.Y - 300).Eased(Ease.OutQuad)) { PlayOnEnable = true });
+
+        var dock = bowlTool.LocalPosition.Y;
+        var under = PawLayout.HandY - PawLayout.SoakDepth - ToolLayout.DockY;
+        // The paw leans over, swings slowly eight times and is upright again before the ten seconds of water end.
+        const float SwaySeconds = 1.1f;
+        var dip = new NamedAnimation("Dip", AnimationStep.LocalMoveY(under, 0.6f).StartingAt(dock).Eased(Ease.OutBack).On(bowlTool))
+            .With(AnimationStep.Scale(SoakBowlScale, 0.6f).Eased(Ease.OutBack).On(bowlTool))
+            .With(AnimationStep.LocalRotation(-3f, 0.6f, RotateMode.Raw).StartingAt(0f).Eased(Ease.InOutSine).On(paw.Hand))
+            .Then(AnimationStep.LocalRotation(3f, SwaySeconds, RotateMode.Raw).Eased(Ease.InOutSine).Looping(8, LoopType.Yoyo).On(paw.Hand))
+            .Then(AnimationStep.LocalRotation(0f, 0.3f, RotateMode.Raw).On(paw.Hand));
+        dip.PlayOnEnable = true;
+        water.Add(dip);
         water.Add(new NamedAnimation("Bubbling", AnimationStep.SetShown(true)) { PlayOnEnable = true })
             .Completed.AddListener(() => ToolSound(ToolLoopNumber.WaterBubbling, true));
-        tools.WaterBowl.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.WaterBubbling));
+        bowlTool.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.WaterBubbling));
     }
+
+    /// <summary>The bowl grows a little as it comes up, so the whole paw fits in.</summary>
+    const float SoakBowlScale = 1.3f;
 
     static void WireLaser(ToolLayout tools, SceneObject beam, TreatmentWork work)
     {

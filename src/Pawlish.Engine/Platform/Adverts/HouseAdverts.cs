@@ -56,21 +56,32 @@ public sealed class AdvertCard
 }
 
 /// <summary>
-/// The desktop's advert policy: house adverts drawn by the game. An interstitial is ready at most once per
-/// <see cref="InterstitialInterval"/> seconds of play time and never in the first <see cref="InterstitialGrace"/>
-/// seconds; a rewarded card counts down <see cref="RewardedCountdown"/> seconds and grants only then, once.
-/// Play time is the world's game time. One card is open at a time.
+/// The desktop's advert policy: house adverts drawn by the game. An interstitial is ready only at a break in
+/// play: in a <see cref="BreakScenes"/> scene (the loading screen) or in the first
+/// <see cref="SceneStartBreak"/> seconds of a scene, never while the pointer is down or a drag is on, never
+/// within <see cref="CelebrationQuiet"/> seconds after a celebration starts, never in the first
+/// <see cref="InterstitialGrace"/> seconds of play, at most once per <see cref="InterstitialInterval"/> seconds,
+/// and never once the player has turned house adverts off. The game asks at many moments; this says "not now"
+/// at all but the few that do not get in the player's way. A rewarded card counts down
+/// <see cref="RewardedCountdown"/> seconds and grants only then, once; the player asks for it, so it is shown
+/// whatever the setting. Play time is the world's game time. One card is open at a time.
 /// </summary>
 public sealed class HouseAdverts : IAdverts
 {
     public const double InterstitialGrace = 60;
-    public const double InterstitialInterval = 120;
+    public const double InterstitialInterval = 180;
+    public const double SceneStartBreak = 0.5;
+    public const double CelebrationQuiet = 3;
     public const double RewardedCountdown = 5;
+
+    /// <summary>Stored int: 1 once the player has turned house adverts (interstitials and the banner) off.</summary>
+    public const string TurnedOffKey = "HouseAdvertsOff";
 
     internal const double Slack = 1e-6;
 
     readonly World _world;
     double? _lastInterstitial;
+    double? _lastCelebration;
     Action? _reward;
 
     public HouseAdverts(World world, IAdvertCardPresenter? presenter = null)
@@ -82,20 +93,40 @@ public sealed class HouseAdverts : IAdverts
     /// <summary>The content's card drawer; without one no card can be shown (and no reward earned).</summary>
     public IAdvertCardPresenter? Presenter { get; set; }
 
+    /// <summary>Scenes that are a break as a whole (the loading screen), set by the content.</summary>
+    public IReadOnlyCollection<string> BreakScenes { get; set; } = [];
+
     /// <summary>The card open now, if any.</summary>
     public AdvertCard? OpenCard { get; private set; }
 
     public bool BannerExists { get; private set; }
 
+    /// <summary>Whether the game wants the banner shown; it is drawn only while house adverts are on.</summary>
     public bool BannerShown { get; private set; }
 
     internal double PlayTime => _world.Time;
 
+    /// <summary>The player's setting, kept in the stored settings; turning it off hides the banner at once.</summary>
+    public bool TurnedOff
+    {
+        get => _world.Settings.GetInt(TurnedOffKey) == 1;
+        set
+        {
+            if (value == TurnedOff) return;
+            _world.Settings.SetInt(TurnedOffKey, value ? 1 : 0);
+            if (BannerShown) Presenter?.SetBannerShown(!value);
+        }
+    }
+
     /// <summary>Whether <see cref="ShowInterstitial"/> would show a card now.</summary>
     public bool IsInterstitialReady =>
-        Presenter is not null && OpenCard is null
+        Presenter is not null && OpenCard is null && !TurnedOff
+        && AtBreak && !_world.Pointer.IsDown && !_world.Pointer.IsDragging
+        && (_lastCelebration is not { } party || PlayTime - party + Slack >= CelebrationQuiet)
         && PlayTime + Slack >= InterstitialGrace
         && (_lastInterstitial is not { } last || PlayTime - last + Slack >= InterstitialInterval);
+
+    bool AtBreak => BreakScenes.Contains(_world.ActiveSceneName) || PlayTime - _world.SceneStartedAt < SceneStartBreak;
 
     public void ShowInterstitial()
     {
@@ -103,6 +134,8 @@ public sealed class HouseAdverts : IAdverts
         _lastInterstitial = PlayTime;
         Open(new AdvertCard(this, AdvertCardKind.Interstitial, PlayTime, 0));
     }
+
+    public void CelebrationStarted() => _lastCelebration = PlayTime;
 
     public void ShowRewarded(Action rewarded)
     {
@@ -123,14 +156,14 @@ public sealed class HouseAdverts : IAdverts
         BannerExists = true;
         if (BannerShown) return;
         BannerShown = true;
-        Presenter?.SetBannerShown(true);
+        if (!TurnedOff) Presenter?.SetBannerShown(true);
     }
 
     public void HideBanner()
     {
         if (!BannerShown) return;
         BannerShown = false;
-        Presenter?.SetBannerShown(false);
+        if (!TurnedOff) Presenter?.SetBannerShown(false);
     }
 
     void Open(AdvertCard card)

@@ -9,6 +9,12 @@ public interface IAdverts
     /// <summary>Shows an interstitial advert if one is ready; otherwise does nothing.</summary>
     void ShowInterstitial();
 
+    /// <summary>Whether <see cref="ShowInterstitial"/> would show an advert now; a screen may promise one only then.</summary>
+    bool IsInterstitialReady { get; }
+
+    /// <summary>A celebration has just started: the player should see it whole before any advert.</summary>
+    void CelebrationStarted();
+
     /// <summary>Shows a rewarded advert; <paramref name="rewarded"/> runs once, when the reward is earned.</summary>
     void ShowRewarded(Action rewarded);
 
@@ -25,7 +31,7 @@ public sealed class RecordingAdverts : IAdverts
 {
     readonly List<Action> _pendingRewards = [];
 
-    /// <summary>Call names in order: "Interstitial", "Rewarded", "ShowBanner", "HideBanner".</summary>
+    /// <summary>Call names in order: "Interstitial", "Celebration", "Rewarded", "ShowBanner", "HideBanner".</summary>
     public List<string> Calls { get; } = [];
 
     public bool BannerExists { get; set; }
@@ -34,7 +40,12 @@ public sealed class RecordingAdverts : IAdverts
 
     public int PendingRewards => _pendingRewards.Count;
 
+    /// <summary>What the recorder answers when asked whether an interstitial is ready; a test may say no.</summary>
+    public bool IsInterstitialReady { get; set; } = true;
+
     public void ShowInterstitial() => Calls.Add("Interstitial");
+
+    public void CelebrationStarted() => Calls.Add("Celebration");
 
     public void ShowRewarded(Action rewarded)
     {

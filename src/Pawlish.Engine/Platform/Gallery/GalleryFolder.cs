@@ -1,19 +1,27 @@
+using System.Diagnostics;
+
 namespace Pawlish.Engine;
 
 /// <summary>
 /// The gallery as a folder of albums on this machine. Saves are encoded and written one after another on the
 /// thread pool, each written to a hidden temporary file and renamed into place, so an album never lists a
-/// half-written picture; their results reach the stored settings on the main thread in a later frame.
+/// half-written picture; their results reach the stored settings on the main thread in a later frame. A save
+/// never replaces a picture already there: a name that is taken gets "_2", "_3", ... before ".png". A picked
+/// file is decoded on the thread pool before the pick is answered, so loading it then costs the frame nothing.
 /// </summary>
 public sealed class GalleryFolder : IGallery
 {
     /// <summary>Largest picture file read by <see cref="LoadPicture"/>.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>The largest side a picked picture is prepared at, the size the game shows picked pictures at.</summary>
+    public const int PreparedSide = 1024;
+
     readonly World _world;
     readonly object _chainGate = new();
     Task _chain = Task.CompletedTask;
     PickRequest? _openPick;
+    (string Path, PixelTexture? Texture, string Problem)? _prepared;
 
     public GalleryFolder(World world, string picturesRoot)
     {
@@ -46,16 +54,38 @@ public sealed class GalleryFolder : IGallery
         }
         var (pixels, w, h) = CopyRegion(picture);
         var folder = Path.Combine(PicturesRoot, album);
-        var target = Path.Combine(folder, fileName);
+        if (WritesAtOnce)
+        {
+            Deliver(save, Write(folder, fileName, pixels, w, h));
+            return save;
+        }
         lock (_chainGate)
-            _chain = _chain.ContinueWith(_ => Deliver(save, Write(folder, target, pixels, w, h)), TaskScheduler.Default);
+            _chain = _chain.ContinueWith(_ => Deliver(save, Write(folder, fileName, pixels, w, h)), TaskScheduler.Default);
         return save;
     }
 
-    /// <summary>Background part of a save: the full path written, or "" with an error line.</summary>
-    string Write(string folder, string target, byte[] pixels, int w, int h)
+    /// <summary>
+    /// Writes each save inside the call instead of in the background; the result still arrives in the next
+    /// frame. For headless runs, whose game time runs far ahead of the clock on the wall: there a background
+    /// write would finish at a different game time in every run.
+    /// </summary>
+    public bool WritesAtOnce { get; init; }
+
+    /// <summary>
+    /// At the end of the game: waits up to <paramref name="bound"/> for the saves still being written and
+    /// records their results, so a photo taken just before quitting is kept and named in "OldPath".
+    /// </summary>
+    public void FinishSaves(TimeSpan bound)
     {
-        var temp = Path.Combine(folder, "." + Path.GetFileName(target) + ".part");
+        if (!SavesArrived.Wait(bound)) _world.Log.Error("Gallery saves were still being written when the game ended");
+        _world.MainThread.RunPending(_world.Log);
+    }
+
+    /// <summary>Background part of a save: the full path written, or "" with an error line.</summary>
+    string Write(string folder, string fileName, byte[] pixels, int w, int h)
+    {
+        var target = Path.Combine(folder, fileName);
+        var temp = Path.Combine(folder, "." + fileName + ".part");
         try
         {
             var png = PngCodec.Encode(pixels, w, h);
@@ -65,7 +95,9 @@ public sealed class GalleryFolder : IGallery
                 stream.Write(png);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, target, overwrite: true);
+            // Saves run one at a time, so the name found free here is still free when the file moves in.
+            target = FreeName(folder, fileName);
+            File.Move(temp, target, overwrite: false);
             return target;
         }
         catch (Exception e)
@@ -75,6 +107,16 @@ public sealed class GalleryFolder : IGallery
             TryDelete(temp);
             return "";
         }
+    }
+
+    /// <summary>The file name itself when nothing has it yet; else the first of name_2.png, name_3.png, ... that is free.</summary>
+    static string FreeName(string folder, string fileName)
+    {
+        var target = Path.Combine(folder, fileName);
+        var stem = fileName[..^".png".Length];
+        var extension = fileName[^".png".Length..];
+        for (var n = 2; File.Exists(target); n++) target = Path.Combine(folder, $"{stem}_{n}{extension}");
+        return target;
     }
 
     void Deliver(GallerySave save, string savedPath)
@@ -121,39 +163,58 @@ public sealed class GalleryFolder : IGallery
             _world.MainThread.Post(() => answered(null));
             return;
         }
-        var request = new PickRequest(title, type, PicturesRoot, path => _world.MainThread.Post(() => answered(path)));
+        var request = new PickRequest(title, type, PicturesRoot, path =>
+        {
+            if (path is null)
+            {
+                _world.MainThread.Post(() => answered(null));
+                return;
+            }
+            // The picked file may be a big photo: it is decoded on the thread pool before the answer goes out,
+            // so the load that follows the answer takes the prepared picture instead of stalling a frame.
+            Task.Run(() =>
+            {
+                var prepared = Read(path, PreparedSide);
+                _world.MainThread.Post(() =>
+                {
+                    _prepared = (path, prepared.Texture, prepared.Problem);
+                    answered(path);
+                });
+            });
+        });
         _openPick = request;
         Picker.Begin(request);
     }
 
     public Picture? LoadPicture(string path, int maxSide = 0)
     {
-        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path))
+        var (texture, problem) = _prepared is { } prepared && prepared.Path == path && maxSide == PreparedSide
+            ? (prepared.Texture, prepared.Problem)
+            : Read(path, maxSide);
+        _prepared = null;
+        if (texture is null)
         {
-            _world.Log.Warning($"Picture \"{path}\" not loaded: the path is not a full path");
+            _world.Log.Warning($"Picture {path} not loaded: {problem}");
             return null;
         }
+        return new Picture(texture, texture.Name);
+    }
+
+    /// <summary>Reads and decodes a picture file; the texture, or null and why not. Safe on any thread.</summary>
+    static (PixelTexture? Texture, string Problem) Read(string path, int maxSide)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path)) return (null, "the path is not a full path");
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxFileBytes)
-            {
-                _world.Log.Warning($"Picture {path} not loaded: {(info.Exists ? "the file is too large" : "no such file")}");
-                return null;
-            }
-            var texture = PngCodec.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path));
-            if (texture is null)
-            {
-                _world.Log.Warning($"Picture {path} not loaded: {problem}");
-                return null;
-            }
-            if (maxSide > 0) texture = PictureScaler.Fit(texture, maxSide);
-            return new Picture(texture, texture.Name);
+            if (!info.Exists) return (null, "no such file");
+            if (info.Length > MaxFileBytes) return (null, "the file is too large");
+            var texture = PictureFileDecoder.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path), maxSide);
+            return (texture, problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Warning($"Picture {path} not loaded: {e.Message}");
-            return null;
+            return (null, e.Message);
         }
     }
 
@@ -176,6 +237,40 @@ public sealed class GalleryFolder : IGallery
         {
             _world.Log.Warning($"Folder {folder} could not be listed: {e.Message}");
             return [];
+        }
+    }
+
+    /// <summary>Starts the file manager without waiting for it; tests replace it to see the command line.</summary>
+    public Func<ProcessStartInfo, bool> StartProcess { get; set; } = start =>
+    {
+        using var process = Process.Start(start);
+        return process is not null;
+    };
+
+    /// <summary>The program that opens folders: the desktop's own opener, given the folder as its one argument.</summary>
+    public string FolderProgram { get; set; } = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    public bool OpenAlbumFolder(string album)
+    {
+        if (!IsSafeName(album))
+        {
+            _world.Log.Warning($"Album folder not opened: \"{album}\" is not a plain name");
+            return false;
+        }
+        var folder = Path.Combine(PicturesRoot, album);
+        var start = new ProcessStartInfo(FolderProgram) { UseShellExecute = false };
+        start.ArgumentList.Add(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var started = StartProcess(start);
+            _world.Log.Info($"Opening the folder {folder}");
+            return started;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _world.Log.Error($"Could not open the folder {folder} with {FolderProgram}: {e.Message}");
+            return false;
         }
     }
 

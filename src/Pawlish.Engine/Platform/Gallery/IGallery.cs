@@ -13,9 +13,10 @@ public interface IGallery
     string PicturesRoot { get; }
 
     /// <summary>
-    /// Saves the picture as a PNG file named <paramref name="fileName"/> in <paramref name="album"/>. The pixels
-    /// are copied now; afterwards "OldPath" holds the file's full path, or "" when saving failed. Names with path
-    /// separators or "..", and names not ending in ".png", fail.
+    /// Saves the picture as a PNG file named <paramref name="fileName"/> in <paramref name="album"/>; a name already
+    /// taken there gets "_2", "_3", ... before ".png", so no picture is replaced. The pixels are copied now;
+    /// afterwards "OldPath" holds the file's full path, or "" when saving failed. Names with path separators or
+    /// "..", and names not ending in ".png", fail.
     /// </summary>
     GallerySave SavePicture(Picture picture, string album, string fileName);
 
@@ -30,6 +31,9 @@ public interface IGallery
 
     /// <summary>Full paths of the files of a folder whose names match a pattern ("*.png"), by name; empty when it cannot be listed.</summary>
     IReadOnlyList<string> ListFiles(string folder, string pattern);
+
+    /// <summary>Opens an album's folder (made if missing) in the desktop's file manager; false when it was refused or failed.</summary>
+    bool OpenAlbumFolder(string album);
 }
 
 /// <summary>A save in progress; the game waits for nothing, tests may.</summary>

@@ -13,16 +13,40 @@ public static class PictureScaler
         var w = Math.Clamp((int)Math.Round(source.Width * scale), 1, maxSide);
         var h = Math.Clamp((int)Math.Round(source.Height * scale), 1, maxSide);
         var target = new PixelTexture(w, h, source.Name);
+        Resample(source, new RegionRect(0, 0, source.Width, source.Height), target.Pixels, w, h);
+        target.Upload();
+        return target;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="width"/> × <paramref name="height"/> RGBA pixels (bottom row first) with the middle
+    /// of the source cut to that shape and scaled to cover it, as a thumbnail shows a photo.
+    /// </summary>
+    public static byte[] Cover(PixelTexture source, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var wanted = (double)width / height;
+        var (cw, ch) = (double)source.Width / source.Height > wanted
+            ? (Math.Max(1, (int)Math.Round(source.Height * wanted)), source.Height)
+            : (source.Width, Math.Max(1, (int)Math.Round(source.Width / wanted)));
+        var area = new RegionRect((source.Width - cw) / 2, (source.Height - ch) / 2, cw, ch);
+        var pixels = new byte[width * height * 4];
+        Resample(source, area, pixels, width, height);
+        return pixels;
+    }
+
+    static void Resample(PixelTexture source, RegionRect area, byte[] dst, int w, int h)
+    {
         var src = source.Pixels;
-        var dst = target.Pixels;
         for (var ty = 0; ty < h; ty++)
         {
-            var y0 = (int)((long)ty * source.Height / h);
-            var y1 = Math.Max(y0 + 1, (int)((long)(ty + 1) * source.Height / h));
+            var y0 = area.Y + (int)((long)ty * area.Height / h);
+            var y1 = Math.Max(y0 + 1, area.Y + (int)((long)(ty + 1) * area.Height / h));
             for (var tx = 0; tx < w; tx++)
             {
-                var x0 = (int)((long)tx * source.Width / w);
-                var x1 = Math.Max(x0 + 1, (int)((long)(tx + 1) * source.Width / w));
+                var x0 = area.X + (int)((long)tx * area.Width / w);
+                var x1 = Math.Max(x0 + 1, area.X + (int)((long)(tx + 1) * area.Width / w));
                 // Colours are weighted by alpha so transparent pixels do not darken the edges.
                 long r = 0, g = 0, b = 0, a = 0, n = 0;
                 for (var y = y0; y < y1; y++)
@@ -46,7 +70,5 @@ public static class PictureScaler
                 dst[o + 3] = (byte)((a + n / 2) / n);
             }
         }
-        target.Upload();
-        return target;
     }
 }

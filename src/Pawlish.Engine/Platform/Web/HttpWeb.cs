@@ -20,10 +20,14 @@ public sealed class WebOptions
 /// <summary>
 /// The web on HttpClient. Requests run on the thread pool; pictures are decoded there too; the outcome is
 /// posted to <see cref="World.MainThread"/> and seen by the game from the next frame on. Addresses that are
-/// not absolute http(s) fail at once as a network error without any request being made.
+/// not absolute http(s) fail at once as a network error without any request being made. Redirects are
+/// followed here, not by the client, so that each hop passes the same address rule: at most
+/// <see cref="MaxRedirects"/>, to http(s) only. Every request ends in an outcome, whatever goes wrong.
 /// </summary>
 public sealed class HttpWeb : IWeb, IDisposable
 {
+    public const int MaxRedirects = 5;
+
     readonly World _world;
     readonly HttpClient _client;
 
@@ -31,7 +35,7 @@ public sealed class HttpWeb : IWeb, IDisposable
     {
         _world = world;
         Options = options ?? new WebOptions();
-        _client = new HttpClient(handler ?? new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All })
+        _client = new HttpClient(handler ?? new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All, AllowAutoRedirect = false })
         {
             // Our own cancellation covers the body too; the client's timeout would only cover the headers.
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -56,12 +60,15 @@ public sealed class HttpWeb : IWeb, IDisposable
         return request;
     }
 
-    public PictureRequest GetPicture(string address)
+    public PictureRequest GetPicture(string address, int maxSide = int.MaxValue)
     {
-        var request = new PictureRequest(address);
+        var request = new PictureRequest(address, maxSide);
+        var side = Math.Min(maxSide, Options.MaxPictureSide);
+        var pixels = Math.Min((long)side * side, Options.MaxPicturePixels);
         Start(request, body =>
         {
-            var texture = PngCodec.Decode(body.Bytes, out var problem, address, Options.MaxPictureSide, Options.MaxPicturePixels)
+            // The decoder reads the size from the header and refuses before it allocates anything.
+            var texture = PngCodec.Decode(body.Bytes, out var problem, address, side, pixels)
                 ?? throw new UnusableAnswer(problem);
             var picture = new Picture(texture, address);
             return () =>
@@ -102,26 +109,22 @@ public sealed class HttpWeb : IWeb, IDisposable
         using var timeout = new CancellationTokenSource(Options.Timeout);
         try
         {
-            using var answer = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            var status = (int)answer.StatusCode;
-            var ok = answer.IsSuccessStatusCode;
-            if (!ok && !bodyOfErrorsToo) return (WebOutcome.HttpError, status, $"HTTP {status} {answer.ReasonPhrase}", null);
-            var bytes = await ReadLimited(answer.Content, timeout.Token).ConfigureAwait(false);
-            if (bytes is null) return (WebOutcome.NetworkError, status, $"the answer is larger than {Options.MaxBytes} bytes", null);
-            var store = takeUp(new Body(bytes, answer.Content.Headers.ContentType?.CharSet));
-            return ok ? (WebOutcome.Success, status, "", store) : (WebOutcome.HttpError, status, $"HTTP {status} {answer.ReasonPhrase}", store);
+            var address = uri;
+            for (var hops = 0; ; hops++)
+            {
+                using var answer = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                if (!IsRedirect(answer.StatusCode) || answer.Headers.Location is not { } location)
+                    return await TakeUp(answer, takeUp, bodyOfErrorsToo, timeout.Token).ConfigureAwait(false);
+                var status = (int)answer.StatusCode;
+                if (hops == MaxRedirects) return (WebOutcome.NetworkError, status, $"more than {MaxRedirects} redirects", null);
+                var next = location.IsAbsoluteUri ? location : new Uri(address, location);
+                if (!WebAddress.TryParse(next.AbsoluteUri, out address))
+                    return (WebOutcome.NetworkError, status, $"refused a redirect to \"{AddressOpener.Printable(Shortened(location.OriginalString))}\": only http and https addresses are fetched", null);
+            }
         }
         catch (OperationCanceledException)
         {
             return (WebOutcome.NetworkError, 0, $"no answer within {Options.Timeout.TotalSeconds:0.###} s", null);
-        }
-        catch (HttpRequestException e)
-        {
-            return (WebOutcome.NetworkError, 0, e.Message, null);
-        }
-        catch (IOException e)
-        {
-            return (WebOutcome.NetworkError, 0, e.Message, null);
         }
         catch (UnusableAnswer e)
         {
@@ -131,6 +134,28 @@ public sealed class HttpWeb : IWeb, IDisposable
         {
             return (WebOutcome.NetworkError, 0, "the web service was shut down", null);
         }
+        catch (Exception e)
+        {
+            // Whatever else fails, the request must end in an outcome: a lost one leaves its sequence waiting for ever.
+            return (WebOutcome.NetworkError, 0, e.Message, null);
+        }
+    }
+
+    static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    static string Shortened(string s) => s.Length <= 200 ? s : s[..200] + "…";
+
+    /// <summary>Reads a final (not redirecting) answer and takes its body up.</summary>
+    async Task<(WebOutcome, int, string, Action?)> TakeUp(HttpResponseMessage answer, Func<Body, Action> takeUp, bool bodyOfErrorsToo, CancellationToken cancel)
+    {
+        var status = (int)answer.StatusCode;
+        var ok = answer.IsSuccessStatusCode;
+        if (!ok && !bodyOfErrorsToo) return (WebOutcome.HttpError, status, $"HTTP {status} {answer.ReasonPhrase}", null);
+        var bytes = await ReadLimited(answer.Content, cancel).ConfigureAwait(false);
+        if (bytes is null) return (WebOutcome.NetworkError, status, $"the answer is larger than {Options.MaxBytes} bytes", null);
+        var store = takeUp(new Body(bytes, answer.Content.Headers.ContentType?.CharSet));
+        return ok ? (WebOutcome.Success, status, "", store) : (WebOutcome.HttpError, status, $"HTTP {status} {answer.ReasonPhrase}", store);
     }
 
     /// <summary>The body, or null when it is (or announces itself as) larger than the limit.</summary>

@@ -13,8 +13,11 @@ public interface IWeb
     /// <summary>Starts fetching the address as text (UTF-8 unless the answer names another encoding).</summary>
     TextRequest GetText(string address);
 
-    /// <summary>Starts fetching the address as a picture, decoded off the main thread.</summary>
-    PictureRequest GetPicture(string address);
+    /// <summary>
+    /// Starts fetching the address as a picture, decoded off the main thread. A picture wider or taller than
+    /// <paramref name="maxSide"/> pixels (or than the service's own limit) is refused from its header, undecoded.
+    /// </summary>
+    PictureRequest GetPicture(string address, int maxSide = int.MaxValue);
 }
 
 /// <summary>How a web request ended.</summary>
@@ -26,7 +29,7 @@ public enum WebOutcome
     /// <summary>A 2xx answer whose content was taken up.</summary>
     Success,
 
-    /// <summary>No usable answer: refused address, no connection, timeout, answer over the size limit.</summary>
+    /// <summary>No usable answer: refused address or redirect, no connection, timeout, answer over the size limit.</summary>
     NetworkError,
 
     /// <summary>The server answered with a status outside 2xx.</summary>

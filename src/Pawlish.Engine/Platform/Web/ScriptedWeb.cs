@@ -20,10 +20,11 @@ public sealed class ScriptedWeb(World world) : IWeb
             return (WebOutcome.Success, 200);
         };
 
+    /// <summary>Answers with the picture; a request whose size limit it exceeds fails as the real web would.</summary>
     public void AnswerPicture(string address, PixelTexture texture) =>
         _answers[address] = r =>
         {
-            if (r is not PictureRequest p) return (WebOutcome.DataError, 200);
+            if (r is not PictureRequest p || texture.Width > p.MaxSide || texture.Height > p.MaxSide) return (WebOutcome.DataError, 200);
             p.Texture = texture;
             p.Picture = new Picture(texture, address);
             return (WebOutcome.Success, 200);
@@ -35,7 +36,7 @@ public sealed class ScriptedWeb(World world) : IWeb
 
     public TextRequest GetText(string address) => Answer(new TextRequest(address));
 
-    public PictureRequest GetPicture(string address) => Answer(new PictureRequest(address));
+    public PictureRequest GetPicture(string address, int maxSide = int.MaxValue) => Answer(new PictureRequest(address, maxSide));
 
     T Answer<T>(T request) where T : WebRequest
     {

@@ -52,8 +52,11 @@ public sealed class TextRequest(string address) : WebRequest(address)
 }
 
 /// <summary>A request for a picture; <see cref="Picture"/> is set on success only.</summary>
-public sealed class PictureRequest(string address) : WebRequest(address)
+public sealed class PictureRequest(string address, int maxSide = int.MaxValue) : WebRequest(address)
 {
+    /// <summary>The largest width or height the asker takes, in pixels.</summary>
+    public int MaxSide { get; } = maxSide;
+
     public PixelTexture? Texture { get; internal set; }
 
     /// <summary>The whole texture as a picture, pivot at its centre.</summary>

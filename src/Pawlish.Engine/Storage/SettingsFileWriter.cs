@@ -1,0 +1,127 @@
+namespace Pawlish.Engine;
+
+/// <summary>
+/// Writes settings snapshots to their file off the main thread. At most one write is under way; a snapshot
+/// handed in meanwhile replaces any that waits, since each holds the whole state and only the newest matters.
+/// Writes land in the order the snapshots were made. It never retries on its own: the settings decide when,
+/// on the frame clock, and read the outcome with <see cref="Poll"/>.
+/// </summary>
+internal sealed class SettingsFileWriter(string path)
+{
+    readonly object _gate = new();
+    SettingsSnapshot? _waiting;
+    bool _looping;
+    bool _writing;
+    long _written;
+    long _attempts;
+    (long Version, string Problem)? _failure;
+
+    /// <summary>Queues the snapshot for the background writer and returns at once.</summary>
+    public void Submit(SettingsSnapshot snapshot)
+    {
+        lock (_gate)
+        {
+            _waiting = snapshot;
+            if (_looping) return;
+            _looping = true;
+        }
+        ThreadPool.QueueUserWorkItem(_ => Loop());
+    }
+
+    /// <summary>
+    /// Writes <paramref name="latest"/> (or whatever waits) on the calling thread, after the write under way;
+    /// returns when the file holds it or the attempt failed.
+    /// </summary>
+    public void Flush(SettingsSnapshot? latest)
+    {
+        SettingsSnapshot? snapshot;
+        lock (_gate)
+        {
+            if (latest is not null) _waiting = latest;
+            while (_writing) Monitor.Wait(_gate);
+            snapshot = _waiting;
+            _waiting = null;
+            if (snapshot is null) return;
+            _writing = true;
+        }
+        Write(snapshot);
+    }
+
+    /// <summary>The newest snapshot version on disk.</summary>
+    public long Written
+    {
+        get
+        {
+            lock (_gate) return _written;
+        }
+    }
+
+    /// <summary>Write attempts so far, failed ones included.</summary>
+    public long Attempts
+    {
+        get
+        {
+            lock (_gate) return _attempts;
+        }
+    }
+
+    /// <summary>
+    /// The newest version on disk, and the newest failed attempt not reported before and not overtaken by a
+    /// later write; a failure is reported once.
+    /// </summary>
+    public (long Written, (long Version, string Problem)? Failure) Poll()
+    {
+        lock (_gate)
+        {
+            var failure = _failure;
+            _failure = null;
+            return (_written, failure);
+        }
+    }
+
+    void Loop()
+    {
+        while (true)
+        {
+            SettingsSnapshot snapshot;
+            lock (_gate)
+            {
+                while (_writing) Monitor.Wait(_gate);
+                if (_waiting is null)
+                {
+                    _looping = false;
+                    return;
+                }
+                snapshot = _waiting;
+                _waiting = null;
+                _writing = true;
+            }
+            Write(snapshot);
+        }
+    }
+
+    void Write(SettingsSnapshot snapshot)
+    {
+        string? problem = null;
+        try
+        {
+            AtomicFile.Replace(path, SettingsJson.Write(snapshot));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        lock (_gate)
+        {
+            _writing = false;
+            _attempts++;
+            if (problem is null)
+            {
+                _written = Math.Max(_written, snapshot.Version);
+                if (_failure is { } f && f.Version <= snapshot.Version) _failure = null;
+            }
+            else if (snapshot.Version > _written) _failure = (snapshot.Version, problem);
+            Monitor.PulseAll(_gate);
+        }
+    }
+}

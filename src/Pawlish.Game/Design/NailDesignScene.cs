@@ -1,0 +1,87 @@
+using System.Globalization;
+using Pawlish.Engine;
+using Pawlish.Game.Flow;
+using Pawlish.Game.Treatment;
+
+namespace Pawlish.Game.Design;
+
+/// <summary>
+/// The design stage's counter. The stage opens with the shape lists; Next with a simple shape puts it on the
+/// nail and leaves for the next scene; Next after a completed custom drawing puts it on the nail and brings
+/// out the nail file, whose end calls <see cref="Next"/> once more to leave.
+/// </summary>
+public sealed class NailDesignScene : Behaviour
+{
+    public NailShape? shape;
+
+    /// <summary>The bar with the shape lists; its "Out" slides it away.</summary>
+    public SceneObject? BottomBar;
+
+    /// <summary>Shown and hidden by the shape chooser.</summary>
+    public SceneObject? NextButton;
+
+    /// <summary>The object with the nail file; hidden until filing starts.</summary>
+    public SceneObject? NailFailer;
+
+    public GameManager? scene;
+
+    /// <summary>True while the current choice is a simple shape.</summary>
+    public bool isSimpleNail;
+
+    /// <summary>0 before the stage opens, 1 while a shape is chosen, 2 while filing, 3 once the scene is leaving.</summary>
+    public int count;
+
+    /// <summary>Called once when the scene runs: the stage opens.</summary>
+    protected override void OnFirstRun()
+    {
+        scene = Managers.Game(World);
+        Next();
+    }
+
+    /// <summary>Bound to the Next button; also called by the nail file when filing is done.</summary>
+    public void Next()
+    {
+        Managers.ShowInterstitial(World);
+        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        if (isSimpleNail)
+        {
+            shape?.NextWork();
+            BarOut();
+            count++;
+        }
+        Log(count.ToString(CultureInfo.InvariantCulture));
+        switch (count)
+        {
+            case 2:
+                Log("Change Scene");
+                (scene.IsSet() ? scene : Managers.Game(World))?.SceneSwitch(true, false);
+                break;
+            case 1:
+                shape?.NextWork();
+                BarOut();
+                if (NailFailer.IsSet()) NailFailer!.Show();
+                break;
+            case 0:
+                if (BottomBar.IsSet()) BottomBar!.Show();
+                break;
+        }
+        count++;
+    }
+
+    /// <summary>Bound to the shape chooser's controls: sets the kind of choice and shows or hides Next.</summary>
+    public void EnableNext(bool val, bool simpleNail)
+    {
+        isSimpleNail = simpleNail;
+        if (NextButton.IsUnset()) return;
+        if (val) NextButton!.Show();
+        else NextButton!.Hide();
+    }
+
+    /// <summary>Bound to the corner buttons: true opens the settings popup, false the leave popup.</summary>
+    public void Enablepopup(bool Setting) => Managers.Game(World)?.EnablePopup(Setting ? 1 : 0);
+
+    void BarOut()
+    {
+        if (BottomBar.IsSet()) BottomBar!.RestartAnimation("Out");
+    }
+}

@@ -1,0 +1,64 @@
+using Pawlish.Engine;
+using Pawlish.Game.Flow;
+using Pawlish.Game.Treatment;
+
+namespace Pawlish.Game.Design;
+
+/// <summary>
+/// The paw colour chooser: shows the paw and finger in the chosen colour and records it in
+/// <c>GameManager.skin_Color</c>. A challenge customer comes with a random colour, free play starts with
+/// the first; the chooser's own button appears only once the player has chosen.
+/// </summary>
+public sealed class SkinSelection : Behaviour
+{
+    const int SkinColours = 3;
+
+    public Image? Hand;
+
+    public Image? Finger;
+
+    /// <summary>Shown after the player's first choice (not after the automatic one).</summary>
+    public SceneObject? NextBtn;
+
+    /// <summary>Whether a first selection has happened.</summary>
+    public bool sel;
+
+    public GameManager? game;
+
+    /// <summary>Called once when the scene runs: the customer's colour in a challenge, the first colour in free play.</summary>
+    protected override void OnFirstRun()
+    {
+        game = Managers.Game(World);
+        int skin;
+        if (game?.ModeType != GameManager.FreeMode)
+        {
+            sel = false;
+            skin = World.Random.Range(0, SkinColours);
+        }
+        else skin = 0;
+        SelectSkin(skin);
+    }
+
+    /// <summary>Bound to the colour buttons: shows colour <paramref name="i"/> and records it.</summary>
+    public void SelectSkin(int i)
+    {
+        if (sel && NextBtn.IsSet()) NextBtn!.Show();
+        var manager = game.IsSet() ? game : Managers.Game(World);
+        if (manager is null)
+        {
+            LogError("SkinSelection: no GameManager to take the paw pictures from");
+            return;
+        }
+        if (Hand.IsSet() && PictureAt(manager.hands, i, "hands") is { } hand) Hand!.Picture = hand;
+        if (Finger.IsSet() && PictureAt(manager.fingers, i, "fingers") is { } finger) Finger!.Picture = finger;
+        manager.skin_Color = i;
+        sel = true;
+    }
+
+    Picture? PictureAt(List<Picture> pictures, int i, string list)
+    {
+        if (i >= 0 && i < pictures.Count) return pictures[i];
+        LogError($"SkinSelection: GameManager.{list} has no picture {i}");
+        return null;
+    }
+}

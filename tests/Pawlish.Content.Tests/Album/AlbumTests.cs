@@ -1,0 +1,266 @@
+using Pawlish.Content.Scenes.Album;
+using Pawlish.Content.Tests.Photo;
+using Pawlish.Engine;
+using Pawlish.Game;
+using Pawlish.Game.Customers.Photo;
+
+namespace Pawlish.Content.Tests.Album;
+
+public class AlbumTests
+{
+    static readonly Color32[] Colours =
+    [
+        new(250, 10, 10), new(10, 250, 10), new(10, 10, 250), new(250, 250, 10), new(10, 250, 250), new(250, 10, 250), new(120, 120, 120),
+    ];
+
+    /// <summary>Saves <paramref name="count"/> small photos into the album, oldest first, and records the last as the game does.</summary>
+    static List<string> Photos(PhotoGame game, int count)
+    {
+        Directory.CreateDirectory(game.AlbumFolder);
+        var paths = new List<string>();
+        for (var k = 0; k < count; k++)
+        {
+            var t = new PixelTexture(6, 10);
+            t.Fill(Colours[k]);
+            var path = Path.Combine(game.AlbumFolder, $"Pawlish_2021-03-07_18-05-0{k}.png");
+            File.WriteAllBytes(path, PngCodec.Encode(t));
+            paths.Add(path);
+        }
+        game.Settings.SetString("OldPath", paths[^1]);
+        game.Settings.SetString("ImageName", "Pawlish_");
+        return paths;
+    }
+
+    static void OpenAlbum(PhotoGame game)
+    {
+        game.World.StartWith(AlbumScene.Name);
+        game.Host.RunSeconds(0.3);
+    }
+
+    static Color32 Shown(Image image) => image.Picture!.Texture.GetPixel(0, 0);
+
+    [Theory]
+    [InlineData("Pictures")]
+    [InlineData("Pawlish_pictures")]
+    public void The_arrows_go_round_five_photos_both_ways(string picturesFolder)
+    {
+        using var game = new PhotoGame(picturesFolder: picturesFolder);
+        Photos(game, 5);
+        OpenAlbum(game);
+        var single = game.Find("Album/Single").GetComponent<AlbumImages>()!;
+        Assert.Equal(5, single.files.Count);
+        Assert.Equal(Colours[0], Shown(single.ScreenImg!));
+        Assert.Equal("1 / 5", game.Find("Album/Place").GetComponent<TextLabel>()!.Text);
+
+        var previous = game.Find("Album/Single/Previous");
+        var next = game.Find("Album/Single/Next");
+        var clicks = game.Played(EffectNumber.ClickPop);
+        game.Tap(previous);
+        Assert.Equal((4, Colours[4]), (single.a, Shown(single.ScreenImg!)));
+        Assert.Equal(clicks + 1, game.Played(EffectNumber.ClickPop));
+        game.Tap(next);
+        Assert.Equal((0, Colours[0]), (single.a, Shown(single.ScreenImg!)));
+        game.Tap(next);
+        Assert.Equal((1, Colours[1]), (single.a, Shown(single.ScreenImg!)));
+        Assert.Equal("2 / 5", game.Find("Album/Place").GetComponent<TextLabel>()!.Text);
+        // Leafing through photos of one size keeps the view's one texture.
+        var texture = single.ScreenImg!.Picture!.Texture;
+        game.Tap(next);
+        Assert.Same(texture, single.ScreenImg!.Picture!.Texture);
+        Assert.Equal(Colours[2], Shown(single.ScreenImg!));
+        Assert.False(game.Find("Album/EmptyNote").Shown);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_grid_shows_every_photo_newest_first_as_thumbnails_and_a_tapped_one_opens_alone()
+    {
+        using var game = new PhotoGame(540, 960);
+        var paths = Photos(game, 7);
+        OpenAlbum(game);
+        game.Tap(game.Find("Album/GridView"));
+
+        var cells = game.Find("Album/Grid/Viewport/Pictures");
+        Assert.Equal(paths.Select(Path.GetFileName).Reverse(), cells.Children.Where(c => !c.IsRemoved).Select(c => c.Name));
+        Image Thumb(SceneObject cell) => cell.GetChild(0).GetComponent<Image>()!;
+        Assert.True(game.RunUntil(() => cells.Children.All(c => Thumb(c) is { Enabled: true, Picture: not null })), "the thumbnails never came");
+        Assert.Equal(Colours[6], Shown(Thumb(cells.GetChild(0))));
+        Assert.Equal(Colours[0], Shown(Thumb(cells.GetChild(6))));
+
+        game.Tap(cells.GetChild(1));
+        Assert.True(game.Find("Album/Single").ShownInHierarchy);
+        Assert.False(game.Find("Album/Grid").Shown);
+        var single = game.Find("Album/Single").GetComponent<AlbumImages>()!;
+        Assert.Equal((5, Colours[5]), (single.a, Shown(single.ScreenImg!)));
+    }
+
+    [Fact]
+    public void Only_the_cells_near_the_viewport_hold_thumbnails_as_a_long_grid_scrolls()
+    {
+        using var game = new PhotoGame(540, 960);
+        Directory.CreateDirectory(game.AlbumFolder);
+        var t = new PixelTexture(6, 10);
+        for (var k = 0; k < 90; k++) File.WriteAllBytes(Path.Combine(game.AlbumFolder, $"Pawlish_{k:D3}.png"), PngCodec.Encode(t));
+        game.Settings.SetString("OldPath", Path.Combine(game.AlbumFolder, "Pawlish_089.png"));
+        game.Settings.SetString("ImageName", "Pawlish_");
+        OpenAlbum(game);
+        game.Tap(game.Find("Album/GridView"));
+        var cells = game.Find("Album/Grid/Viewport/Pictures");
+        var thumbnails = cells.GetComponent<ThumbnailGrid>()!;
+        bool Has(int cell) => cells.GetChild(cell).GetChild(0).GetComponent<Image>()!.Picture is not null;
+
+        Assert.True(game.RunUntil(() => Has(0) && thumbnails.Loader.Pending == 0));
+        Assert.Equal(90, cells.ChildCount);
+        Assert.InRange(thumbnails.Loaded, 9, 30);
+        Assert.False(Has(89));
+
+        game.Host.MoveTo(TargetResolver.ScreenCentre(game.World, game.Find("Album/Grid/Viewport")));
+        for (var i = 0; i < 60; i++)
+        {
+            game.Host.Scroll(-5);
+            game.Host.Step();
+        }
+        Assert.True(game.RunUntil(() => Has(89) && thumbnails.Loader.Pending == 0));
+
+        Assert.False(Has(0));
+        Assert.InRange(thumbnails.Loaded, 9, 30);
+        // Textures went round from the released cells to the new ones instead of piling up.
+        Assert.InRange(thumbnails.Loader.TexturesMade, thumbnails.Loaded, 40);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("/somewhere/else/holiday.png", "Pawlish_")]
+    public void An_album_with_nothing_to_list_shows_its_note_and_the_arrows_read_no_index(string oldPath, string prefix)
+    {
+        using var game = new PhotoGame();
+        game.Settings.SetString("OldPath", oldPath);
+        game.Settings.SetString("ImageName", prefix);
+        OpenAlbum(game);
+        var single = game.Find("Album/Single").GetComponent<AlbumImages>()!;
+
+        game.Tap(game.Find("Album/Single/Previous"));
+        game.Tap(game.Find("Album/Single/Next"));
+        game.Tap(game.Find("Album/Single/Next"));
+
+        Assert.Empty(single.files);
+        Assert.Null(single.ScreenImg!.Picture);
+        Assert.True(game.Log.Count("Length is 0") >= 4);
+        Assert.True(game.Find("Album/EmptyNote").ShownInHierarchy);
+        game.Tap(game.Find("Album/GridView"));
+        Assert.Empty(game.Find("Album/Grid/Viewport/Pictures").Children);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void A_photo_that_vanished_between_listing_and_loading_fails_to_load_and_leaves_the_grid()
+    {
+        using var game = new PhotoGame();
+        var paths = Photos(game, 4);
+        OpenAlbum(game);
+        game.Tap(game.Find("Album/GridView"));
+        // The grid was listed in the tap's frame; its thumbnails are asked for once the layout has placed the cells.
+        File.Delete(paths[2]);
+
+        var cells = game.Find("Album/Grid/Viewport/Pictures");
+        Assert.True(game.RunUntil(() => game.Log.Contains("Couldn't load texture from " + paths[2])));
+        game.Host.Step();
+        Assert.Equal([paths[3], paths[1], paths[0]], cells.Children.Where(c => !c.IsRemoved).Select(c => Path.Combine(game.AlbumFolder, c.Name)));
+    }
+
+    /// <summary>"Pick a picture" through the in-game picker: cancelled, a good JPEG (limited to 1024 a side), a damaged one.</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("holiday.jpg", true)]
+    [InlineData("broken.jpg", false)]
+    public void A_picture_is_picked_from_the_pictures_folder_in_the_game_s_own_picker(string? choice, bool shown)
+    {
+        using var game = new PhotoGame();
+        Photos(game, 1);
+        var holiday = new PixelTexture(1500, 900);
+        holiday.Fill(new Color32(30, 160, 90));
+        var jpeg = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(holiday.GetBytesTopRowFirst(), 1500, 900, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, jpeg, 90);
+        File.WriteAllBytes(Path.Combine(game.PicturesRoot, "holiday.jpg"), jpeg.ToArray());
+        File.WriteAllBytes(Path.Combine(game.PicturesRoot, "broken.jpg"), jpeg.ToArray()[..200]);
+        OpenAlbum(game);
+
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.Step();
+        const string entries = "PickerLayer/PickerPanel/Card/Viewport/Entries";
+        Assert.True(game.Find("PickerLayer/PickerPanel").ShownInHierarchy);
+        Assert.Equal(["Pawlish", "broken.jpg", "holiday.jpg"], game.Find(entries).Children.Select(c => c.Name));
+        game.Tap(choice is null ? game.Find("PickerLayer/PickerPanel/Card/Cancel") : game.Find(entries + "/" + choice));
+        // A picked file is decoded in the background before the answer comes.
+        Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
+        game.Host.Step();
+
+        var path = choice is null ? "" : Path.Combine(game.PicturesRoot, choice);
+        Assert.Contains(game.Log.Lines, l => l.Text == "Image path: " + path);
+        Assert.False(game.Find("PickerLayer/PickerPanel").Shown);
+        var picked = game.Find("PickedLayer/Picked");
+        Assert.Equal(shown, picked.Shown);
+        Assert.Equal(shown, game.Find("PickedLayer/Backing").Shown);
+        Assert.Equal(choice == "broken.jpg", game.Log.Contains("Couldn't load texture from " + path));
+        if (shown) Assert.Equal((1024, 614), (picked.GetComponent<Image>()!.Picture!.Width, picked.GetComponent<Image>()!.Picture!.Height));
+    }
+
+    [Fact]
+    public void A_picker_over_a_pictures_folder_that_is_not_there_yet_says_so_and_cancels()
+    {
+        using var game = new PhotoGame();
+        OpenAlbum(game);
+
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.Step();
+
+        Assert.True(game.Find("PickerLayer/PickerPanel/Card/Empty").ShownInHierarchy);
+        Assert.Empty(game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries").Children);
+        game.Tap(game.Find("PickerLayer/PickerPanel/Card/Cancel"));
+        Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
+    }
+
+    [Fact]
+    public void Esc_closes_the_picker_then_the_picked_picture_and_only_then_leaves_the_album()
+    {
+        using var game = new PhotoGame();
+        var paths = Photos(game, 1);
+        OpenAlbum(game);
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.Step();
+
+        game.Host.Key(Keys.Escape);
+        Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
+        Assert.False(game.Find("PickerLayer/PickerPanel").Shown);
+        Assert.Equal(AlbumScene.Name, game.World.ActiveSceneName);
+
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.Step();
+        game.Tap(game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries/Pawlish"));
+        game.Tap(game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries/" + Path.GetFileName(paths[0])));
+        Assert.True(game.RunUntil(() => game.Find("PickedLayer/Picked").Shown));
+        game.Host.Step();
+        game.Host.Key(Keys.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(game.Find("PickedLayer/Picked").Shown);
+        Assert.False(game.World.IsLoadPending);
+
+        game.Host.RunFrames(2);
+        game.Host.Key(Keys.Escape);
+        game.Host.Step();
+        Assert.True(game.World.IsLoadPending || game.World.ActiveSceneName != AlbumScene.Name);
+    }
+
+    [Fact]
+    public void Open_folder_hands_the_album_folder_alone_to_the_file_manager()
+    {
+        using var game = new PhotoGame();
+        OpenAlbum(game);
+
+        game.Tap(game.Find("Album/OpenFolder"));
+
+        var start = Assert.Single(game.Started);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([game.AlbumFolder], start.ArgumentList);
+    }
+}

@@ -1,0 +1,27 @@
+using Pawlish.Engine;
+
+namespace Pawlish.Engine.Tests.Diagnostics;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Each_part_of_the_frame_has_its_own_quantiles_per_scene_and_the_report_shows_them_with_the_memory()
+    {
+        var stats = new FrameStats();
+        // A capped frame reads 16.7 ms whatever the work; the split tells the work apart.
+        for (var i = 1; i <= 100; i++) stats.Record("Salon", 1 / 60.0, i / 10000.0, i / 5000.0, 0.004, i == 100 ? 640 : 0);
+        stats.Record("Menu", 0.05, 0.03, 0.01, 0.01);
+        stats.RecordMemory("at the end", new MemoryUse(300L << 20, 320L << 20, 90L << 20, 200L << 20, 133, 50L << 20, 25, 16L << 20, 61L << 20));
+
+        Assert.Equal(16.67, stats.QuantileMs("Salon", 0.99), 2);
+        Assert.Equal(9.9, stats.QuantileMs("Salon", 0.99, FrameStats.Part.Update), 6);
+        Assert.Equal(19.8, stats.QuantileMs("Salon", 0.99, FrameStats.Part.Draw), 6);
+        Assert.Equal(4, stats.QuantileMs("Salon", 0.5, FrameStats.Part.Present), 6);
+        Assert.Equal([0, 640], new[] { 0.99, 1.0 }.Select(q => stats.QuantileMs("Salon", q, FrameStats.Part.DrawAllocated)));
+
+        var report = stats.Report().Split('\n');
+        Assert.Equal("Salon 100 | 16.67 16.67 16.67 16.67 | 5.00 9.50 9.90 10.00 | 10.00 19.00 19.80 20.00 | 4.00 4.00 4.00 4.00 | 0 0 0 640", report[1]);
+        Assert.StartsWith("Menu 1 | 50.00", report[2]);
+        Assert.Equal("memory at the end: rss 300.0 MB (peak 320.0), managed heap 90.0 MB (200.0 allocated in all), textures 133 of 50.0 MB, on the card 25 of 16.0 MB (61.0 MB sent)", report[3]);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Pawlish.Engine.Tests.Platform;
+
+public sealed class ThumbnailLoaderTests : IDisposable
+{
+    readonly TempFolder _dir = new();
+    readonly HeadlessHost _host = new(new World());
+
+    public void Dispose() => _dir.Dispose();
+
+    string Photo(string name, int w, int h, Color32 colour)
+    {
+        var t = new PixelTexture(w, h);
+        t.Fill(colour);
+        // A band across the middle, so the cut to the cell's shape can be seen.
+        for (var y = h / 2 - 8; y < h / 2 + 8; y++)
+            for (var x = 0; x < w; x++)
+                t.SetPixel(x, y, new Color32(255, 255, 255));
+        var path = _dir.Combine(name);
+        File.WriteAllBytes(path, PngCodec.Encode(t));
+        return path;
+    }
+
+    bool RunUntil(Func<bool> done)
+    {
+        for (var i = 0; i < 2000 && !done(); i++)
+        {
+            _host.Step();
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
+    [Fact]
+    public void Thumbnails_arrive_on_the_main_thread_cut_to_their_shape_and_released_ones_give_back_their_texture()
+    {
+        var loader = new ThumbnailLoader(_host.World, 20, 30);
+        var answers = new Dictionary<string, Picture?>();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var threads = new HashSet<int>();
+        ThumbnailRequest Ask(string path) => loader.Request(path, (picture, _) =>
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            answers[path] = picture;
+        });
+
+        var wide = Photo("wide.png", 300, 100, new Color32(200, 40, 40));
+        var first = Ask(wide);
+        var missing = Ask(_dir.Combine("gone.png"));
+        Assert.True(RunUntil(() => answers.Count == 2));
+
+        Assert.Equal([mainThread], threads);
+        Assert.Null(answers[_dir.Combine("gone.png")]);
+        var thumb = answers[wide]!;
+        Assert.Equal((20, 30), (thumb.Width, thumb.Height));
+        Assert.Equal(new Color32(255, 255, 255), thumb.Texture.GetPixel(10, 15));
+        Assert.Equal(new Color32(200, 40, 40), thumb.Texture.GetPixel(10, 2));
+        Assert.Equal(1, loader.Held);
+
+        loader.Release(first);
+        loader.Release(missing);
+        var second = Ask(Photo("tall.png", 60, 90, new Color32(40, 200, 40)));
+        var cancelled = Ask(wide);
+        loader.Release(cancelled);
+        Assert.True(RunUntil(() => loader.Pending == 0 && answers.Count == 3));
+        for (var i = 0; i < 5; i++) _host.Step();
+
+        // The released thumbnail's texture was used again and the cancelled request never answered.
+        Assert.Equal(1, loader.TexturesMade);
+        Assert.Same(thumb.Texture, answers[second.Path]!.Texture);
+        Assert.Equal(3, answers.Count);
+    }
+}
