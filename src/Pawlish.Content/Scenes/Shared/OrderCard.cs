@@ -7,7 +7,7 @@ using Pawlish.Game.Flow;
 namespace Pawlish.Content.Scenes;
 
 /// <summary>
-/// The small order card a challenge keeps in the top-left corner of every stage, so the player can check
+/// The small order card a challenge keeps in the top-right corner of every stage, so the player can check
 /// what the customer asked for: the nail as ordered, the shape's name and chips for colour, print, sticker
 /// and stone. A tap brings it up large in the middle of the screen; another tap (on it or around it) puts
 /// it back. Free play has no order, so there the card stays away.
@@ -17,7 +17,7 @@ public static class OrderCard
     /// <summary>Above the stage, below the popups and the flying coins.</summary>
     public const int SortOrder = 40;
 
-    public static readonly Vector2 Corner = new(-445, 560);
+    public static readonly Vector2 Corner = new(445, 560);
     public static readonly Vector2 Middle = new(0, 60);
     public const float SmallScale = 0.55f, LargeScale = 1.9f;
 
