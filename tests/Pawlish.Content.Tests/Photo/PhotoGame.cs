@@ -20,6 +20,9 @@ internal sealed class PhotoGame : IDisposable
 
     public PhotoGame(int width = 1080, int height = 1920, bool promotions = false, string picturesFolder = "Pictures")
     {
+        // The sounds are made in the background once per process: a test that counts a sound must not start
+        // before they are there, however busy the machine is.
+        ContentLibrary.SoundsTask.Wait();
         Clock = new ManualClock(Taken);
         World = new World(new WorldOptions
         {

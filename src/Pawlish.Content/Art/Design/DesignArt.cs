@@ -18,8 +18,8 @@ public sealed class DesignArt : ArtCatalog
 
     public DesignArt()
     {
-        Room = Add("DesignRoom", 1080, 1920, DrawRoom);
-        BottomBar = Add("DesignBottomBar", 1080, 560, c => DrawBottomBar(c, 1080, 560));
+        Room = Add("DesignRoom", 1080, 1920, DrawRoom, texelScale: SoftScale);
+        BottomBar = Add("DesignBottomBar", 1080, 560, c => DrawBottomBar(c, 1080, 560), texelScale: SoftScale);
         TabSimple = AddButton("TabSimple", 330, 120, (c, look) => Buttons.Pill(c, 330, 120, Palette.LilacDeep, look));
         TabCustom = AddButton("TabCustom", 330, 120, (c, look) => Buttons.Pill(c, 330, 120, Palette.MintDeep, look));
         Tile = Add("ShapeTile", TileSize, TileSize, c => DrawTile(c, selected: false));

@@ -31,9 +31,9 @@ public sealed class PhotoArt : ArtCatalog
             c.Restore();
         });
         Ribbon = Add("PhotoRibbon", 700, 140, c => DrawRibbon(c, 700, 140));
-        Mat = Add("AlbumMat", 820, 1220, c => DrawMat(c, 820, 1220));
+        Mat = Add("AlbumMat", 820, 1220, c => DrawMat(c, 820, 1220), texelScale: SoftScale);
         Cell = Add("AlbumCell", 300, 420, c => DrawCell(c, 300, 420));
-        Panel = Add("PickerPanel", 980, 1500, c => Shapes.RoundedPanel(c, new SKRect(10, 10, 970, 1480), 56, Palette.Cream));
+        Panel = Add("PickerPanel", 980, 1500, c => Shapes.RoundedPanel(c, new SKRect(10, 10, 970, 1480), 56, Palette.Cream), texelScale: SoftScale);
         DecoratedPaw = Add("DecoratedPaw", PawShape.Width, PawShape.Height, DrawDecoratedPaw);
         foreach (var icon in Enum.GetValues<PhotoIcon>())
             _icons[icon] = Add("PhotoIcon" + icon, IconSize, IconSize, c => PhotoIcons.Draw(c, icon, IconSize));

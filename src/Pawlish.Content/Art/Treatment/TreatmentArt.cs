@@ -63,7 +63,7 @@ public sealed class TreatmentArt : ArtCatalog
             BarFills[name] = Add(name + "BarFill", BarFillWidth, BarFillHeight, c => DrawBarFill(c, colour), new Vector2(0, 0.5f));
         }
 
-        BottomBar = Add("TreatmentBottomBar", 1080, 420, c => DrawBottomBar(c, 1080, 420));
+        BottomBar = Add("TreatmentBottomBar", 1080, 420, c => DrawBottomBar(c, 1080, 420), texelScale: SoftScale);
         StartButton = AddButton("TreatmentStart", 560, 180, (c, look) => Buttons.Pill(c, 560, 180, Palette.MintDeep, look));
         LaserButton = AddButton("LaserStart", 420, 140, (c, look) => Buttons.Pill(c, 420, 140, Palette.BlushDeep, look));
         SettingsButton = AddButton("TreatmentSettings", 150, 150, (c, look) => RoundIcon(c, look, IconKind.Settings, Palette.LilacDeep));

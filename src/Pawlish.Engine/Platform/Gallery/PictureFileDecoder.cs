@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -30,7 +31,42 @@ public static class PictureFileDecoder
     public static PixelTexture? Decode(byte[] data, out string problem, string name = "", int fitSide = 0)
     {
         using var skData = SKData.CreateCopy(data);
-        using var codec = SKCodec.Create(skData);
+        var texture = WithPixels(skData, fitSide, out problem, (pixels, w, h) =>
+        {
+            var t = new PixelTexture(w, h, name);
+            t.SetBytesTopRowFirst(pixels);
+            t.Upload();
+            return t;
+        });
+        return texture is not null && fitSide > 0 ? PictureScaler.Fit(texture, fitSide) : texture;
+    }
+
+    /// <summary>
+    /// The thumbnail of a picture file: <paramref name="width"/> × <paramref name="height"/> RGBA pixels, bottom
+    /// row first, cut from the middle of the picture (see <see cref="PictureScaler.Cover"/>). The file is read
+    /// by the codec itself and the picture decoded into a pooled buffer, so a list of hundreds of photos
+    /// leaves little behind for the collector. Null, with a reason, as for <see cref="Decode"/>.
+    /// </summary>
+    public static byte[]? Thumbnail(string path, int width, int height, out string problem)
+    {
+        using var data = SKData.Create(path);
+        if (data is null)
+        {
+            problem = "the file cannot be read";
+            return null;
+        }
+        // Decoded at most four times the longer side: a shape up to 4:1 still has pixels under every cell.
+        return WithPixels(data, 4 * Math.Max(width, height), out problem, (pixels, w, h) => PictureScaler.Cover(pixels, w, h, width, height));
+    }
+
+    /// <summary>
+    /// Decodes into a pooled buffer of RGBA pixels, top row first and upright, and hands it to
+    /// <paramref name="use"/> (which must not keep it). JPEG is decoded at the reduced scale nearest
+    /// <paramref name="fitSide"/> that still covers it.
+    /// </summary>
+    static T? WithPixels<T>(SKData data, int fitSide, out string problem, PixelUse<T> use) where T : class
+    {
+        using var codec = SKCodec.Create(data);
         if (codec is null || codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
         {
             problem = "not a PNG or JPEG picture";
@@ -48,42 +84,48 @@ public static class PictureFileDecoder
             var scaled = codec.GetScaledDimensions((float)fitSide / Math.Max(w, h));
             if (Math.Max(scaled.Width, scaled.Height) >= fitSide && Math.Min(scaled.Width, scaled.Height) > 0) (w, h) = (scaled.Width, scaled.Height);
         }
-        var topFirst = new byte[w * h * 4];
-        // An opaque picture (every JPEG) converts only to opaque pixels; the rest to straight alpha.
-        var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul;
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, alpha);
-        SKCodecResult result;
-        var handle = GCHandle.Alloc(topFirst, GCHandleType.Pinned);
+        var length = w * h * 4;
+        var pooled = ArrayPool<byte>.Shared.Rent(length);
         try
         {
-            result = codec.GetPixels(info, handle.AddrOfPinnedObject());
+            // An opaque picture (every JPEG) converts only to opaque pixels; the rest to straight alpha.
+            var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul;
+            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, alpha);
+            SKCodecResult result;
+            var handle = GCHandle.Alloc(pooled, GCHandleType.Pinned);
+            try
+            {
+                result = codec.GetPixels(info, handle.AddrOfPinnedObject());
+            }
+            finally
+            {
+                handle.Free();
+            }
+            if (result != SKCodecResult.Success)
+            {
+                problem = $"the picture data is damaged ({result})";
+                return null;
+            }
+            problem = "";
+            // A camera's JPEG says in its EXIF how it was held; the picture is turned upright as a viewer would.
+            if (codec.EncodedOrigin is SKEncodedOrigin.TopLeft or 0) return use(pooled.AsSpan(0, length), w, h);
+            var (turned, tw, th) = Upright(pooled, w, h, codec.EncodedOrigin);
+            return use(turned, tw, th);
         }
         finally
         {
-            handle.Free();
+            ArrayPool<byte>.Shared.Return(pooled);
         }
-        if (result != SKCodecResult.Success)
-        {
-            problem = $"the picture data is damaged ({result})";
-            return null;
-        }
-        // A camera's JPEG says in its EXIF how it was held; the picture is turned upright as a viewer would.
-        (topFirst, w, h) = Upright(topFirst, w, h, codec.EncodedOrigin);
-        var texture = new PixelTexture(w, h, name);
-        texture.SetBytesTopRowFirst(topFirst);
-        texture.Upload();
-        if (fitSide > 0) texture = PictureScaler.Fit(texture, fitSide);
-        problem = "";
-        return texture;
     }
+
+    delegate T PixelUse<T>(ReadOnlySpan<byte> topFirst, int width, int height);
 
     /// <summary>The pixels (top row first) turned or mirrored so that the picture's top-left is where its origin says.</summary>
     static (byte[] Pixels, int Width, int Height) Upright(byte[] pixels, int w, int h, SKEncodedOrigin origin)
     {
-        if (origin is SKEncodedOrigin.TopLeft or 0) return (pixels, w, h);
         var swaps = origin >= SKEncodedOrigin.LeftTop;
         var (ow, oh) = swaps ? (h, w) : (w, h);
-        var turned = new byte[pixels.Length];
+        var turned = new byte[w * h * 4];
         for (var y = 0; y < oh; y++)
             for (var x = 0; x < ow; x++)
             {

@@ -13,32 +13,32 @@ public static class PictureScaler
         var w = Math.Clamp((int)Math.Round(source.Width * scale), 1, maxSide);
         var h = Math.Clamp((int)Math.Round(source.Height * scale), 1, maxSide);
         var target = new PixelTexture(w, h, source.Name);
-        Resample(source, new RegionRect(0, 0, source.Width, source.Height), target.Pixels, w, h);
+        Resample(source.Pixels, source.Width, source.Height, topRowFirst: false, new RegionRect(0, 0, source.Width, source.Height), target.Pixels, w, h);
         target.Upload();
         return target;
     }
 
     /// <summary>
-    /// Fills <paramref name="width"/> × <paramref name="height"/> RGBA pixels (bottom row first) with the middle
-    /// of the source cut to that shape and scaled to cover it, as a thumbnail shows a photo.
+    /// Makes <paramref name="width"/> × <paramref name="height"/> RGBA pixels (bottom row first) from the middle of
+    /// a picture given top row first, cut to that shape and scaled to cover it, as a thumbnail shows a photo.
     /// </summary>
-    public static byte[] Cover(PixelTexture source, int width, int height)
+    public static byte[] Cover(ReadOnlySpan<byte> topFirst, int sourceWidth, int sourceHeight, int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         var wanted = (double)width / height;
-        var (cw, ch) = (double)source.Width / source.Height > wanted
-            ? (Math.Max(1, (int)Math.Round(source.Height * wanted)), source.Height)
-            : (source.Width, Math.Max(1, (int)Math.Round(source.Width / wanted)));
-        var area = new RegionRect((source.Width - cw) / 2, (source.Height - ch) / 2, cw, ch);
+        var (cw, ch) = (double)sourceWidth / sourceHeight > wanted
+            ? (Math.Max(1, (int)Math.Round(sourceHeight * wanted)), sourceHeight)
+            : (sourceWidth, Math.Max(1, (int)Math.Round(sourceWidth / wanted)));
+        var area = new RegionRect((sourceWidth - cw) / 2, (sourceHeight - ch) / 2, cw, ch);
         var pixels = new byte[width * height * 4];
-        Resample(source, area, pixels, width, height);
+        Resample(topFirst, sourceWidth, sourceHeight, topRowFirst: true, area, pixels, width, height);
         return pixels;
     }
 
-    static void Resample(PixelTexture source, RegionRect area, byte[] dst, int w, int h)
+    /// <summary>Averages <paramref name="area"/> of the source (rows counted from the bottom) into w × h pixels, bottom row first.</summary>
+    static void Resample(ReadOnlySpan<byte> src, int sourceWidth, int sourceHeight, bool topRowFirst, RegionRect area, byte[] dst, int w, int h)
     {
-        var src = source.Pixels;
         for (var ty = 0; ty < h; ty++)
         {
             var y0 = area.Y + (int)((long)ty * area.Height / h);
@@ -52,7 +52,8 @@ public static class PictureScaler
                 for (var y = y0; y < y1; y++)
                     for (var x = x0; x < x1; x++)
                     {
-                        var i = (y * source.Width + x) * 4;
+                        var row = topRowFirst ? sourceHeight - 1 - y : y;
+                        var i = (row * sourceWidth + x) * 4;
                         var alpha = src[i + 3];
                         r += src[i] * alpha;
                         g += src[i + 1] * alpha;

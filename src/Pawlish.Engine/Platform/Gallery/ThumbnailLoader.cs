@@ -106,9 +106,7 @@ public sealed class ThumbnailLoader
             var info = new FileInfo(path);
             if (!info.Exists) return (null, "no such file");
             if (info.Length > GalleryFolder.MaxFileBytes) return (null, "the file is too large");
-            // Decoded at most four times the longer side: a shape up to 4:1 still has pixels under every cell.
-            var texture = PictureFileDecoder.Decode(File.ReadAllBytes(path), out var problem, fitSide: 4 * Math.Max(Width, Height));
-            return texture is null ? (null, problem) : (PictureScaler.Cover(texture, Width, Height), "");
+            return (PictureFileDecoder.Thumbnail(path, Width, Height, out var problem), problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
