@@ -24,10 +24,10 @@ first_frame() {
     # A fresh log each run: the old one could still hold the line before the new run truncates it.
     log=$(mktemp -p "$work")
     t0=$(date +%s%N)
-    "$@" --script "$work/quit.pawscript" --data-dir "$work/data" >"$log" 2>&1 &
+    "$@" --script "$work/quit.pawscript" --data-dir "$work/data" --log "$log" >/dev/null 2>&1 &
     pid=$!
     until grep -q 'First splash frame drawn' "$log"; do
-        kill -0 "$pid" 2>/dev/null || { cat "$log" >&2; exit 1; }
+        kill -0 "$pid" 2>/dev/null || { echo "the run ended before its first frame:" >&2; cat "$log" >&2; exit 1; }
         sleep 0.005
     done
     t1=$(date +%s%N)

@@ -57,7 +57,7 @@ if env -i PATH="$work/empty-path" /bin/sh -c 'command -v dotnet' >/dev/null; the
 # Runs a headless scripted play as a player's session would: a bare environment with only HOME set.
 play() {
     local home=$1 exe=$2 cwd=$3
-    (cd "$cwd" && env -i HOME="$home" PATH="$work/empty-path" "$exe" --headless --seed 3 \
+    (cd "$cwd" && env -i HOME="$home" PATH="$work/empty-path" "$exe" --headless --seed 3 --log "$work/play.log" \
         --script "$repo/packaging/first-stage.pawscript") >"$work/play.out" 2>&1 \
         || { cat "$work/play.out" >&2; fail "the scripted play of $exe failed"; }
 }
@@ -75,7 +75,7 @@ stray=$(listing "$work/home" | grep -v -E '^\./\.local$|^\./\.local/(share|state
 [ -z "$stray" ] || fail "the game wrote outside its XDG folders: $stray"
 shown=$(env -i PATH="$work/empty-path" "$root/game/pawlish" --version)
 [ "${shown#pawlish "$version"}" != "$shown" ] || fail "the build says it is '$shown', not $version"
-ok "the unpacked build plays from the splash into the treatment stage with an empty PATH ($(grep -o 'First splash frame drawn [0-9]* ms' "$work/play.out"))"
+ok "the unpacked build plays from the splash into the treatment stage with an empty PATH ($(grep -o 'First splash frame drawn [0-9]* ms' "$work/play.log"))"
 
 # A player's home whose name needs quoting in a launcher and a menu entry, with a photo and another
 # program's menu entry already there.

@@ -83,7 +83,8 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     {
         if (!initialize) return;
         RecomputeBounds();
-        if (!canDraw) return;
+        // An Init that found no source built no working texture: there is nothing to paint into yet.
+        if (!canDraw || TargetTexture is null) return;
         PixelAdress = GetScratchPosition(World.Pointer.Position);
         // Comparisons with NaN are false, so a position that is not a number counts as negative.
         if (PixelAdress.X >= 0 && PixelAdress.Y >= 0)
@@ -91,7 +92,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
             var cx = (int)PixelAdress.X;
             var cy = (int)PixelAdress.Y;
             FillGap(cx, cy);
-            Circle(TargetTexture!, cx, cy, BrushSize, !drawAlpha);
+            Circle(TargetTexture, cx, cy, BrushSize, !drawAlpha);
             _lastStamp = new Vector2(cx, cy);
         }
         if (World.Pointer.ReleasedThisFrame)
@@ -191,7 +192,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     public void Circle(PixelTexture tex, int cx, int cy, int r, bool draw)
     {
         Stamp(tex.Width, cx, cy, r, draw, count: true);
-        Upload(tex);
+        Upload(tex, Around(cx, cy, r));
     }
 
     void RecomputeBounds()
@@ -237,6 +238,8 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
         {
             var p = Vector2.Lerp(last, to, k / (float)steps);
             Stamp(TargetTexture.Width, (int)p.X, (int)p.Y, BrushSize, draw: true, count: false);
+            // Marked now; the frame's own stamp then writes these pixels into the texture with its own.
+            TargetTexture.Upload(Around((int)p.X, (int)p.Y, BrushSize));
         }
     }
 
@@ -308,11 +311,18 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     static bool Visible(Color32[] source, int x, int y, int w, int h) =>
         (uint)x < (uint)w && (uint)y < (uint)h && source[x + y * w].A != 0;
 
-    void Upload(PixelTexture tex)
+    /// <summary>
+    /// Writes the working pixels into the texture and marks the stamped square as changed, so the graphics card
+    /// gets only the part of the picture the brush touched this frame.
+    /// </summary>
+    void Upload(PixelTexture tex, RegionRect changed)
     {
         var bytes = MemoryMarshal.AsBytes(TargetTextureColors.AsSpan());
         if (bytes.Length == tex.Pixels.Length) bytes.CopyTo(tex.Pixels);
         else LogError($"{Object.Path}: the working pixels do not fit the {tex.Width}×{tex.Height} texture");
-        tex.Upload();
+        tex.Upload(changed);
     }
+
+    /// <summary>The square a stamp of radius <paramref name="r"/> at (cx, cy) can touch.</summary>
+    static RegionRect Around(int cx, int cy, int r) => new(cx - r - 1, cy - r - 1, 2 * r + 3, 2 * r + 3);
 }

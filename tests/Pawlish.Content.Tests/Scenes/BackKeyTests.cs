@@ -17,7 +17,6 @@ public class BackKeyTests
 
     [Theory]
     [InlineData("CustomerScene")]
-    [InlineData("DesignScene")]
     [InlineData("DecorationScene")]
     [InlineData("Album")]
     public void Esc_on_a_play_screen_goes_to_the_menu_through_the_loading_screen(string scene)
@@ -34,25 +33,27 @@ public class BackKeyTests
         Assert.False(game.World.QuitRequested);
     }
 
-    [Fact]
-    public void Esc_in_the_treatment_stage_asks_before_leaving_as_its_Home_button_does()
+    [Theory]
+    [InlineData("TreatmentScene")]
+    [InlineData("DesignScene")]
+    public void Esc_in_a_stage_asks_before_leaving_as_its_Home_button_does(string scene)
     {
         var game = new ContentWorld();
-        game.StartWith("TreatmentScene");
+        game.StartWith(scene);
         game.Run(0.5);
         var leave = game.Find("GameManager/Popups/LeavePopup");
 
         Esc(game);
         game.Run(0.5);
         Assert.True(leave.ShownInHierarchy);
-        Assert.Equal("TreatmentScene", game.World.ActiveSceneName);
+        Assert.Equal(scene, game.World.ActiveSceneName);
         Assert.False(game.World.IsLoadPending);
 
         // A second Esc is the popup's own close: the player stays with the paw.
         Esc(game);
         game.Run(0.5);
         Assert.False(leave.ShownInHierarchy);
-        Assert.Equal("TreatmentScene", game.World.ActiveSceneName);
+        Assert.Equal(scene, game.World.ActiveSceneName);
 
         Esc(game);
         game.Run(0.5);

@@ -124,6 +124,16 @@ public class DrawTextureTests
             rig.Paint.Circle(texture, 120 + 45, 50, 40, false);
             Assert.Equal((0, Red), (rig.Paint.scratch, rig.Pixel(10, 51)));
         },
+        ["a stamp marks only the square it touched for the graphics card"] = () =>
+        {
+            var rig = new PaintRig(PaintRig.Solid(120, 100, Red, "red"));
+            var texture = rig.Paint.TargetTexture!;
+            texture.TakeChange();
+            rig.Paint.Circle(texture, 60, 20, 10, true);
+            Assert.Equal(new RegionRect(49, 9, 23, 23), texture.TakeChange());
+            rig.Paint.Circle(texture, 5, 95, 40, true);
+            Assert.Equal(new RegionRect(0, 54, 47, 46), texture.TakeChange());
+        },
     };
 
     public static TheoryData<string> Cases => [.. EdgeCases.Keys];
@@ -166,6 +176,9 @@ public class DrawTextureTests
         rig.Host.Release();
         rig.Host.Step();
         Assert.All(Enumerable.Range(50, 301), x => Assert.Equal(Red, rig.Pixel(x, 50)));
+        // What the gap was painted with goes to the graphics card along with the frames' own stamps.
+        var changed = rig.Paint.TargetTexture!.TakeChange()!.Value;
+        Assert.True(changed.X <= 50 && changed.X + changed.Width >= 350, $"changed {changed}");
         // Press frame, move frame, release frame: three stamps, whatever was painted between them.
         Assert.Equal(3 * 1334, rig.Paint.scratch);
     }

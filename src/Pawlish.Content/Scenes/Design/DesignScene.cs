@@ -107,9 +107,12 @@ public static class DesignScene
         root.Add<Targets>().Text_Targets = [counter];
         root.Add<adsScript>();
         var flow = root.Add<GotoScene>();
-        root.Add<BackKey>().Target = flow;
+        var back = root.Add<BackKey>();
+        back.Target = flow;
         var home = Ui.Button(root, "Home", treatment.HomeButton, new Vector2(-440, 870));
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
+        // Esc asks "Leave the salon?" as Home does, instead of dropping the nail being shaped.
+        back.Home = home;
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));
     }
