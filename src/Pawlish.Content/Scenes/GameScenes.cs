@@ -12,6 +12,6 @@ public static class GameScenes
         .Add(Customer.CustomerScene.Name, Customer.CustomerScene.Build)
         .Add(Treatment.TreatmentScene.Name, Treatment.TreatmentScene.Build)
         .Add(Design.DesignScene.Name, Design.DesignScene.Build)
-        .Add(RingScenes.DecorationName, RingScenes.Decoration)
+        .Add(Decoration.DecorationScene.Name, Decoration.DecorationScene.Build)
         .Add(Album.AlbumScene.Name, Album.AlbumScene.Build);
 }

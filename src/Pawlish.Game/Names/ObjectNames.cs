@@ -22,4 +22,7 @@ public static class ObjectNames
 
     /// <summary>The foam on a dirt spot, a sibling of the spot's drop.</summary>
     public const string Bubbles = "Bubbles";
+
+    /// <summary>The item chooser that records stones for the order; any other chooser records stickers.</summary>
+    public const string Stones = "Stones";
 }

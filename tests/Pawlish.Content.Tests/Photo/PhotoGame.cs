@@ -9,7 +9,7 @@ namespace Pawlish.Content.Tests.Photo;
 
 /// <summary>
 /// The whole game headless on a manual clock with the app's scene list and the platform doubles, its gallery
-/// in a fresh pictures folder: the real photograph set on the decoration screen and the real album. The
+/// in a fresh pictures folder: the real photograph set on a plain decoration screen and the real album. The
 /// screen reader records each read and what was shown then; the sound device records what was played.
 /// </summary>
 internal sealed class PhotoGame : IDisposable
@@ -31,7 +31,7 @@ internal sealed class PhotoGame : IDisposable
             ScreenHeight = height,
             Clock = Clock,
             Log = Log,
-            Scenes = GameScenes.Create(),
+            Scenes = PhotoScreen.List(),
         });
         PicturesRoot = Path.Combine(_temp, picturesFolder);
         Doubles = PlatformServices.AddDoubles(World, PicturesRoot);
@@ -77,7 +77,7 @@ internal sealed class PhotoGame : IDisposable
     /// <summary>Arrives at the decoration screen as the ring does, in <paramref name="mode"/>, and lets it start.</summary>
     public void ArriveAtPhoto(string mode)
     {
-        World.StartWith(RingScenes.DecorationName);
+        World.StartWith(PhotoScreen.Name);
         Manager.ModeType = mode;
         Manager.current_scene = 3;
         Host.RunSeconds(0.5);

@@ -7,13 +7,36 @@ public class PhotoWindowTests
 {
     static string Game => Path.Combine(AppContext.BaseDirectory, "pawlish");
 
+    /// <summary>Waits until the game has echoed a script line that ends with <paramref name="line"/>.</summary>
+    static bool WaitForLine(Tools.Running game, string line, int milliseconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < milliseconds)
+        {
+            if (game.Output.Contains("] " + line, StringComparison.Ordinal)) return true;
+            if (game.Process.HasExited) return false;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    /// <summary>The decoration stage as a player quickly works it to its done control, by target names.</summary>
+    static readonly string[] DecorationStage =
+    [
+        "waitfor shown ColoursTool 10", "wait 0.8", "tap ColoursChoice0", "wait 0.5", "tap GlitterTool", "wait 0.7", "tap GlitterChoice2",
+        "wait 0.9", "tap GradientsTool", "wait 0.7", "tap GradientsChoice1", "wait 0.9", "tap StickersTool", "wait 0.7",
+        "tap StickersChoice0", "wait 0.2", "tap Confirm", "tap RingsTool", "wait 0.8", "tap RingsChoice0", "tap TattoosTool",
+        "wait 0.8", "tap TattoosChoice1", "wait 0.3", "tap Next", "wait 1.5",
+    ];
+
     [XvfbFact]
     public void A_photo_in_the_window_is_the_drawn_paw_and_matches_the_screen_seen_from_outside()
     {
         using var dir = new TempFolder();
         var script = Path.Combine(dir, "photo.txt");
-        // Long enough a pose for the screen to be read from outside before the camera is pressed.
-        File.WriteAllText(script, "waitfor shown Photo\nwait 8\ntap Photo\nwait 1.5\nquit\n");
+        // The stage's six tools and Done bring the photo set; then a pose long enough for the screen to be read
+        // from outside before the camera is pressed.
+        File.WriteAllText(script, string.Join('\n', DecorationStage) + "\nwaitfor shown Photo\nwait 10\ntap Photo\nwait 1.5\nquit\n");
         using var display = new VirtualDisplay();
         var env = display.Env;
         var outside = Path.Combine(dir, "outside.png");
@@ -23,7 +46,9 @@ public class PhotoWindowTests
             var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
             // Read from outside once the set is drawn and the window has settled in the middle of the screen
-            // (a new window starts in the corner and may show leftover noise), well before the camera is pressed.
+            // (a new window starts in the corner and may show leftover noise), well before the camera is pressed:
+            // the stage takes some 9 s of play before the set shows.
+            Assert.True(WaitForLine(game, "waitfor shown Photo", 90_000), $"the photo set never came\n{game.Output}");
             Thread.Sleep(2500);
             for (var tries = 0; tries < 10 && Colours(outside) < 300; tries++)
             {

@@ -110,6 +110,9 @@ static class NailArt
         c.Restore();
     }
 
+    /// <summary>Lays <paramref name="paint"/> inside any outline of nail-picture size (brush tips, bottles, swatches).</summary>
+    public static void PaintOnto(SKCanvas c, SKPath path, NailPaint paint) => Paint(c, path, paint);
+
     static void PrintInside(SKCanvas c, SKPath path, int page)
     {
         c.Save();

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pawlish.Engine;
+using Pawlish.Game.Treatment;
+
+namespace Pawlish.Game.Interaction;
+
+/// <summary>
+/// The handle of a sticker or stone being placed: while dragged, the handle and its item picture follow the
+/// finger together, held <see cref="Lift"/> world units above it so the finger does not hide them. Its confirm
+/// control attaches the picture to the placed items; its cancel control throws both away.
+/// </summary>
+public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
+{
+    /// <summary>How far above the finger the item is held, in world units.</summary>
+    public const float Lift = 0.8f;
+
+    /// <summary>Below this share of the screen height a drag starts; a finger higher up starts there.</summary>
+    public const float StartCap = 0.7f;
+
+    const float Depth = 50f;
+    const float LiftSeconds = 0.1f;
+
+    /// <summary>The handle's own object; set by the chooser that creates it.</summary>
+    public SceneObject? DragObj;
+
+    /// <summary>The item picture that moves, scales and turns with the handle; set by the chooser.</summary>
+    public SceneObject? DragImage;
+
+    /// <summary>The parent of confirmed pictures; set by the chooser.</summary>
+    public SceneObject? DonePoint;
+
+    /// <summary>The handle's resize grip (configuration of the handle template).</summary>
+    public IncreaseSize? Scale;
+
+    /// <summary>The handle's rotate grip (configuration of the handle template).</summary>
+    public ObjectRotate? rotate;
+
+    /// <summary>The stage's done button, clickable again once the handle is confirmed or cancelled.</summary>
+    public Button? Done;
+
+    /// <summary>True once the handle has been confirmed.</summary>
+    public bool isAttach;
+
+    protected override void OnFirstRun()
+    {
+        if (DragImage.IsUnset()) return;
+        if (Scale.IsSet()) Scale!.Sticker = DragImage;
+        if (rotate.IsSet()) rotate!.Sticker = DragImage;
+    }
+
+    /// <summary>The drag starts at the finger, no higher than 0.7 of the screen, and lifts above it.</summary>
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (DragObj.IsUnset() || DragImage.IsUnset()) return;
+        var (handle, picture) = (DragObj!, DragImage!);
+        var y = MathF.Min(e.Position.Y, StartCap * World.Screen.Height);
+        var p = World.Camera.ScreenToWorld(new Vector3(e.Position.X, y, Depth));
+        handle.Position = p;
+        picture.Position = p;
+        var lifted = new Vector3(handle.Position.X, handle.Position.Y + Lift, 0);
+        handle.TweenMove(lifted, LiftSeconds);
+        picture.TweenMove(lifted, LiftSeconds);
+    }
+
+    /// <summary>Each movement puts both at the finger, lifted; no cap here, so the item can reach the top.</summary>
+    public void OnDrag(PointerEvent e)
+    {
+        if (DragObj.IsUnset() || DragImage.IsUnset()) return;
+        var (handle, picture) = (DragObj!, DragImage!);
+        var p = World.Camera.ScreenToWorld(new Vector3(e.Position.X, e.Position.Y, Depth));
+        handle.Position = p;
+        picture.Position = p;
+        handle.Position = new Vector3(handle.Position.X, handle.Position.Y + Lift, 0);
+        picture.Position = new Vector3(picture.Position.X, picture.Position.Y + Lift, 0);
+    }
+
+    /// <summary>Confirm: the picture joins the placed items where it stands and the handle hides.</summary>
+    public void Tick()
+    {
+        if (DragImage.IsSet() && DonePoint.IsSet()) DragImage!.SetParent(DonePoint, keepWorld: true);
+        isAttach = true;
+        if (DragImage.IsSet() && DragImage!.GetComponent<Delparticles>() is { } item) item.isAttach = true;
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        Object.Hide();
+        if (Done.IsSet()) Done!.Interactable = true;
+    }
+
+    /// <summary>Cancel: the picture and the handle go.</summary>
+    public void Cancel()
+    {
+        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        if (DragImage.IsSet()) DragImage!.Remove();
+        Object.Remove();
+        if (Done.IsSet()) Done!.Interactable = true;
+    }
+}

@@ -1,0 +1,60 @@
+using Pawlish.Content.Art;
+using Pawlish.Content.Art.Decoration;
+using Pawlish.Content.Art.Treatment;
+using Pawlish.Engine;
+
+namespace Pawlish.Content.Tests.DecorationScene;
+
+/// <summary>Bakes the decoration pictures once, with every paint's brush and button, for the tests that look at their pixels.</summary>
+public sealed class BakedDecorationArt
+{
+    public BakedDecorationArt()
+    {
+        Art = new DecorationArt();
+        Pictures = [.. Art.All, .. Paints.Colours.Concat(Paints.Glitters).Concat(Paints.Gradients).SelectMany(p => new[] { Art.Brush(p), Art.Swatch(p) })];
+        new PictureBaker(Pictures).BakeNow();
+    }
+
+    public DecorationArt Art { get; }
+
+    public List<Picture> Pictures { get; }
+}
+
+public class DecorationArtTest(BakedDecorationArt baked) : IClassFixture<BakedDecorationArt>
+{
+    // The room fills the screen, and the panel runs off the screen's sides and bottom.
+    static readonly HashSet<string> FullBleed = ["DecorationRoom", "DecorationPanel"];
+
+    public static TheoryData<string> Names
+    {
+        get
+        {
+            var art = new DecorationArt();
+            return [.. art.All.Select(p => p.Name)
+                .Concat(Paints.Colours.Concat(Paints.Glitters).Concat(Paints.Gradients).SelectMany(p => new[] { art.Brush(p).Name, art.Swatch(p).Name }))];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_picture_bakes_at_its_size_with_visible_content_inside_its_edges(string name)
+    {
+        var picture = baked.Pictures.Single(p => p.Name == name);
+        var texture = picture.Texture;
+        Assert.Equal((picture.Width, picture.Height), (texture.Width, texture.Height));
+        var pixels = texture.GetPixels();
+        var seen = pixels.Count(p => p.A > 60);
+        Assert.True(seen > pixels.Length / 40, $"{name} is nearly empty: {seen} visible pixels of {pixels.Length}");
+        if (FullBleed.Contains(name)) return;
+        var w = texture.Width - 1;
+        var h = texture.Height - 1;
+        Assert.All(new[] { (0, 0), (w, 0), (0, h), (w, h) }, c => Assert.Equal(0, texture.GetPixel(c.Item1, c.Item2).A));
+    }
+
+    [Fact]
+    public void Names_do_not_clash_with_the_other_catalogs_and_every_paint_has_its_own_brush()
+    {
+        var names = baked.Pictures.Concat(new SpineArt().All).Concat(new ParticleArt().All).Concat(new TreatmentArt().All).Select(p => p.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+}
