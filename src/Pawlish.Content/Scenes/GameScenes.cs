@@ -9,7 +9,7 @@ public static class GameScenes
         .Add(SplashScene.Name, SplashScene.Build)
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LoadingScene.Name, LoadingScene.Build)
-        .Add(RingScenes.CustomerName, RingScenes.Customer)
+        .Add(Customer.CustomerScene.Name, Customer.CustomerScene.Build)
         .Add(Treatment.TreatmentScene.Name, Treatment.TreatmentScene.Build)
         .Add(Design.DesignScene.Name, Design.DesignScene.Build)
         .Add(Decoration.DecorationScene.Name, Decoration.DecorationScene.Build)

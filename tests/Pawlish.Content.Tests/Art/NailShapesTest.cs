@@ -3,7 +3,7 @@ using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 using SkiaSharp;
 
-namespace Pawlish.Game.Tests.Art;
+namespace Pawlish.Content.Tests.Art;
 
 public class NailShapesTest
 {

@@ -19,7 +19,7 @@ internal static class PhotoScreen
         .Add(SplashScene.Name, SplashScene.Build)
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LoadingScene.Name, LoadingScene.Build)
-        .Add(RingScenes.CustomerName, RingScenes.Customer)
+        .Add(Pawlish.Content.Scenes.Customer.CustomerScene.Name, Pawlish.Content.Scenes.Customer.CustomerScene.Build)
         .Add(Pawlish.Content.Scenes.Treatment.TreatmentScene.Name, Pawlish.Content.Scenes.Treatment.TreatmentScene.Build)
         .Add(Pawlish.Content.Scenes.Design.DesignScene.Name, Pawlish.Content.Scenes.Design.DesignScene.Build)
         .Add(Name, Build)

@@ -41,6 +41,7 @@ public static class DecorationScene
     public static void Build(World world)
     {
         GameWideObjects.Build(world);
+        var card = OrderCard.Build(world);
         // The stage clicks as it selects its first panel, in its first frame.
         foreach (var arriving in world.ComponentsOf<SoundsArriving>().ToList()) arriving.Complete();
         var art = Art;
@@ -60,7 +61,7 @@ public static class DecorationScene
         var topbar = TopBar(root, stage, out var targets);
         var next = DoneButton(root, stage);
         var timer = ItemTemplates.Timer(root, art);
-        var ui = PhotoWay.Build(root, work.Hand, targets, [topbar]);
+        var ui = PhotoWay.Build(root, work.Hand, targets, [topbar, card.Object]);
 
         var panels = new SceneObject[Tools.Length];
         panels[3] = printer.Object;

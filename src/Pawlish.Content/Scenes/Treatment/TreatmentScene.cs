@@ -61,6 +61,7 @@ public static class TreatmentScene
         WireSponges(tools, paw, work, canvas);
         WireBowl(tools, paw, art, work);
         WireLaser(tools, beam, work);
+        OrderCard.Build(world);
     }
 
     static void TopRow(SceneObject root, TreatmentArt art, TreatmentWork work)

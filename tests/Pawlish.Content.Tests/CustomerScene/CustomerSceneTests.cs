@@ -1,0 +1,140 @@
+using Pawlish.Content.Art.Customer;
+using Pawlish.Content.Art.Nails;
+using Pawlish.Content.Scenes;
+using Pawlish.Engine;
+using Pawlish.Game.Flow;
+
+namespace Pawlish.Content.Tests.CustomerScene;
+
+public class CustomerSceneTests
+{
+    [Fact]
+    public void The_first_customer_is_the_second_cat_and_skips_bring_the_other_one_each_time_without_touching_the_order_flag()
+    {
+        var counter = new CounterGame();
+        var seen = new List<int>();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            counter.Host.RunSeconds(CounterGame.ArrivalSeconds);
+            var customer = counter.Current;
+            seen.Add(counter.Manager.character);
+            Assert.True(customer.Object.ShownInHierarchy);
+            Assert.False(counter.Order.Characters[1 - counter.Manager.character].Object.Shown);
+            Assert.Equal("Order", customer.anim!.CurrentState);
+            Assert.True(counter.Find("Order/OrderBubble").ShownInHierarchy);
+            Assert.True(counter.Order.All_Nail_Design[counter.Manager.design].Shown);
+
+            counter.Press("OrderButtons/Skip");
+            Assert.False(counter.Manager.orderDone);
+            Assert.True(customer.SadFace!.Shown);
+            Assert.False(customer.SimpleFace!.Shown);
+            counter.Host.Step();
+            Assert.Equal("WalkOut", customer.anim.CurrentState);
+            Assert.True(counter.RunUntilNextCustomer(), "the next customer never came");
+            Assert.False(counter.Manager.orderDone);
+        }
+
+        Assert.Equal([1, 0, 1], seen);
+        Assert.Empty(counter.Game.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 60, true, new[] { "1", "3", "2" })]
+    [InlineData(1, 60, true, new[] { "3", "1", "2" })]
+    [InlineData(2, 30, false, new[] { "2", "1" })]
+    [InlineData(5, 30, false, new[] { "1", "2" })]
+    public void Returned_work_is_judged_and_paid_at_the_till_with_the_money_that_makes_its_price(int wrong, int price, bool passed, string[] notes)
+    {
+        var counter = new CounterGame();
+        counter.Host.RunSeconds(CounterGame.ArrivalSeconds);
+        var customer = counter.Current;
+        var coins = counter.Coins;
+        counter.BringWorkBack(wrong);
+        Assert.Equal(customer.Object.Name, counter.Current.Object.Name);
+        counter.Host.RunSeconds(1.1);
+
+        // The first judgement: the face, the price and the notes that make it.
+        var till = counter.Till;
+        customer = counter.Current;
+        Assert.Equal(price, till.price_comp);
+        Assert.Equal(5 - wrong, counter.Order.marks);
+        Assert.Equal(passed, customer.SimpleFace!.Shown);
+        Assert.Equal(!passed, customer.SadFace!.Shown);
+        Assert.Equal("Idle", customer.anim!.CurrentState);
+        Assert.True(counter.Find("Indicator").ShownInHierarchy);
+        Assert.False(counter.Find("Order/OrderBubble").Shown);
+        Assert.False(counter.Find("OrderButtons").Shown);
+        var money = counter.Find("Money");
+        Assert.Equal(notes.Order(), money.Children.Where(n => n.Shown).Select(n => n.Name).Order());
+
+        // Open the till; the button waits for the count, so pressing it again does nothing.
+        counter.Press("PriceMachine/Machine");
+        Assert.True(money.ShownInHierarchy);
+        Assert.True(counter.Find("PriceMachine/Open").Shown);
+        counter.Host.Tap(till.Machine!.Object);
+        counter.PayIn(notes.SkipLast(1));
+        Assert.False(till.Machine.Interactable);
+        Assert.Equal(coins, counter.Coins);
+        counter.PayIn(notes.TakeLast(1));
+        counter.Host.RunSeconds(price * 0.02);
+        Assert.Equal(price.ToString(), till.Amount!.Text);
+
+        // Collect: the price goes to the wallet once; the customer is judged again and leaves with the same face.
+        counter.Press("PriceMachine/Machine");
+        Assert.Equal(coins + price, counter.Coins);
+        Assert.True(counter.Find("PriceMachine/Close").Shown);
+        counter.Host.RunSeconds(0.6);
+        Assert.False(counter.Manager.orderDone);
+        Assert.Equal(passed, customer.SimpleFace.Shown);
+        Assert.Equal(!passed, customer.SadFace.Shown);
+        var left = counter.Manager.character;
+        Assert.True(counter.RunUntilNextCustomer(), "the customer never left");
+        counter.Host.RunSeconds(4);
+        Assert.Equal(coins + price, counter.Coins);
+        Assert.Equal(1 - left, counter.Manager.character);
+        Assert.Empty(counter.Game.Errors);
+    }
+
+    [Fact]
+    public void A_challenge_keeps_the_order_card_in_the_corner_of_the_next_stage_and_a_tap_brings_it_up_large()
+    {
+        var counter = new CounterGame();
+        counter.Host.RunSeconds(CounterGame.ArrivalSeconds);
+        var m = counter.Manager;
+        counter.Press("OrderButtons/Take");
+        Assert.True(counter.Game.RunUntilScene("TreatmentScene"));
+
+        var view = counter.World.ComponentsOf<OrderCardView>().Single();
+        var card = view.Card!;
+        Assert.True(card.ShownInHierarchy);
+        Assert.Equal(NailShapes.Name(m.design), card.Find("Shape")!.GetComponent<TextLabel>()!.Text);
+        Assert.Same(OrderPictures.Painted(m.design, m.color), card.Find("Nail")!.GetComponent<Image>()!.Picture);
+        Assert.Same(OrderPictures.Texture(m.design, m.texture), card.Find("Nail/Print")!.GetComponent<Image>()!.Picture);
+        Assert.Same(OrderPictures.StickerPictures[m.sticker], card.Find("Nail/Sticker")!.GetComponent<Image>()!.Picture);
+        Assert.Same(OrderPictures.StonePictures[m.diamond], card.Find("Nail/Stone")!.GetComponent<Image>()!.Picture);
+
+        // The fade catches touches until the stage is bright again.
+        counter.Host.RunSeconds(3.2);
+        var small = card.LossyScale.X;
+        counter.Host.Tap(card);
+        counter.Host.RunSeconds(0.4);
+        Assert.True(view.Large);
+        Assert.True(card.LossyScale.X > 3 * small);
+        Assert.True(view.Dim!.ShownInHierarchy);
+        counter.Host.Tap(card);
+        counter.Host.RunSeconds(0.4);
+        Assert.False(view.Large);
+        Assert.Equal(small, card.LossyScale.X, 3);
+    }
+
+    [Fact]
+    public void Free_play_has_no_order_card()
+    {
+        var game = new Scenes.ContentWorld();
+        game.World.StartWith("TreatmentScene");
+        GameManager.Instance!.ModeType = GameManager.FreeMode;
+        game.Host.RunSeconds(0.5);
+
+        Assert.False(game.World.ComponentsOf<OrderCardView>().Single().Object.ShownInHierarchy);
+    }
+}
