@@ -3,7 +3,7 @@ namespace Pawlish.Autoplay.Stages;
 /// <summary>
 /// The customer's counter. With the work back from the photograph, the till is opened, every note the cat
 /// pays with is dragged into it and the coins collected, which ends the ring; then the next customer's order
-/// is taken, or, when the next ring is free play, Back leads to the menu.
+/// is taken, or, when the next ring is free play, the bot goes home to the menu.
 /// </summary>
 public sealed class CustomerStrategy : IStageStrategy
 {
@@ -25,23 +25,24 @@ public sealed class CustomerStrategy : IStageStrategy
         }
         if (bot.WantsMenu)
         {
-            foreach (var f in bot.Tap("\"Back\"")) yield return f;
+            foreach (var f in TreatmentStrategy.GoHome(bot)) yield return f;
             yield break;
         }
-        // The customer walks in and orders with a bubble; a counter without customers has its plain Next.
-        foreach (var f in bot.WaitAny("\"Take\"", "\"Next\"")) yield return f;
-        var take = bot.FirstShown("\"Take\"", "\"Next\"")!;
-        if (take == "\"Take\"")
+        // The customer walks in and orders with a bubble, and its Take grows in; the bot stays on it until the
+        // order is taken and the scene switches away.
+        while (true)
+        {
+            foreach (var f in bot.WaitShown("OrderBubble")) yield return f;
             foreach (var f in bot.Wait(1)) yield return f;
-        bot.OrderTaken = true;
-        foreach (var f in bot.Tap(take)) yield return f;
+            bot.OrderTaken = true;
+            foreach (var f in bot.Tap("\"Take\"")) yield return f;
+            foreach (var f in bot.Wait(3)) yield return f;
+        }
     }
 
     /// <summary>The cat's notes go into the till one by one, in the order they lie; then the coins are collected.</summary>
     static IEnumerable<bool> Pay(PlayerBot bot)
     {
-        foreach (var f in bot.WaitAny("\"Open\"", "\"Next\"")) yield return f;
-        if (!bot.Shown("\"Open\"")) yield break;
         foreach (var f in bot.Tap("\"Open\"")) yield return f;
         foreach (var f in bot.WaitUntil(() => bot.ShownStartingWith("", parent: "Money").Count > 0, "the cat's notes")) yield return f;
         for (var i = 0; i < MostNotes && bot.ShownStartingWith("", parent: "Money").Count > 0; i++)

@@ -40,8 +40,7 @@ public sealed class DecorationStrategy : IStageStrategy
         order.AddRange(tools.Where(_ => bot.Chance(0.2)));
         foreach (var tool in order)
         {
-            foreach (var f in bot.Tap(tool + "Tool")) yield return f;
-            foreach (var f in bot.Wait(0.8)) yield return f;
+            foreach (var f in Open(bot, tool)) yield return f;
             var use = tool switch
             {
                 "Colours" or "Glitter" or "Gradients" => Paint(bot, tool),
@@ -54,6 +53,20 @@ public sealed class DecorationStrategy : IStageStrategy
         // Next shows once every tool has been used.
         foreach (var f in bot.Tap("Next")) yield return f;
         foreach (var f in bot.Wait(1.5)) yield return f;
+    }
+
+    /// <summary>
+    /// Taps the tool until its panel shows: a tap can land on a notice that came up just before it (not
+    /// enough coins for a locked item), and a player then taps the tool again.
+    /// </summary>
+    static IEnumerable<bool> Open(PlayerBot bot, string tool)
+    {
+        var panel = tool == "Printer" ? "Print" : tool + "Choice0";
+        for (var tries = 0; tries < 3 && !(tries > 0 && bot.Shown(panel)); tries++)
+        {
+            foreach (var f in bot.Tap(tool + "Tool")) yield return f;
+            foreach (var f in bot.Wait(0.8)) yield return f;
+        }
     }
 
     static IEnumerable<bool> Choose(PlayerBot bot, string tool)
