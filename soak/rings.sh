@@ -39,7 +39,7 @@ wall=$(awk -v a="$start" -v b="$(date +%s%N)" 'BEGIN { printf "%.1f", (b - a) / 
 faults=0
 fault() { echo "rings.sh: FAULT: $*"; faults=$((faults + 1)); }
 
-[ "$code" -eq 0 ] || fault "the bot ended with exit code $code: $(tail -n 3 "$work/err.txt")"
+[ "$code" -eq 0 ] || fault "the bot ended with exit code $code: $(grep -m 1 -v "^ALSA" "$work/err.txt")"
 grep -q '^autoplay: ' "$work/out.txt" || fault "no summary line"
 if grep -qiE 'exception|^error: ' "$work/log.txt" "$work/err.txt"; then
     fault "exceptions or error lines:"
