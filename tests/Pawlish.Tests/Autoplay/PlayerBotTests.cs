@@ -36,8 +36,9 @@ public sealed partial class PlayerBotTests : IDisposable
         Assert.True(code == 0, errors + output);
         var summary = Summary().Match(output.TrimEnd().Split('\n')[^1]);
         Assert.True(summary.Success, output);
-        // Free play's photograph pays 50; every photo the bot counted is a file in the gallery.
-        Assert.True(int.Parse(summary.Groups[1].Value) >= 50, summary.Value);
+        // Free play's photograph pays 50 and the challenge's customer 30 or 60 at the till; every photo the bot
+        // counted is a file in the gallery.
+        Assert.Contains(int.Parse(summary.Groups[1].Value), new[] { 80, 110 });
         var photos = Directory.GetFiles(Path.Combine(_dir, "Pictures", "Pawlish"), "*.png");
         Assert.Equal(int.Parse(summary.Groups[2].Value), photos.Length);
         foreach (var scene in new[] { "MainMenu", "TreatmentScene", "DesignScene", "DecorationScene", "CustomerScene" })
