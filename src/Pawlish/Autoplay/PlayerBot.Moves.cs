@@ -17,7 +17,7 @@ public sealed partial class PlayerBot
     /// <summary>The screen fades back in for 3 s after a switch and takes no touches until it has.</summary>
     const double FadeSeconds = 3.1;
 
-    static readonly string[] Interruptions = ["AdvertCard/Card/Close", "NoInternetPopup/Panel/Ok", "NoCoinsPopup/Panel/Ok", "CP_Panel/Skip"];
+    static readonly string[] Interruptions = ["AdvertCard/Card/Close", "NoInternetPopup/Panel/Ok", "NoCoinsPopup/Panel/Ok", "SettingsPopup/Panel/Close", "CP_Panel/Skip"];
 
     double _interruptionSeenAt = double.NaN;
 
@@ -33,7 +33,7 @@ public sealed partial class PlayerBot
             && (parent is null || o.Parent?.Name == parent) && OnScreen(o))];
 
     /// <summary>On the screen, and grown in: a button still scaled to nothing by its "In" animation takes no touch.</summary>
-    bool OnScreen(SceneObject o)
+    public bool OnScreen(SceneObject o)
     {
         var (_, _, w, h) = TargetResolver.WindowRect(_world, o);
         return w >= 1 && h >= 1 && TargetResolver.IsOnScreen(_world, TargetResolver.ScreenCentre(_world, o));

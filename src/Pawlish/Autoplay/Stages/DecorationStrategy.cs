@@ -114,11 +114,13 @@ public sealed class DecorationStrategy : IStageStrategy
         foreach (var f in bot.Wait(0.2)) yield return f;
         foreach (var grip in new[] { "Resize", "Rotate" })
         {
-            if (handle.Find(grip) is not { ShownInHierarchy: true } g || !bot.Chance(0.6)) continue;
-            foreach (var f in bot.DragInto(g, "Nail", (float)bot.Random.NextDouble(), (float)bot.Random.NextDouble(), 0.4)) yield return f;
+            if (handle.Find(grip) is not { ShownInHierarchy: true } g || !bot.OnScreen(g) || !bot.Chance(0.6)) continue;
+            // Towards the middle of the nail, so the item stays on it and its grips on the screen.
+            var (x, y) = (0.35f + 0.3f * (float)bot.Random.NextDouble(), 0.35f + 0.3f * (float)bot.Random.NextDouble());
+            foreach (var f in bot.DragInto(g, "Nail", x, y, 0.4)) yield return f;
             foreach (var f in bot.Wait(0.2)) yield return f;
         }
-        if (handle.Find("Confirm") is { ShownInHierarchy: true } confirm)
+        if (handle.Find("Confirm") is { ShownInHierarchy: true } confirm && bot.OnScreen(confirm))
             foreach (var f in bot.Tap(confirm)) yield return f;
         foreach (var f in bot.Wait(0.5)) yield return f;
     }
