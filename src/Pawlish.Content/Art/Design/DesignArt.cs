@@ -13,7 +13,7 @@ namespace Pawlish.Content.Art.Design;
 public sealed class DesignArt : ArtCatalog
 {
     public const int TileSize = 190;
-    public const int BarWidth = 900, BarHeight = 150, BarFillWidth = 690, BarFillHeight = 64;
+    public const int BarWidth = ToolBarTrack.Width, BarHeight = ToolBarTrack.Height, BarFillWidth = ToolBarTrack.FillWidth, BarFillHeight = ToolBarTrack.FillHeight;
     public const int MeterWidth = 64, MeterHeight = 360, MeterFillWidth = 36, MeterFillHeight = 332;
 
     public DesignArt()
@@ -85,7 +85,7 @@ public sealed class DesignArt : ArtCatalog
     public Picture Arrow { get; }
 
     /// <summary>Where the fill of the file's bar starts, from the bar's centre.</summary>
-    public static Vector2 BarFillOffset => new(-BarWidth / 2f + 175, 8);
+    public static Vector2 BarFillOffset => ToolBarTrack.FillOffset;
 
     /// <summary>The point in the tool box where the brush dips, from the box's centre.</summary>
     public static Vector2 DipPoint => new(20, 40);
@@ -266,25 +266,13 @@ public sealed class DesignArt : ArtCatalog
         Shapes.Outline(c, board, 6, Palette.Plum);
     }
 
-    static void DrawFileBar(SKCanvas c)
+    static void DrawFileBar(SKCanvas c) => ToolBarTrack.Draw(c, badge =>
     {
-        using var outer = Shapes.Pill(new SKRect(110, 30, BarWidth - 12, BarHeight - 22));
-        Shapes.Chunky(c, outer, Palette.Cream, 8, 10, gloss: false);
-        var cy = BarHeight / 2f - 8;
-        var left = BarWidth / 2f + BarFillOffset.X;
-        using var well = Shapes.Pill(new SKRect(left - 10, cy - BarFillHeight / 2f - 8, left + BarFillWidth + 10, cy + BarFillHeight / 2f + 8));
-        Shapes.Flat(c, well, Palette.Shade(Palette.Lilac, 0.35f));
-        Shapes.Outline(c, well, 4, Palette.PlumSoft.WithAlpha(120));
-        using var badge = Shapes.Circle(76, BarHeight / 2f - 6, 66);
-        Shapes.Chunky(c, badge, Palette.White, 7, 8, gloss: false);
-        c.Save();
-        c.Translate(76, BarHeight / 2f - 6);
-        c.RotateDegrees(35);
-        c.Scale(0.19f);
-        c.Translate(-65, -270);
-        DrawFile(c, 130, 540);
-        c.Restore();
-    }
+        badge.RotateDegrees(35);
+        badge.Scale(0.19f);
+        badge.Translate(-65, -270);
+        DrawFile(badge, 130, 540);
+    });
 
     static void DrawBarFill(SKCanvas c, SKColor colour)
     {

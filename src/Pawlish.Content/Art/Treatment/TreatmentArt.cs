@@ -12,7 +12,7 @@ public sealed class TreatmentArt : ArtCatalog
 {
     public const int NailWidth = 112, NailHeight = 96, TipWidth = 96, TipHeight = 120;
     public const int ThumbWidth = 96, ThumbHeight = 84, ThumbTipWidth = 82, ThumbTipHeight = 100;
-    public const int BarWidth = 900, BarHeight = 150, BarFillWidth = 690, BarFillHeight = 64;
+    public const int BarWidth = ToolBarTrack.Width, BarHeight = ToolBarTrack.Height, BarFillWidth = ToolBarTrack.FillWidth, BarFillHeight = ToolBarTrack.FillHeight;
 
     /// <summary>The tools in their order on the table, with the colour each tool's bar fills in.</summary>
     public static readonly (string Name, SKColor Colour)[] BarTools =
@@ -122,7 +122,7 @@ public sealed class TreatmentArt : ArtCatalog
     /// <summary>Where the bowl's water oval sits, from the bowl's centre (the oval spans 20 px to 42 % from its top).</summary>
     public static Vector2 BowlWaterCentre => new(0, 330 / 2f - (20 + 330 * 0.42f) / 2f);
 
-    public static Vector2 BarFillOffset => new(-BarWidth / 2f + 175, 8);
+    public static Vector2 BarFillOffset => ToolBarTrack.FillOffset;
 
     static void DrawRoom(SKCanvas c)
     {
@@ -150,29 +150,17 @@ public sealed class TreatmentArt : ArtCatalog
         c.DrawRoundRect(new SKRect(180, 1080, 900, 1370), 44, 44, hem);
     }
 
-    void DrawBarTrack(SKCanvas c, string tool)
+    static void DrawBarTrack(SKCanvas c, string tool) => ToolBarTrack.Draw(c, cv =>
     {
-        using var outer = Shapes.Pill(new SKRect(110, 30, BarWidth - 12, BarHeight - 22));
-        Shapes.Chunky(c, outer, Palette.Cream, 8, 10, gloss: false);
-        var cy = BarHeight / 2f - 4 - 4;
-        var left = BarWidth / 2f + BarFillOffset.X;
-        using var well = Shapes.Pill(new SKRect(left - 10, cy - BarFillHeight / 2f - 8, left + BarFillWidth + 10, cy + BarFillHeight / 2f + 8));
-        Shapes.Flat(c, well, Palette.Shade(Palette.Lilac, 0.35f));
-        Shapes.Outline(c, well, 4, Palette.PlumSoft.WithAlpha(120));
-        using var badge = Shapes.Circle(76, BarHeight / 2f - 6, 66);
-        Shapes.Chunky(c, badge, Palette.White, 7, 8, gloss: false);
-        c.Save();
-        c.Translate(76, BarHeight / 2f - 6);
         switch (tool)
         {
-            case "NailCutter": Badge(c, 250, 330, 0.34f, cv => ToolArt.Cutter(cv, 250, 330, closed: false)); break;
-            case "Cleaner": Badge(c, 200, 330, 0.34f, cv => { ToolArt.CleanerBody(cv, 200, 330); }); break;
-            case "SpongeCleaner": Badge(c, 270, 210, 0.38f, cv => ToolArt.BubbleSponge(cv, 270, 210)); break;
-            case "SpongeScratch": Badge(c, 260, 180, 0.4f, cv => ToolArt.ScratchSponge(cv, 260, 180)); break;
-            default: Badge(c, 560, 330, 0.19f, cv => ToolArt.Bowl(cv, 560, 330)); break;
+            case "NailCutter": Badge(cv, 250, 330, 0.34f, cv => ToolArt.Cutter(cv, 250, 330, closed: false)); break;
+            case "Cleaner": Badge(cv, 200, 330, 0.34f, cv => { ToolArt.CleanerBody(cv, 200, 330); }); break;
+            case "SpongeCleaner": Badge(cv, 270, 210, 0.38f, cv => ToolArt.BubbleSponge(cv, 270, 210)); break;
+            case "SpongeScratch": Badge(cv, 260, 180, 0.4f, cv => ToolArt.ScratchSponge(cv, 260, 180)); break;
+            default: Badge(cv, 560, 330, 0.19f, cv => ToolArt.Bowl(cv, 560, 330)); break;
         }
-        c.Restore();
-    }
+    });
 
     static void Badge(SKCanvas c, float w, float h, float scale, Action<SKCanvas> draw)
     {
