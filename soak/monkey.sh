@@ -97,9 +97,12 @@ if [ -n "$pid" ] && kill -0 "$pid" 2>/dev/null; then
     kill "$pid"; wait "$pid" 2>/dev/null
 fi
 pid=""
-if grep -qiE 'exception|^error: ' "$work/err.txt" "$work/data/pawlish.log" 2>/dev/null; then
+# Privacy and More Games hand their page to the desktop's opener; a machine without one (CI, a bare Xvfb)
+# gets the game's notice and an error line that is about the machine, not the game.
+not_ours='Could not open https?://[^ ]+ with xdg-open'
+if grep -hiE 'exception|^error: ' "$work/err.txt" "$work/data/pawlish.log" 2>/dev/null | grep -qvE "$not_ours"; then
     fault "exceptions or error lines:"
-    grep -hiE 'exception|^error: ' "$work/err.txt" "$work/data/pawlish.log" | head -n 10
+    grep -hiE 'exception|^error: ' "$work/err.txt" "$work/data/pawlish.log" | grep -vE "$not_ours" | head -n 10
 fi
 rss_start=${rss_start:-$rss_first}
 if [ -n "$rss_start" ] && [ -n "$rss_end" ] && [ $((rss_end - rss_start)) -gt 150 ]; then
