@@ -20,14 +20,23 @@ public sealed class FrameStats
 
         /// <summary>Bytes allocated on the managed heap while drawing: steady frames allocate none.</summary>
         DrawAllocated,
+
+        /// <summary>The frame's work, update and draw, without the wait for the next frame or the hand-over to the screen.</summary>
+        Work,
     }
+
+    /// <summary>A frame at 60 a second has this long; work beyond it drops a frame.</summary>
+    public const double FrameBudgetSeconds = 1 / 60.0;
 
     static readonly Part[] Parts = Enum.GetValues<Part>();
 
     readonly Dictionary<string, List<double>[]> _byScene = [];
     readonly List<string> _order = [];
     readonly List<(string When, MemoryUse Use)> _memory = [];
+    readonly Dictionary<string, int> _overBudget = [];
     string? _lastScene;
+    string? _lastRecorded;
+    bool _lastWasOver;
 
     /// <summary>One frame's times in seconds; a host that cannot tell drawing and presenting apart passes 0 for those.</summary>
     public void Record(string scene, double frameSeconds, double updateSeconds, double drawSeconds = 0, double presentSeconds = 0, long drawAllocated = 0)
@@ -43,12 +52,25 @@ public sealed class FrameStats
         lists[(int)Part.Draw].Add(drawSeconds);
         lists[(int)Part.Present].Add(presentSeconds);
         lists[(int)Part.DrawAllocated].Add(drawAllocated);
+        lists[(int)Part.Work].Add(updateSeconds + drawSeconds);
+        _lastRecorded = scene;
+        _lastWasOver = updateSeconds + drawSeconds > FrameBudgetSeconds;
+        if (_lastWasOver) _overBudget[scene] = OverBudget(scene) + 1;
     }
+
+    /// <summary>
+    /// How many of a scene's frames had more work than <see cref="FrameBudgetSeconds"/>, leaving out the
+    /// frames that built the next scene: a load is allowed its long frame, a scene in play is not.
+    /// </summary>
+    public int OverBudget(string scene) => _overBudget.GetValueOrDefault(scene);
 
     /// <summary>Notes the memory in use when the world's scene changed since the last call; hosts call it once a frame.</summary>
     public void WatchScene(World world)
     {
         if (world.ActiveSceneName == _lastScene) return;
+        // The frame just recorded is the one that built this scene.
+        if (_lastWasOver && _lastRecorded is { } loaded) _overBudget[loaded]--;
+        _lastWasOver = false;
         _lastScene = world.ActiveSceneName;
         RecordMemory("entering " + _lastScene, MemoryUse.Measure(world));
     }
@@ -72,12 +94,12 @@ public sealed class FrameStats
     public string Report()
     {
         var sb = new StringBuilder();
-        sb.AppendLine("scene frames | frame ms p50 p95 p99 max | update ms p50 p95 p99 max | draw ms p50 p95 p99 max | present ms p50 p95 p99 max | draw allocated bytes p50 p95 p99 max");
+        sb.AppendLine("scene frames | frame ms p50 p95 p99 max | update ms p50 p95 p99 max | draw ms p50 p95 p99 max | present ms p50 p95 p99 max | draw allocated bytes p50 p95 p99 max | work ms p50 p95 p99 max | work over 16.7 ms, loads aside");
         foreach (var scene in _order)
         {
             string Q(Part part) => string.Join(' ', new[] { 0.5, 0.95, 0.99, 1.0 }
                 .Select(q => QuantileMs(scene, q, part).ToString(part == Part.DrawAllocated ? "0" : "0.00", CultureInfo.InvariantCulture)));
-            sb.AppendLine($"{scene} {Frames(scene)} | {string.Join(" | ", Parts.Select(Q))}");
+            sb.AppendLine($"{scene} {Frames(scene)} | {string.Join(" | ", Parts.Select(Q))} | {OverBudget(scene)}");
         }
         foreach (var (when, use) in _memory) sb.AppendLine($"memory {when}: {use}");
         var largest = TextureMemory.Alive().Take(8).Select(t =>

@@ -10,7 +10,7 @@ public sealed class GestureException(string message) : InvalidOperationException
 /// move is a list of frames: every element asks for one frame with <see cref="Position"/> and
 /// <see cref="Down"/> as they stand, so the same press, hold, drag and rub come out on either driver.
 /// </summary>
-internal sealed class Finger
+public sealed class Finger
 {
     const double Epsilon = 1e-6;
 

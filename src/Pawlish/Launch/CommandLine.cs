@@ -12,7 +12,7 @@ public static class CommandLine
     public const string Usage = """
         usage: pawlish [--headless] [--scene NAME] [--data-dir DIR] [--seed N] [--log FILE]
                        [--window WxH] [--promo URL] [--script FILE] [--ui-tree]
-                       [--frame-stats FILE] [--dev] [--version] [--help]
+                       [--frame-stats FILE] [--autoplay N] [--dev] [--version] [--help]
 
           --headless          run without a window or sound device, as fast as possible
           --scene NAME        start in this scene instead of the first one
@@ -24,6 +24,7 @@ public static class CommandLine
           --script FILE       play the script in FILE, then exit with its result
           --ui-tree           print the shown objects after the first frames and exit
           --frame-stats FILE  write per-scene frame times to FILE on exit
+          --autoplay N        let the bot play N whole rings (choices from --seed), then exit
           --dev               developer mode
           --version           show the game's version
           --help              show this text
@@ -58,14 +59,15 @@ public static class CommandLine
                 case "--script": result.ScriptFile = Value(); break;
                 case "--ui-tree": result.UiTree = true; break;
                 case "--frame-stats": result.FrameStatsFile = Value(); break;
+                case "--autoplay": result.Autoplay = ParseRings(Value()); break;
                 case "--dev": result.Dev = true; break;
                 case "--version": result.Version = true; break;
                 case "--help": result.Help = true; break;
                 default: throw new CommandLineException($"unknown option {flag}");
             }
         }
-        if (result.ScriptFile is not null && result.UiTree)
-            throw new CommandLineException("--script and --ui-tree cannot be used together");
+        if (new[] { result.ScriptFile is not null, result.UiTree, result.Autoplay is not null }.Count(x => x) > 1)
+            throw new CommandLineException("only one of --script, --ui-tree and --autoplay can be used");
         return result;
     }
 
@@ -73,6 +75,11 @@ public static class CommandLine
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
             : throw new CommandLineException($"--seed takes a whole number, not '{text}'");
+
+    static int ParseRings(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rings) && rings >= 1
+            ? rings
+            : throw new CommandLineException($"--autoplay takes a number of rings, 1 or more, not '{text}'");
 
     static (int W, int H) ParseSize(string text)
     {

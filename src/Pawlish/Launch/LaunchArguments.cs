@@ -17,6 +17,7 @@ public sealed class LaunchArguments
     public string? ScriptFile { get; set; }
     public bool UiTree { get; set; }
     public string? FrameStatsFile { get; set; }
+    public int? Autoplay { get; set; }
     public bool Dev { get; set; }
     public bool Help { get; set; }
     public bool Version { get; set; }

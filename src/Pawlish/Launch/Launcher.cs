@@ -1,4 +1,6 @@
 using System.Reflection;
+using Pawlish.Autoplay;
+using Pawlish.Autoplay.Stages;
 using Pawlish.Desktop;
 using Pawlish.Engine;
 
@@ -101,11 +103,12 @@ public static class Launcher
             }
         }
 
+        var seed = launch.Seed ?? Environment.TickCount;
         var world = new World(new WorldOptions
         {
             ScreenWidth = launch.Width,
             ScreenHeight = launch.Height,
-            Seed = launch.Seed ?? Environment.TickCount,
+            Seed = seed,
             Log = log,
             Scenes = list,
             Settings = StoredSettings.Open(DataDirectory.Resolve(launch.DataDir), log),
@@ -116,6 +119,7 @@ public static class Launcher
 
         IFrameDriver? driver = script is not null ? new ScriptRunner(script, output, errors)
             : launch.UiTree ? new UiTreeDriver(output)
+            : launch.Autoplay is { } rings ? new PlayerBot(rings, seed, StageStrategies.All(), output, errors)
             : null;
 
         world.StartWith(start);
@@ -191,14 +195,22 @@ public static class Launcher
     {
         var host = new HeadlessHost(world);
         if (launch.FrameStatsFile is not null) host.FrameStats = new FrameStats();
-        var code = host.Run(driver ?? new PlayerOnly());
+        var code = host.Run(driver ?? new PlayerOnly(), FrameCap(launch));
         if (host.LastStop == HeadlessStop.FrameCap)
-            errors.WriteLine($"pawlish: stopped after {HeadlessHost.DefaultFrameCap} frames, the headless frame cap");
+            errors.WriteLine($"pawlish: stopped after {FrameCap(launch)} frames, the headless frame cap");
         world.Settings.Save();
         if (launch.FrameStatsFile is { } stats && !host.FrameStats!.TryWriteReport(stats, out var problem))
             errors.WriteLine($"pawlish: the frame-time report {stats} could not be written: {problem}");
         return code;
     }
+
+    /// <summary>Game time a ring of the bot may take at most, far beyond the four minutes or so one takes.</summary>
+    const int AutoplayFramesPerRing = 60 * 60 * 10;
+
+    /// <summary>An hour of game time, or for the bot ten minutes a ring when that is more: a long soak is no runaway.</summary>
+    static int FrameCap(LaunchArguments launch) =>
+        launch.Autoplay is { } rings ? (int)Math.Min(int.MaxValue, Math.Max(HeadlessHost.DefaultFrameCap, (long)rings * AutoplayFramesPerRing))
+            : HeadlessHost.DefaultFrameCap;
 
     /// <summary>Lets the devices drive and never finishes: the run ends when the game quits.</summary>
     sealed class PlayerOnly : IFrameDriver

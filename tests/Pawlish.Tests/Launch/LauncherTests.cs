@@ -83,7 +83,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--promo takes an absolute http or https address with a host, not 'http:///promo'", "--promo", "http:///promo")]
     [InlineData("--promo takes an absolute http or https address with a host, not 'http://promo.local/\\n'", "--promo", "http://promo.local/\n")]
     [InlineData("--headless is given twice", "--headless", "--headless")]
-    [InlineData("--script and --ui-tree cannot be used together", "--script", "a.txt", "--ui-tree")]
+    [InlineData("only one of --script, --ui-tree and --autoplay can be used", "--script", "a.txt", "--ui-tree")]
+    [InlineData("only one of --script, --ui-tree and --autoplay can be used", "--autoplay", "2", "--ui-tree")]
+    [InlineData("--autoplay takes a number of rings, 1 or more, not '0'", "--autoplay", "0")]
     public void Bad_arguments_print_why_and_the_usage_and_exit_with_2(string why, params string[] args)
     {
         var (code, output, errors, world) = Launch(args);

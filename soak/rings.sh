@@ -1,0 +1,110 @@
+#!/usr/bin/env bash
+# Plays N whole rings headless with the player bot and holds the game to account:
+#   - the bot finishes (exit 0 and its summary line): a stuck bot is a bug found;
+#   - no exception and no error line, on the terminal or in the developer log;
+#   - every visit of a scene ends with the live objects of an earlier visit of that scene in the first two
+#     rings (one free, one challenge: between them every way a scene can end), so nothing piles up; a scene
+#     where the bot placed items (stickers, stones) holds as many more objects as it placed, so it is left
+#     out, and what it leaves behind shows in the scenes that follow it;
+#   - after the first two rings (the start-up bakes content in the background until well into the first),
+#     the live engine textures at a scene's end pass their highest count so far (by more than 2, for the
+#     odd picture a paint or a page bakes) only when the bot has chosen a nail shape it had not chosen
+#     before: the per-shape pictures are baked on first use and kept, by design, so a new shape adds its
+#     set once, while a capture or a scene kept alive would add to every ring;
+#   - between the end of the second ring and the end of the run the managed heap grows by at most 8 MB more
+#     than the texture bytes did (the pixels live on it; after a full collection a steady game holds a
+#     steady heap), and the resident set by at most 64 MB more than them (native allocators and the JIT
+#     settle slowly and never give everything back).
+# Usage: soak/rings.sh N [SEED]
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+rings=${1:?usage: soak/rings.sh N [SEED]}
+seed=${2:-$RANDOM}
+(( rings >= 3 )) || { echo "rings.sh: play at least 3 rings, so the first two are a baseline"; exit 2; }
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "rings.sh: the build failed"; exit 1; }
+# A copy of its own, so a later build cannot change the game under a long run.
+cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
+game="$work/game/pawlish"
+
+echo "rings.sh: $rings rings, seed $seed"
+start=$(date +%s%N)
+"$game" --headless --autoplay "$rings" --seed "$seed" --data-dir "$work/data" --log "$work/log.txt" >"$work/out.txt" 2>"$work/err.txt"
+code=$?
+wall=$(awk -v a="$start" -v b="$(date +%s%N)" 'BEGIN { printf "%.1f", (b - a) / 1e9 }')
+
+faults=0
+fault() { echo "rings.sh: FAULT: $*"; faults=$((faults + 1)); }
+
+[ "$code" -eq 0 ] || fault "the bot ended with exit code $code: $(grep -m 1 -v "^ALSA" "$work/err.txt")"
+grep -q '^autoplay: ' "$work/out.txt" || fault "no summary line"
+if grep -qiE 'exception|^error: ' "$work/log.txt" "$work/err.txt"; then
+    fault "exceptions or error lines:"
+    grep -hiE 'exception|^error: ' "$work/log.txt" "$work/err.txt" | head -n 10
+fi
+
+# "[t] scene end NAME: objects O, textures T (B MB), gpu textures G (M MB), tweens W, sequences S, heap H MB, rss R MB"
+# The baseline is every scene end up to "ring 2 done" and the one right after it (the scene that ring ended in).
+awk '
+/ scene end / {
+    n++
+    line = $0
+    sub(/^\[[0-9.]+\] scene end /, "", line)
+    split(line, p, ": ")
+    scene[n] = p[1]
+    rest = p[2]
+    gsub(/[(),]/, "", rest)
+    split(rest, f, " ")
+    obj[n] = f[2]; tex[n] = f[4]; mb[n] = f[5]; heap[n] = f[17]; rss[n] = f[20]
+}
+/\] ring 2 done/ { base = n + 1 }
+/\] choice shape / { if (!($NF in shapes)) { shapes[$NF] = 1; distinct++ } }
+/\] choice item / { placed = 1 }
+/ scene end / { shapesat[n] = distinct; if (placed) places[scene[n]] = 1; placed = 0 }
+/^autoplay: / { summary = $0 }
+END {
+    if (n == 0) { print "rings.sh: FAULT: no scene figures"; exit 1 }
+    if (base == 0 || base > n) base = n
+    faults = 0
+    for (i = 1; i <= base; i++) {
+        s = scene[i]
+        seen[s, obj[i]] = 1
+        if (tex[i] > maxtex[s]) maxtex[s] = tex[i]
+        if (mb[i] > maxmb[s]) maxmb[s] = mb[i]
+        if (!(s in basecount)) { basecount[s] = 0; order[++scenes] = s }
+        basecount[s]++
+        list[s] = list[s] (list[s] == "" ? "" : "/") obj[i]
+    }
+    for (i = 1; i <= n; i++) {
+        s = scene[i]
+        if (i > base && (s in basecount) && !(s in places) && !((s, obj[i]) in seen)) { printf "rings.sh: FAULT: %s ended with %d objects, its baseline is %s\n", s, obj[i], list[s]; faults++ }
+        # Textures belong to the process, not to a scene: the count may pass its highest so far only after a new shape.
+        if (i > base && tex[i] > most + 2 && shapesat[i] == shapesatmost) {
+            printf "rings.sh: FAULT: %s ended with %d textures, %d more than ever before, with no new nail shape chosen since\n", s, tex[i], tex[i] - most; faults++
+        }
+        if (tex[i] > most) { most = tex[i]; shapesatmost = shapesat[i] }
+    }
+    print "rings.sh: baseline at the end of each scene (first two rings): objects, textures (MB)"
+    for (k = 1; k <= scenes; k++) { s = order[k]; printf "  %-16s objects %s%s, textures up to %d (%s MB)\n", s, list[s], (s in places) ? " (items placed: not held to it)" : "", maxtex[s], maxmb[s] }
+    printf "rings.sh: heap %s MB -> %s MB, rss %s MB -> %s MB (end of the second ring -> the end)\n", heap[base], heap[n], rss[base], rss[n]
+    pictures = mb[n] - mb[base]
+    printf "rings.sh: textures %d (%s MB) -> %d (%s MB), %d nail shapes chosen\n", tex[base], mb[base], tex[n], mb[n], distinct
+    if (heap[n] - heap[base] > pictures + 8) { printf "rings.sh: FAULT: the managed heap grew by %.1f MB, the textures by %.1f MB\n", heap[n] - heap[base], pictures; faults++ }
+    if (rss[n] - rss[base] > pictures + 64) { printf "rings.sh: FAULT: the resident set grew by %.1f MB, the textures by %.1f MB\n", rss[n] - rss[base], pictures; faults++ }
+    printf "rings.sh: first scene end: heap %s MB, rss %s MB\n", heap[1], rss[1]
+    print summary
+    exit faults > 0
+}' "$work/out.txt" || faults=$((faults + 1))
+
+game_time=$(sed -n 's/.*game time \([0-9.]*\) s.*/\1/p' "$work/out.txt")
+[ -n "$game_time" ] && awk -v r="$rings" -v w="$wall" -v g="$game_time" \
+    'BEGIN { printf "rings.sh: wall %.1f s, %.1f rings a minute, game time %s s\n", w, r * 60 / w, g }'
+if [ "$faults" -ne 0 ]; then
+    echo "rings.sh: $faults faults (the run's output and log were in $work)"
+    cp -r "$work" "${TMPDIR:-/tmp}/rings-failed-$seed" 2>/dev/null && echo "rings.sh: kept in ${TMPDIR:-/tmp}/rings-failed-$seed"
+    exit 1
+fi
+echo "rings.sh: ok"

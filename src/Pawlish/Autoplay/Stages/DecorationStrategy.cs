@@ -1,0 +1,145 @@
+namespace Pawlish.Autoplay.Stages;
+
+/// <summary>
+/// The decoration stage and the photograph that follows it in the same scene. Every tool is used once in
+/// an order drawn from the seed (paints stroked over the nail, a page printed, stickers and stones moved,
+/// resized and turned, a ring, a tattoo), some a second time; Next then poses the paw for the photograph.
+/// Free play pays for the photo and moves on by itself, which ends the ring; the challenge takes the photo
+/// or not, then Next to the customer.
+/// </summary>
+public sealed class DecorationStrategy : IStageStrategy
+{
+    public string Scene => "DecorationScene";
+
+    public IEnumerable<bool> Play(PlayerBot bot)
+    {
+        foreach (var f in bot.WaitForFade()) yield return f;
+        foreach (var f in bot.WaitAny("ColoursTool", "Photo")) yield return f;
+        if (bot.Shown("ColoursTool"))
+            foreach (var f in Decorate(bot)) yield return f;
+        foreach (var f in Pose(bot)) yield return f;
+        if (bot.Mode == PlayMode.Free)
+        {
+            foreach (var f in TakePhoto(bot)) yield return f;
+            bot.RingDone();
+            yield break;
+        }
+        if (bot.Chance(0.5))
+            foreach (var f in TakePhoto(bot)) yield return f;
+        foreach (var f in bot.Tap("\"Next\"")) yield return f;
+    }
+
+    static IEnumerable<bool> Decorate(PlayerBot bot)
+    {
+        foreach (var f in bot.Wait(0.8)) yield return f;
+        // The tools are the bar's buttons, whatever they are: each once, a few a second time, as a player who
+        // changes their mind.
+        var tools = bot.ShownStartingWith("", parent: "Leftbar").Select(o => o.Name).Where(n => n.EndsWith("Tool", StringComparison.Ordinal))
+            .Select(n => n[..^"Tool".Length]).ToList();
+        var order = tools.OrderBy(_ => bot.Random.Next()).ToList();
+        order.AddRange(tools.Where(_ => bot.Chance(0.2)));
+        foreach (var tool in order)
+        {
+            foreach (var f in Open(bot, tool)) yield return f;
+            var use = tool switch
+            {
+                "Colours" or "Glitter" or "Gradients" => Paint(bot, tool),
+                "Printer" => Print(bot),
+                "Stickers" or "Stones" => Place(bot, tool),
+                _ => Choose(bot, tool),
+            };
+            foreach (var f in use) yield return f;
+        }
+        // Next shows once every tool has been used.
+        foreach (var f in bot.Tap("Next")) yield return f;
+        foreach (var f in bot.Wait(1.5)) yield return f;
+    }
+
+    /// <summary>
+    /// Taps the tool until its panel shows: a tap can land on a notice that came up just before it (not
+    /// enough coins for a locked item), and a player then taps the tool again.
+    /// </summary>
+    static IEnumerable<bool> Open(PlayerBot bot, string tool)
+    {
+        var panel = tool == "Printer" ? "Print" : tool + "Choice0";
+        for (var tries = 0; tries < 3 && !(tries > 0 && bot.Shown(panel)); tries++)
+        {
+            foreach (var f in bot.Tap(tool + "Tool")) yield return f;
+            foreach (var f in bot.Wait(0.8)) yield return f;
+        }
+    }
+
+    static IEnumerable<bool> Choose(PlayerBot bot, string tool)
+    {
+        foreach (var f in bot.TapOneOf(tool + "Choice")) yield return f;
+        foreach (var f in bot.Wait(0.5)) yield return f;
+    }
+
+    /// <summary>A choice, then a stroke of the pad over the nail, somewhere between its tip and its base.</summary>
+    static IEnumerable<bool> Paint(PlayerBot bot, string tool)
+    {
+        foreach (var f in Choose(bot, tool)) yield return f;
+        var x = 0.3f + 0.4f * (float)bot.Random.NextDouble();
+        var y = 0.2f + 0.6f * (float)bot.Random.NextDouble();
+        foreach (var f in bot.DragInto("PaintPad", "Nail", x, y, 0.5)) yield return f;
+    }
+
+    /// <summary>A page of the machine, now and then a later one (which may cost coins first), printed.</summary>
+    static IEnumerable<bool> Print(PlayerBot bot)
+    {
+        var pages = bot.Random.Next(4);
+        for (var i = 0; i < pages; i++)
+            foreach (var f in bot.Tap("NextPage")) yield return f;
+        foreach (var f in bot.Wait(0.5)) yield return f;
+        foreach (var f in bot.Tap("Print")) yield return f;
+        foreach (var f in bot.Wait(0.3)) yield return f;
+        // A locked page's first Print buys it; the second prints.
+        if (bot.Shown("Print"))
+            foreach (var f in bot.Tap("Print")) yield return f;
+        foreach (var f in bot.Wait(5.8)) yield return f;
+    }
+
+    /// <summary>
+    /// An item placed: moved onto the nail, resized and turned by its handles, and confirmed. The new item's
+    /// handle is the last one drawn; the grips are its own children.
+    /// </summary>
+    static IEnumerable<bool> Place(PlayerBot bot, string tool)
+    {
+        foreach (var f in bot.TapOneOf(tool + "Choice", chosen: o => bot.Chose("item", o.Name))) yield return f;
+        foreach (var f in bot.Wait(0.3)) yield return f;
+        var handles = bot.ShownStartingWith("Handle", parent: "Handles");
+        if (handles.Count == 0) yield break;
+        var handle = handles[^1];
+        foreach (var f in bot.DragInto(handle, "Nail", 0.3f + 0.4f * (float)bot.Random.NextDouble(), 0.3f + 0.4f * (float)bot.Random.NextDouble(), 0.4)) yield return f;
+        foreach (var f in bot.Wait(0.2)) yield return f;
+        foreach (var grip in new[] { "Resize", "Rotate" })
+        {
+            if (handle.Find(grip) is not { ShownInHierarchy: true } g || !bot.OnScreen(g) || !bot.Chance(0.6)) continue;
+            // Towards the middle of the nail, so the item stays on it and its grips on the screen.
+            var (x, y) = (0.35f + 0.3f * (float)bot.Random.NextDouble(), 0.35f + 0.3f * (float)bot.Random.NextDouble());
+            foreach (var f in bot.DragInto(g, "Nail", x, y, 0.4)) yield return f;
+            foreach (var f in bot.Wait(0.2)) yield return f;
+        }
+        if (handle.Find("Confirm") is { ShownInHierarchy: true } confirm && bot.OnScreen(confirm))
+            foreach (var f in bot.Tap(confirm)) yield return f;
+        foreach (var f in bot.Wait(0.5)) yield return f;
+    }
+
+    static IEnumerable<bool> Pose(PlayerBot bot)
+    {
+        foreach (var f in bot.WaitShown("Photo")) yield return f;
+        var changes = bot.Random.Next(3);
+        for (var i = 0; i < changes; i++)
+        {
+            foreach (var f in bot.Tap("Backdrops")) yield return f;
+            foreach (var f in bot.Wait(0.4)) yield return f;
+        }
+    }
+
+    static IEnumerable<bool> TakePhoto(PlayerBot bot)
+    {
+        foreach (var f in bot.Tap("Photo")) yield return f;
+        foreach (var f in bot.WaitShown("Celebration", 5)) yield return f;
+        bot.PhotoTaken();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Pawlish.Content.Scenes;
+using Pawlish.Engine;
+
+namespace Pawlish.Tests.Autoplay;
+
+public sealed partial class PlayerBotTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), $"pawlish-bot-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    (int Code, string Output, string Errors, World World) Play(Func<SceneList> scenes, params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        World? world = null;
+        var code = Launcher.Run(["--headless", "--data-dir", _dir, .. args], scenes, w => world = w, output, errors);
+        return (code, output.ToString(), errors.ToString(), world!);
+    }
+
+    [GeneratedRegex(@"^autoplay: 2 rings \(1 free, 1 challenge\), (\d+) coins earned, (\d+) photos, game time [\d.]+ s, wall time [\d.]+ s$", RegexOptions.Multiline)]
+    private static partial Regex Summary();
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void Two_rings_play_free_then_challenge_from_the_splash_and_end_with_the_summary(int seed)
+    {
+        var (code, output, errors, world) = Play(GameScenes.Create, "--autoplay", "2", "--seed", seed.ToString());
+
+        Assert.True(code == 0, errors + output);
+        var summary = Summary().Match(output.TrimEnd().Split('\n')[^1]);
+        Assert.True(summary.Success, output);
+        // Free play's photograph pays 50 and the challenge's customer 30 or 60 at the till; every photo the bot
+        // counted is a file in the gallery.
+        Assert.Contains(int.Parse(summary.Groups[1].Value), new[] { 80, 110 });
+        var photos = Directory.GetFiles(Path.Combine(_dir, "Pictures", "Pawlish"), "*.png");
+        Assert.Equal(int.Parse(summary.Groups[2].Value), photos.Length);
+        foreach (var scene in new[] { "MainMenu", "TreatmentScene", "DesignScene", "DecorationScene", "CustomerScene" })
+            Assert.Contains($"scene end {scene}: objects ", output);
+        Assert.DoesNotContain("error: ", File.ReadAllText(Path.Combine(_dir, "pawlish.log")));
+        Assert.Equal("", errors);
+        Assert.True(world.Log.Contains("Switch Scene   0"), "the challenge went back to the customer");
+    }
+
+    [Fact]
+    public void A_scene_the_bot_cannot_play_and_that_never_moves_on_stops_it_after_30_s_with_the_reason()
+    {
+        static SceneList Stall() => new SceneList().Add("Stall", w =>
+        {
+            var ui = new SceneObject(w, "Ui");
+            ui.Add<Canvas>();
+            ui.Add("Nothing").Size = new Vector2(100, 100);
+        });
+
+        var (code, output, errors, world) = Play(Stall, "--autoplay", "1", "--seed", "1");
+
+        Assert.Equal(1, code);
+        Assert.Contains("autoplay stuck in Stall after 0 rings: nothing to do for 30 s of game time, waiting for Stall to move on by itself", errors);
+        Assert.InRange(world.Time, 30, 31);
+        Assert.DoesNotContain("autoplay: ", output);
+    }
+}
