@@ -17,8 +17,6 @@ public static class TreatmentScene
 {
     public const string Name = "TreatmentScene";
 
-    /// <summary>The tool channel's clips, in the order the game-wide sound manager lists them.</summary>
-
     static readonly Lazy<TreatmentArt> ArtMade = new(() => new TreatmentArt());
 
     /// <summary>The scene's pictures, made once per process and shared by every world.</summary>
