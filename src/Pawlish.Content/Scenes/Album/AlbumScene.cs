@@ -103,18 +103,7 @@ public static class AlbumScene
         viewport.LocalPosition = new Vector3(0, -10, 0);
         var catcher = viewport.Add<Image>();
         catcher.Color = Color.White.WithAlpha(0.35f);
-        var scroll = viewport.Add<ScrollView>();
-        var pictures = viewport.Add("Pictures");
-        pictures.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        pictures.Pivot = new Vector2(0.5f, 1);
-        pictures.SizeDelta = Vector2.Zero;
-        pictures.AnchoredPosition = Vector2.Zero;
-        var layout = pictures.Add<GridLayout>();
-        layout.CellSize = new Vector2(300, 420);
-        layout.Spacing = new Vector2(16, 24);
-        layout.Padding = new LayoutPadding(12, 12, 24, 24);
-        layout.FitHeight = true;
-        scroll.Content = pictures;
+        var (scroll, pictures, layout) = ScrollingGrid(viewport, "Pictures", new Vector2(300, 420), new Vector2(16, 24), new LayoutPadding(12, 12, 24, 24));
         var thumbnails = pictures.Add<ThumbnailGrid>();
         thumbnails.Viewport = viewport;
         thumbnails.ThumbnailWidth = 320;
@@ -180,17 +169,7 @@ public static class AlbumScene
         viewport.LocalPosition = new Vector3(0, -10, 0);
         var catcher = viewport.Add<Image>();
         catcher.Color = Ui.Tint(Palette.BlushLight).WithAlpha(0.6f);
-        var scroll = viewport.Add<ScrollView>();
-        var list = viewport.Add("Entries");
-        list.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        list.Pivot = new Vector2(0.5f, 1);
-        list.SizeDelta = Vector2.Zero;
-        var layout = list.Add<GridLayout>();
-        layout.CellSize = new Vector2(260, 330);
-        layout.Spacing = new Vector2(20, 20);
-        layout.Padding = new LayoutPadding(30, 30, 20, 20);
-        layout.FitHeight = true;
-        scroll.Content = list;
+        var (scroll, list, layout) = ScrollingGrid(viewport, "Entries", new Vector2(260, 330), new Vector2(20, 20), new LayoutPadding(30, 30, 20, 20));
 
         var picker = layer.Add<PicturePicker>();
         picker.Panel = panel;
@@ -231,5 +210,23 @@ public static class AlbumScene
         cell.Add<Button>().OnClick.Bind(entry, e => e.Choose());
         cell.Hide();
         return cell;
+    }
+
+    /// <summary>A grid hanging from the top of <paramref name="viewport"/>, as tall as its cells, that the viewport scrolls.</summary>
+    static (ScrollView Scroll, SceneObject Grid, GridLayout Layout) ScrollingGrid(SceneObject viewport, string name, Vector2 cell, Vector2 spacing, LayoutPadding padding)
+    {
+        var scroll = viewport.Add<ScrollView>();
+        var grid = viewport.Add(name);
+        grid.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        grid.Pivot = new Vector2(0.5f, 1);
+        grid.SizeDelta = Vector2.Zero;
+        grid.AnchoredPosition = Vector2.Zero;
+        var layout = grid.Add<GridLayout>();
+        layout.CellSize = cell;
+        layout.Spacing = spacing;
+        layout.Padding = padding;
+        layout.FitHeight = true;
+        scroll.Content = grid;
+        return (scroll, grid, layout);
     }
 }
