@@ -48,6 +48,23 @@ public sealed partial class PlayerBotTests : IDisposable
         Assert.True(world.Log.Contains("Switch Scene   0"), "the challenge went back to the customer");
     }
 
+    /// <summary>
+    /// The challenge of the second ring: the bot reads the order off the card and makes it, or makes something
+    /// else, as the seed has it. The free ring's photo pays 50; the till 60 for a match, 30 for a miss.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "match", 110)]
+    [InlineData(7, "match", 110)]
+    [InlineData(2, "miss", 80)]
+    public void A_challenge_made_to_the_order_is_paid_the_full_price_and_one_made_otherwise_the_lower(int seed, string intent, int earned)
+    {
+        var (code, output, errors, _) = Play(GameScenes.Create, "--autoplay", "2", "--seed", seed.ToString());
+
+        Assert.True(code == 0, errors + output);
+        Assert.Contains($"choice order {intent}", output);
+        Assert.Equal(earned, int.Parse(Summary().Match(output.TrimEnd().Split('\n')[^1]).Groups[1].Value));
+    }
+
     [Fact]
     public void A_scene_the_bot_cannot_play_and_that_never_moves_on_stops_it_after_30_s_with_the_reason()
     {

@@ -34,7 +34,7 @@ public sealed class CustomerStrategy : IStageStrategy
         {
             foreach (var f in bot.WaitShown("OrderBubble")) yield return f;
             foreach (var f in bot.Wait(1)) yield return f;
-            bot.OrderTaken = true;
+            bot.TakeOrder();
             foreach (var f in bot.Tap("\"Take\"")) yield return f;
             foreach (var f in bot.Wait(3)) yield return f;
         }
