@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Pawlish.Engine;
 
 namespace Pawlish.Autoplay.Stages;
@@ -68,7 +69,8 @@ public sealed class DecorationStrategy : IStageStrategy
             };
             foreach (var f in use) yield return f;
         }
-        // Next shows once every tool has been used.
+        // Next shows once every tool has been used, and takes a tap once every item is fixed.
+        foreach (var f in bot.WaitUntil(() => bot.Find("Next")?.GetComponent<Button>() is { Interactable: true }, "Next to take a tap (an item left unfixed?)")) yield return f;
         foreach (var f in bot.Tap("Next")) yield return f;
         foreach (var f in bot.Wait(1.5)) yield return f;
     }
@@ -158,9 +160,49 @@ public sealed class DecorationStrategy : IStageStrategy
             foreach (var f in bot.DragInto(g, "Nail", x, y, 0.4)) yield return f;
             foreach (var f in bot.Wait(0.2)) yield return f;
         }
-        if (handle.Find("Confirm") is { ShownInHierarchy: true } confirm && bot.OnScreen(confirm))
-            foreach (var f in bot.Tap(confirm)) yield return f;
+        foreach (var f in Confirm(bot, handle)) yield return f;
         foreach (var f in bot.Wait(0.5)) yield return f;
+    }
+
+    /// <summary>
+    /// Taps the item's tick. An item grown large can have its tick past the edge of the screen: a player then
+    /// drags the item until the tick comes into view, as the stage's Done waits for every item to be fixed.
+    /// </summary>
+    static IEnumerable<bool> Confirm(PlayerBot bot, SceneObject handle)
+    {
+        const int MostMoves = 3;
+        const float Margin = 30;
+        for (var move = 0; move <= MostMoves; move++)
+        {
+            if (handle.Find("Confirm") is not { ShownInHierarchy: true } confirm) yield break;
+            if (bot.OnScreen(confirm))
+            {
+                foreach (var f in bot.Tap(confirm)) yield return f;
+                yield break;
+            }
+            var centre = TargetResolver.ScreenCentre(bot.World, handle);
+            var moves = move % 2 == 0 && handle.Find("Resize") is { ShownInHierarchy: true } resize && bot.OnScreen(resize)
+                ? Shrink(bot, resize, centre)
+                : Shift(bot, confirm, centre, Margin);
+            foreach (var f in moves) yield return f;
+            foreach (var f in bot.Wait(0.3)) yield return f;
+        }
+    }
+
+    /// <summary>The resize grip halfway in towards the item's middle: the item and its grips draw in.</summary>
+    static IEnumerable<bool> Shrink(PlayerBot bot, SceneObject resize, Vector2 centre)
+    {
+        var grip = TargetResolver.ScreenCentre(bot.World, resize);
+        return bot.Finger.Drag(grip, Vector2.Lerp(grip, centre, 0.5f), 0.4, 0);
+    }
+
+    /// <summary>The item dragged by as much as its tick lies past the screen's edge.</summary>
+    static IEnumerable<bool> Shift(PlayerBot bot, SceneObject confirm, Vector2 centre, float margin)
+    {
+        var at = TargetResolver.ScreenCentre(bot.World, confirm);
+        var screen = bot.World.Screen;
+        var into = new Vector2(Math.Clamp(at.X, margin, screen.Width - margin), Math.Clamp(at.Y, margin, screen.Height - margin));
+        return bot.Finger.Drag(centre, centre + into - at, 0.4, 0);
     }
 
     /// <summary>The page of the machine's list that stands in its window: the one nearest the list's middle.</summary>
