@@ -54,15 +54,16 @@ public sealed partial class PlayerBotTests : IDisposable
     /// else, as the seed has it. The free ring's photo pays 50; the till 60 for a match, 30 for a miss.
     /// </summary>
     [Theory]
-    [InlineData(3, "match", 110)]
-    [InlineData(12, "match", 110)]
-    [InlineData(8, "miss", 80)]
-    public void A_challenge_made_to_the_order_is_paid_the_full_price_and_one_made_otherwise_the_lower(int seed, string intent, int earned)
+    [InlineData(3, "match", 60, 110)]
+    [InlineData(22, "match", 60, 110)]
+    [InlineData(8, "miss", 30, 80)]
+    public void A_challenge_made_to_the_order_is_paid_the_full_price_and_one_made_otherwise_the_lower(int seed, string intent, int price, int earned)
     {
         var (code, output, errors, _) = Play(GameScenes.Create, "--autoplay", "2", "--seed", seed.ToString());
 
         Assert.True(code == 0, errors + output);
         Assert.Contains($"choice order {intent}", output);
+        Assert.Contains($"choice paid {price}", output);
         Assert.Equal(earned, int.Parse(Summary().Match(output.TrimEnd().Split('\n')[^1]).Groups[1].Value) - WheelCoins(output));
     }
 

@@ -13,6 +13,9 @@ public sealed class AlbumStrategy : IStageStrategy
     /// <summary>Folders the bot goes into, at most, before it picks a picture or gives up on the picker.</summary>
     const int MostFolders = 3;
 
+    /// <summary>Game time a picked picture gets to come up.</summary>
+    const double PickedSeconds = 5;
+
     public string Scene => "Album";
 
     public IEnumerable<bool> Play(PlayerBot bot)
@@ -69,13 +72,16 @@ public sealed class AlbumStrategy : IStageStrategy
             foreach (var f in bot.Wait(0.8)) yield return f;
         }
         if (bot.Shown("PickerPanel/Card/Cancel"))
-            foreach (var f in bot.Tap("PickerPanel/Card/Cancel")) yield return f;
-        foreach (var f in bot.Wait(0.8)) yield return f;
-        if (bot.Shown("Picked/Close"))
         {
-            foreach (var f in bot.Wait(1)) yield return f;
-            foreach (var f in bot.Tap("Picked/Close")) yield return f;
-            foreach (var f in bot.Wait(0.5)) yield return f;
+            foreach (var f in bot.Tap("PickerPanel/Card/Cancel")) yield return f;
+            yield break;
         }
+        // The picture loads in the background; one that cannot be read never shows.
+        var until = bot.World.Time + PickedSeconds;
+        while (bot.World.Time < until && !bot.Shown("Picked/Close")) yield return true;
+        if (!bot.Shown("Picked/Close")) yield break;
+        foreach (var f in bot.Wait(1)) yield return f;
+        foreach (var f in bot.Tap("Picked/Close")) yield return f;
+        foreach (var f in bot.Wait(0.5)) yield return f;
     }
 }

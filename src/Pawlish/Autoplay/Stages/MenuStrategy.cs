@@ -3,8 +3,8 @@ using Pawlish.Engine;
 namespace Pawlish.Autoplay.Stages;
 
 /// <summary>
-/// The main menu: the mode of the next ring, now and then after a turn of the daily wheel (when its badge
-/// says a spin is waiting) or a look at the album.
+/// The main menu: the mode of the next ring, after a turn of the daily wheel when its badge says a spin is
+/// waiting, and now and then after a look at the album.
 /// </summary>
 public sealed class MenuStrategy : IStageStrategy
 {
@@ -19,7 +19,9 @@ public sealed class MenuStrategy : IStageStrategy
     public IEnumerable<bool> Play(PlayerBot bot)
     {
         foreach (var f in bot.Wait(0.7)) yield return f;
-        if (bot.Shown("DailySpin/Face/Badge") && bot.Chance(0.7))
+        // A waiting spin is always taken: the wheel builds its pieces the first time it opens, and a soak run
+        // compares every visit of a scene with the first ones, which then already hold them.
+        if (bot.Shown("DailySpin/Face/Badge"))
             foreach (var f in Spin(bot)) yield return f;
         if (bot.Chance(0.2))
         {
