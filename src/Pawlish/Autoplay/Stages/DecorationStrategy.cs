@@ -96,9 +96,9 @@ public sealed class DecorationStrategy : IStageStrategy
     }
 
     /// <summary>One of the panel's choices drawn from the seed, within what the order wants when it wants something.</summary>
-    static IEnumerable<bool> Choose(PlayerBot bot, string tool, Wanted? wanted, Action<SceneObject>? chosen = null)
+    static IEnumerable<bool> Choose(PlayerBot bot, string tool, Wanted? wanted)
     {
-        foreach (var f in bot.TapOneOf(tool + "Choice", which: o => wanted?.Allows(o, tool) ?? true, chosen: chosen)) yield return f;
+        foreach (var f in bot.TapOneOf(tool + "Choice", which: o => wanted?.Allows(o, tool) ?? true)) yield return f;
         foreach (var f in bot.Wait(0.5)) yield return f;
     }
 
