@@ -28,7 +28,8 @@ public sealed class ThumbnailGrid : Component
     /// <summary>Raised on the main thread when a file's thumbnail cannot be made, with the image and the reason.</summary>
     public event Action<Image, string, string>? Failed;
 
-    public ThumbnailLoader Loader => _loader ??= new ThumbnailLoader(World, ThumbnailWidth, ThumbnailHeight);
+    /// <summary>Made on first use with the decoder of <see cref="World.Services"/>.</summary>
+    public ThumbnailLoader Loader => _loader ??= new ThumbnailLoader(World, World.Services.Get<IPictureDecoder>(), ThumbnailWidth, ThumbnailHeight);
 
     /// <summary>Cells with a thumbnail shown now.</summary>
     public int Loaded => _entries.Count(e => e.Shown);
