@@ -101,20 +101,11 @@ public sealed class ThumbnailLoader
         }
     }
 
-    (byte[]? Pixels, string Problem) Make(string path)
+    (byte[]? Pixels, string Problem) Make(string path) => GalleryFolder.ReadFile(path, () =>
     {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return (null, "no such file");
-            if (info.Length > GalleryFolder.MaxFileBytes) return (null, "the file is too large");
-            return (_decoder.Thumbnail(path, Width, Height, out var problem), problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, e.Message);
-        }
-    }
+        var pixels = _decoder.Thumbnail(path, Width, Height, out var problem);
+        return (pixels, problem);
+    });
 
     void Deliver(ThumbnailRequest request, byte[]? pixels, string problem)
     {
