@@ -13,8 +13,9 @@
 #   - after the first two rings (the start-up bakes content in the background until well into the first),
 #     the live engine textures at a scene's end pass their highest count so far (by more than 2, for the
 #     odd picture a paint or a page bakes) only when the bot has chosen a nail shape it had not chosen
-#     before: the per-shape pictures are baked on first use and kept, by design, so a new shape adds its
-#     set once, while a capture or a scene kept alive would add to every ring;
+#     before, or has met a scene for the first time (the album, say): the per-shape pictures and a scene's
+#     own art are baked on first use and kept, by design, so a new shape or scene adds its set once, while a
+#     capture or a scene kept alive would add to every ring;
 #   - between the end of the second ring and the end of the run the managed heap grows by at most 8 MB more
 #     than the texture bytes did (the pixels live on it; after a full collection a steady game holds a
 #     steady heap), and the resident set by at most 64 MB more than them (native allocators and the JIT
@@ -69,6 +70,9 @@ awk '
 /\] choice item / { placed = 1 }
 /\] choice paid / { paid = $NF }
 / scene end / {
+    # A scene first met after the first two rings bakes its own pictures on that first visit, as a new shape does.
+    if (base && n > base && !(scene[n] in met)) distinct++
+    met[scene[n]] = 1
     shapesat[n] = distinct
     if (placed || scene[n] == "Album") places[scene[n]] = 1
     placed = 0
