@@ -14,16 +14,23 @@ public static class Painter
 {
     /// <summary>
     /// A lazy picture: <paramref name="draw"/> runs on a fresh w × h canvas at first use. With a texel scale
-    /// below 1 the canvas is that much smaller and scaled to match, so the same drawing code makes it.
+    /// below 1 the canvas is that much smaller and scaled to match, so the same drawing code makes it. The
+    /// pixels are kept packed: nobody draws into baked art again, the card holds the copy that is shown, and
+    /// the hundreds of pictures baked ahead would otherwise hold most of the game's memory.
     /// </summary>
     public static Picture Lazy(string name, int width, int height, Action<SKCanvas> draw, Vector2? pivot = null, float texelScale = 1) =>
-        new(width, height, () => texelScale == 1
-            ? Render(name, width, height, draw)
-            : Render(name, Picture.Texels(width, texelScale), Picture.Texels(height, texelScale), c =>
-            {
-                c.Scale(texelScale);
-                draw(c);
-            }), name, pivot, texelScale);
+        new(width, height, () =>
+        {
+            var texture = texelScale == 1
+                ? Render(name, width, height, draw)
+                : Render(name, Picture.Texels(width, texelScale), Picture.Texels(height, texelScale), c =>
+                {
+                    c.Scale(texelScale);
+                    draw(c);
+                });
+            texture.Pack();
+            return texture;
+        }, name, pivot, texelScale);
 
     /// <summary>Draws now into a new texture (straight-alpha RGBA, bottom row first).</summary>
     public static PixelTexture Render(string name, int width, int height, Action<SKCanvas> draw)
