@@ -19,13 +19,42 @@ public sealed class PixelTexture
     byte[]? _packed;
 
     public PixelTexture(int width, int height, string name = "")
+        : this(width, height, name, packed: null)
+    {
+    }
+
+    PixelTexture(int width, int height, string name, byte[]? packed)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}×{height}");
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new byte[width * height * 4];
+        if (packed is null) _pixels = new byte[width * height * 4];
+        else _packed = packed;
         TextureMemory.Track(this);
+    }
+
+    /// <summary>
+    /// A packed texture of RGBA bytes given top row first, as a drawing library hands them over: no array of the
+    /// texture's whole size is made for it (unless its pixels would not shrink to half, like <see cref="Pack"/>).
+    /// The whole texture is marked as changed.
+    /// </summary>
+    public static PixelTexture PackedFromTopRowFirst(int width, int height, ReadOnlySpan<byte> rgba, string name = "")
+    {
+        var row = width * 4;
+        if (width <= 0 || height <= 0 || rgba.Length != row * height) throw new ArgumentException($"{name}: {rgba.Length} bytes for a {width}×{height} texture");
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            for (var y = height - 1; y >= 0; y--) z.Write(rgba.Slice(y * row, row));
+        PixelTexture texture;
+        if (packed.Length > rgba.Length / 2)
+        {
+            texture = new PixelTexture(width, height, name);
+            texture.SetBytesTopRowFirst(rgba);
+        }
+        else texture = new PixelTexture(width, height, name, packed.ToArray());
+        texture.Upload();
+        return texture;
     }
 
     public int Width { get; }

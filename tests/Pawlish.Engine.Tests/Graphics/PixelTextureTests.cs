@@ -72,6 +72,22 @@ public class PixelTextureTests
         Assert.False(noise.IsPacked);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_texture_made_packed_from_top_row_first_bytes_turns_its_rows_round(bool noise)
+    {
+        var source = noise ? Coded(32, 24) : new PixelTexture(32, 24, "flat");
+        source.SetPixel(3, 0, new Color32(1, 2, 3));
+        source.SetPixel(4, 23, new Color32(4, 5, 6));
+
+        var t = PixelTexture.PackedFromTopRowFirst(32, 24, source.GetBytesTopRowFirst(), "made");
+        Assert.Equal(!noise, t.IsPacked);
+        Assert.Equal(source.GetPixels(), t.GetPixels());
+        Assert.Equal(new RegionRect(0, 0, 32, 24), t.TakeChange());
+        Assert.Throws<ArgumentException>(() => PixelTexture.PackedFromTopRowFirst(32, 24, new byte[10]));
+    }
+
     public static TheoryData<RegionRect[], RegionRect?> Changes => new()
     {
         { [], null },
