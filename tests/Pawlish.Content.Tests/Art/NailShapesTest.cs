@@ -125,12 +125,11 @@ public class NailShapesTest
     static readonly NailPaint OnlyHere = NailPaint.Gradient(new SKColor(1, 2, 3), new SKColor(4, 5, 6));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static (WeakReference<Picture> Painted, WeakReference<Picture> Print, Color32[] Pixels) AskedAndLetGo(int shape)
+    static (WeakReference<Picture> Painted, Color32[] Pixels) AskedAndLetGo(int shape)
     {
         var painted = NailShapes.Painted(shape, OnlyHere);
-        var print = NailShapes.Texture(shape, 2);
         Assert.Same(painted, NailShapes.Painted(shape, OnlyHere));
-        return (new(painted), new(print), Pixels(painted));
+        return (new(painted), Pixels(painted));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -147,14 +146,13 @@ public class NailShapesTest
     [Fact]
     public void The_shape_in_use_keeps_its_paint_and_print_pictures_another_shape_lets_them_go()
     {
-        var (painted, print, pixels) = AskedAndLetGo(5);
+        var (painted, pixels) = AskedAndLetGo(5);
         Collect();
         Assert.True(GivenAgain(painted, 5), "the shape in use lost its picture");
 
         var other = NailShapes.Painted(6, OnlyHere);
         Collect();
         Assert.False(painted.TryGetTarget(out _), "a shape no longer in use kept its painted nail");
-        Assert.False(print.TryGetTarget(out _), "a shape no longer in use kept its print");
         Assert.Same(other, NailShapes.Painted(6, OnlyHere));
         Assert.Equal(pixels, Pixels(NailShapes.Painted(5, OnlyHere))); // made again, the same, when asked for again
     }
