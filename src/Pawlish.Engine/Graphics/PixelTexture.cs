@@ -73,7 +73,14 @@ public sealed class PixelTexture
     public int Version { get; private set; }
 
     /// <summary>Bytes of memory this texture holds: its pixels, or their packed form.</summary>
-    public long Bytes => _pixels?.LongLength ?? _packed!.LongLength;
+    public long Bytes
+    {
+        get
+        {
+            // Under the gate: a report on another thread must not see the moment between packed and whole.
+            lock (_gate) return _pixels?.LongLength ?? _packed!.LongLength;
+        }
+    }
 
     /// <summary>Bytes of the pixels themselves, packed or not: what a copy on the card takes.</summary>
     public long PixelBytes => (long)Width * Height * 4;
