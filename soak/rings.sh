@@ -11,11 +11,13 @@
 #     its visits are kept apart by the price the till counted (or none, when it ended with an order taken),
 #     and a kind of visit first met after the first two rings is its own baseline from then on;
 #   - after the first two rings (the start-up bakes content in the background until well into the first),
-#     the live engine textures at a scene's end pass their highest count so far (by more than 2, for the
-#     odd picture a paint or a page bakes) only when the bot has chosen a nail shape it had not chosen
-#     before, or has met a scene for the first time (the album, say): the per-shape pictures and a scene's
-#     own art are baked on first use and kept, by design, so a new shape or scene adds its set once, while a
-#     capture or a scene kept alive would add to every ring;
+#     the live engine textures at a scene's end never pass their highest count of those rings by more
+#     than 2 (the odd picture a paint or a page bakes), whatever nail shapes the bot chooses: only the
+#     shape in use keeps its set of paint and print pictures, so a new shape replaces a set rather than
+#     adding one, while a capture or a scene kept alive would add to every ring; a scene first met later
+#     (the album, say) bakes its own art on that first visit, which raises the highest once, and the
+#     album's own ends are not counted (it holds the photos it shows while it is up; what it might keep
+#     shows in the scenes after it);
 #   - between the end of the second ring and the end of the run the managed heap grows by at most 8 MB more
 #     than the texture bytes did (the pixels live on it; after a full collection a steady game holds a
 #     steady heap), and the resident set by at most 64 MB more than them (native allocators and the JIT
@@ -70,10 +72,10 @@ awk '
 /\] choice item / { placed = 1 }
 /\] choice paid / { paid = $NF }
 / scene end / {
-    # A scene first met after the first two rings bakes its own pictures on that first visit, as a new shape does.
-    if (base && n > base && !(scene[n] in met)) distinct++
+    # A scene first met after the first two rings bakes its own art on that first visit.
+    if (base && n > base && !(scene[n] in met)) late_scenes++
     met[scene[n]] = 1
-    shapesat[n] = distinct
+    lateat[n] = late_scenes
     if (placed || scene[n] == "Album") places[scene[n]] = 1
     placed = 0
     if (scene[n] == "CustomerScene") { scene[n] = scene[n] "(" (paid == "" ? "order taken" : "paid " paid) ")"; paid = "" }
@@ -100,13 +102,14 @@ END {
         } else if (i > base && !(s in places) && !((s, obj[i]) in seen)) { printf "rings.sh: FAULT: %s ended with %d objects, its baseline is %s\n", s, obj[i], list[s]; faults++ }
         if (tex[i] > maxtex[s]) maxtex[s] = tex[i]
         if (mb[i] > maxmb[s]) maxmb[s] = mb[i]
-        # Textures belong to the process, not to a scene: the count may pass its highest so far only after a new
-        # shape. The album holds the photos it shows while it is up; what it might keep shows in the scenes after it.
+        # Textures belong to the process, not to a scene: after the baseline the count stays within its highest
+        # there, raised only by the art of a scene met for the first time since.
         if (s == "Album") continue
-        if (i > base && tex[i] > most + 2 && shapesat[i] == shapesatmost) {
-            printf "rings.sh: FAULT: %s ended with %d textures, %d more than ever before, with no new nail shape chosen since\n", s, tex[i], tex[i] - most; faults++
+        if (i > base && lateat[i] > lateatmost) { if (tex[i] > most) most = tex[i]; lateatmost = lateat[i] }
+        if (i > base && tex[i] > most + 2) {
+            printf "rings.sh: FAULT: %s ended with %d textures, %d more than the most of the first two rings\n", s, tex[i], tex[i] - most; faults++
         }
-        if (tex[i] > most) { most = tex[i]; shapesatmost = shapesat[i] }
+        if (i <= base && tex[i] > most) most = tex[i]
     }
     print "rings.sh: baseline at the end of each scene (first two rings): objects, textures (MB)"
     for (k = 1; k <= scenes; k++) { s = order[k]; printf "  %-24s objects %s%s%s, textures up to %d (%s MB)\n", s, list[s], (s in late) ? " (first met later)" : "", (s in places) ? " (items placed or photos shown: not held to it)" : "", maxtex[s], maxmb[s] }
