@@ -220,9 +220,14 @@ public class AlbumTests
         game.World.LoadScene(MainMenuScene.Name);
         game.Host.RunSeconds(0.5);
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // Thumbnails still being made on a busy thread pool hold their cells until their answers come in.
+        game.RunUntil(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            return !scene.IsAlive;
+        }, seconds: 10);
         Assert.False(scene.IsAlive, "the album left is still held");
         Assert.False(picked.IsAlive, "the picked picture of the album left is still held");
     }
