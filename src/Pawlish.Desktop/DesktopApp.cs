@@ -22,7 +22,9 @@ public static class DesktopApp
         {
             if (probe is null) return NoDisplay();
             Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+            // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
+            // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         }
         // A window that still failed (no GL, say): the next window call would take the process down.
@@ -119,6 +121,7 @@ public static class DesktopApp
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
                 Raylib.BeginDrawing();
                 world.Frame(dt, state);
+                if (world.ActiveSceneName != scene) renderer.SendShownPictures(world);
                 sound.Update();
                 var worked = clock.Elapsed.TotalSeconds;
                 Raylib.EndDrawing();

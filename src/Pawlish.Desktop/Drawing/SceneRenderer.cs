@@ -97,6 +97,39 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         LastDrawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
+    /// <summary>
+    /// Sends every picture the world shows now to the card, past the per-frame budget. The loop calls it in
+    /// the frame that built a new scene: that frame is long anyway, and the new scene's first frames then
+    /// neither stall on a screenful of uploads nor show it filling in.
+    /// </summary>
+    public void SendShownPictures(World world)
+    {
+        var budget = _textures.FrameBudget;
+        _textures.FrameBudget = long.MaxValue;
+        try
+        {
+            var order = world.DrawOrder();
+            for (var i = 0; i < order.Count; i++)
+            {
+                var components = order[i].Components;
+                for (var k = 0; k < components.Count; k++)
+                {
+                    var picture = components[k] switch
+                    {
+                        EngineImage { Enabled: true } image => image.DrawnPicture,
+                        ParticleEffect { Enabled: true } effect => effect.Picture,
+                        _ => null,
+                    };
+                    if (picture is not null) _textures.TryGet(picture.Texture, out _);
+                }
+            }
+        }
+        finally
+        {
+            _textures.FrameBudget = budget;
+        }
+    }
+
     /// <summary>A window rectangle in raylib pixels: top-left origin.</summary>
     readonly record struct ScreenRect(int X, int Y, int Width, int Height)
     {
