@@ -114,6 +114,7 @@ public static class DesktopApp
                 scene = world.ActiveSceneName;
                 if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;
+                var startedCpu = ThreadClock.Seconds();
                 var dt = (float)(started - frameStart);
                 frameStart = started;
                 var state = input.Read();
@@ -124,6 +125,7 @@ public static class DesktopApp
                 if (world.ActiveSceneName != scene) renderer.SendShownPictures(world);
                 sound.Update();
                 var worked = clock.Elapsed.TotalSeconds;
+                var workedCpu = ThreadClock.Seconds() - startedCpu;
                 Raylib.EndDrawing();
                 var presented = clock.Elapsed.TotalSeconds;
 
@@ -132,7 +134,7 @@ public static class DesktopApp
                 // whenever the work fits. The split is the work inside it, which the wait would otherwise hide.
                 var ended = clock.Elapsed.TotalSeconds;
                 var draw = renderer.LastDrawSeconds;
-                frameStats.Record(scene, ended - lastEnded, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated);
+                frameStats.Record(scene, ended - lastEnded, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated, workedCpu);
                 lastEnded = ended;
 
                 if (options.Driver?.ExitCode is { } exit)
