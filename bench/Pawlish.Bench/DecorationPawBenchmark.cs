@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Pawlish.Content.Pictures;
 using Pawlish.Content.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Design;
@@ -25,7 +26,7 @@ public class DecorationPawBenchmark
     {
         ContentLibrary.SoundsTask.Wait();
         var world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960, Seed = 1, Scenes = GameScenes.Create() });
-        PlatformServices.AddDoubles(world, Path.Combine(Path.GetTempPath(), "pawlish-bench-" + Guid.NewGuid().ToString("N")));
+        PlatformServices.AddDoubles(world, Path.Combine(Path.GetTempPath(), "pawlish-bench-" + Guid.NewGuid().ToString("N")), new PictureFileDecoder());
         _host = new HeadlessHost(world);
         world.StartWith("DecorationScene");
         world.Single<GameManager>()!.ModeType = GameManager.FreeMode;

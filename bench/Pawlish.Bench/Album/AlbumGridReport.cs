@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pawlish.Content.Pictures;
 using Pawlish.Content.Scenes;
 using Pawlish.Content.Scenes.Album;
 using Pawlish.Engine;
@@ -22,7 +23,7 @@ public static class AlbumGridReport
         MakePhotos(album, photos, output);
 
         var world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960, Seed = 1, Scenes = GameScenes.Create() });
-        PlatformServices.AddDoubles(world, Path.Combine(root, "Pictures"));
+        PlatformServices.AddDoubles(world, Path.Combine(root, "Pictures"), new PictureFileDecoder());
         world.Settings.SetString("OldPath", Path.Combine(album, Name(photos - 1)));
         world.Settings.SetString("ImageName", "Pawlish_");
         var host = new HeadlessHost(world);

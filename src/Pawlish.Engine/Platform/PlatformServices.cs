@@ -5,19 +5,32 @@ public static class PlatformServices
 {
     /// <summary>
     /// The desktop's services: the web on HttpClient, the system's address opener, the gallery folder (under the
-    /// data directory when <paramref name="dataDirArgument"/> is given), house adverts and granted permissions.
-    /// Returns the house adverts so the content can install its card presenter.
+    /// data directory when <paramref name="dataDirArgument"/> is given) reading pictures with
+    /// <paramref name="decoder"/>, house adverts and granted permissions. Returns the house adverts so the
+    /// content can install its card presenter.
     /// </summary>
-    public static HouseAdverts AddDesktop(World world, string? dataDirArgument, WebOptions? web = null)
+    public static HouseAdverts AddDesktop(World world, string? dataDirArgument, IPictureDecoder decoder, WebOptions? web = null)
     {
         world.Services.Set<IWeb>(new HttpWeb(world, web));
         world.Services.Set<IAddressOpener>(new DesktopAddressOpener(world.Log, toMainThread: world.MainThread.Post));
         var headless = world.Services.TryGet<AppOptions>()?.Headless ?? false;
-        world.Services.Set<IGallery>(new GalleryFolder(world, PicturesDirectory.Resolve(dataDirArgument)) { WritesAtOnce = headless });
+        AddGallery(world, PicturesDirectory.Resolve(dataDirArgument), decoder, writesAtOnce: headless);
         var adverts = new HouseAdverts(world);
         world.Services.Set<IAdverts>(adverts);
         world.Services.Set<IPermissions>(new DesktopPermissions(world.Log));
         return adverts;
+    }
+
+    /// <summary>
+    /// The gallery folder under <paramref name="picturesRoot"/> and the decoder it and the thumbnail lists read
+    /// picture files with (see <see cref="GalleryFolder.WritesAtOnce"/>). Returns the gallery.
+    /// </summary>
+    public static GalleryFolder AddGallery(World world, string picturesRoot, IPictureDecoder decoder, bool writesAtOnce = false)
+    {
+        var gallery = new GalleryFolder(world, picturesRoot, decoder) { WritesAtOnce = writesAtOnce };
+        world.Services.Set(decoder);
+        world.Services.Set<IGallery>(gallery);
+        return gallery;
     }
 
     /// <summary>Called once when the game has ended: the gallery's last saves are finished and the settings written.</summary>
@@ -29,19 +42,19 @@ public static class PlatformServices
 
     /// <summary>
     /// Doubles for tests and scripted runs: a scripted web, a recording opener and advert service, a gallery
-    /// folder under <paramref name="picturesRoot"/> and granted permissions. Returns them for the test to drive.
+    /// folder under <paramref name="picturesRoot"/> reading pictures with <paramref name="decoder"/> and granted
+    /// permissions. Returns them for the test to drive.
     /// </summary>
-    public static PlatformDoubles AddDoubles(World world, string picturesRoot)
+    public static PlatformDoubles AddDoubles(World world, string picturesRoot, IPictureDecoder decoder)
     {
         var doubles = new PlatformDoubles(
             new ScriptedWeb(world),
             new RecordingAddressOpener(world.Log),
-            new GalleryFolder(world, picturesRoot),
+            AddGallery(world, picturesRoot, decoder),
             new RecordingAdverts(),
             new DesktopPermissions(world.Log));
         world.Services.Set<IWeb>(doubles.Web);
         world.Services.Set<IAddressOpener>(doubles.Opener);
-        world.Services.Set<IGallery>(doubles.Gallery);
         world.Services.Set<IAdverts>(doubles.Adverts);
         world.Services.Set<IPermissions>(doubles.Permissions);
         return doubles;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Pawlish.Autoplay;
 using Pawlish.Autoplay.Stages;
+using Pawlish.Content.Pictures;
 using Pawlish.Desktop;
 using Pawlish.Engine;
 
@@ -114,7 +115,7 @@ public static class Launcher
             Settings = StoredSettings.Open(DataDirectory.Resolve(launch.DataDir), log),
         });
         world.Services.Set(launch.ToAppOptions());
-        PlatformServices.AddDesktop(world, launch.DataDir);
+        PlatformServices.AddDesktop(world, launch.DataDir, new PictureFileDecoder());
         configure?.Invoke(world);
 
         IFrameDriver? driver = script is not null ? new ScriptRunner(script, output, errors)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawlish.Content.Pictures;
 using Pawlish.Content.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
@@ -27,7 +28,7 @@ internal sealed class DecorationGame : IDisposable
             Scenes = GameScenes.Create(),
             Settings = settings,
         });
-        Doubles = PlatformServices.AddDoubles(World, _pictures);
+        Doubles = PlatformServices.AddDoubles(World, _pictures, new PictureFileDecoder());
         World.Services.Set<IAudioDevice>(Sounds);
         Host = new HeadlessHost(World);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawlish.Content.Pictures;
 using Pawlish.Content.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Design;
@@ -26,7 +27,7 @@ internal sealed class DesignGame : IDisposable
             Clock = new ManualClock(new DateTime(2026, 5, 2, 10, 0, 0, DateTimeKind.Utc)),
             Scenes = GameScenes.Create(),
         });
-        Doubles = PlatformServices.AddDoubles(World, _pictures);
+        Doubles = PlatformServices.AddDoubles(World, _pictures, new PictureFileDecoder());
         Sounds = new HeardSounds();
         World.Services.Set<IAudioDevice>(Sounds);
         Host = new HeadlessHost(World, frameSeconds);

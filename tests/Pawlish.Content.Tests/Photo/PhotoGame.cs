@@ -1,3 +1,4 @@
+using Pawlish.Content.Pictures;
 using Pawlish.Content.Scenes;
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
@@ -34,7 +35,7 @@ internal sealed class PhotoGame : IDisposable
             Scenes = PhotoScreen.List(),
         });
         PicturesRoot = Path.Combine(_temp, picturesFolder);
-        Doubles = PlatformServices.AddDoubles(World, PicturesRoot);
+        Doubles = PlatformServices.AddDoubles(World, PicturesRoot, new PictureFileDecoder());
         Doubles.Gallery.StartProcess = start =>
         {
             Started.Add(start);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawlish.Content.Pictures;
 using Pawlish.Content.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Promotion;
@@ -34,7 +35,7 @@ public sealed class ContentWorld
         World.Services.Set<IWeb>(new ScriptedWeb(World));
         World.Services.Set<IAddressOpener>(Opener = new RecordingAddressOpener(Log));
         World.Services.Set(Adverts = adverts?.Invoke(World) ?? new RecordingAdverts());
-        World.Services.Set<IGallery>(new GalleryFolder(World, PicturesRoot));
+        PlatformServices.AddGallery(World, PicturesRoot, new PictureFileDecoder());
     }
 
     /// <summary>The gallery's folder, fresh for each world (photographs land in its album).</summary>

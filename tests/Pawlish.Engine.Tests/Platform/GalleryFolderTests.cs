@@ -12,7 +12,7 @@ public sealed class GalleryFolderTests : IDisposable
     public GalleryFolderTests()
     {
         _host = new HeadlessHost(new World(new WorldOptions { Log = _log }));
-        _gallery = new GalleryFolder(_host.World, _dir.Combine("Pictures"));
+        _gallery = new GalleryFolder(_host.World, _dir.Combine("Pictures"), new PngOnlyDecoder());
     }
 
     public void Dispose() => _dir.Dispose();

@@ -33,7 +33,7 @@ public sealed class ThumbnailLoaderTests : IDisposable
     [Fact]
     public void Thumbnails_arrive_on_the_main_thread_cut_to_their_shape_and_released_ones_give_back_their_texture()
     {
-        var loader = new ThumbnailLoader(_host.World, 20, 30);
+        var loader = new ThumbnailLoader(_host.World, new PngOnlyDecoder(), 20, 30);
         var answers = new Dictionary<string, Picture?>();
         var mainThread = Environment.CurrentManagedThreadId;
         var threads = new HashSet<int>();

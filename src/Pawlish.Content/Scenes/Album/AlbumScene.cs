@@ -48,7 +48,8 @@ public static class AlbumScene
         views.Place = Ui.Label(root, "Place", "", new Vector2(0, -640), new Vector2(400, 80), 52, Ui.White, 5);
         var empty = Ui.Picture(root, "EmptyNote", spine.MessagePanel, new Vector2(0, 0), new Vector2(820, 580));
         Ui.Title(empty, "Title", "No photos yet", new Vector2(0, 150), 64, 700);
-        Ui.Label(empty, "Text", "Finish a paw and tap the camera: your photos will wait for you here.", new Vector2(0, -40), new Vector2(680, 260), 44, Ui.Plum);
+        Ui.Label(empty, "Text", "Finish a paw and tap the camera: your photos will wait for you here.", new Vector2(0, -40), new Vector2(680, 260), 44, Ui.Plum)
+            .Wrap = true;
         empty.Hide();
         views.EmptyNote = empty;
 

@@ -10,6 +10,9 @@ namespace Pawlish.Content.Scenes.Treatment;
 /// </summary>
 public sealed class ToolLoopsEnd : Behaviour
 {
-    /// <summary>Called when the treatment scene's objects are removed, at the load of the next scene.</summary>
-    protected override void OnDestroyed() => SoundManager.Instance?.PlayToolSound(0, false);
+    /// <summary>
+    /// Called when the treatment scene's objects are removed, at the load of the next scene and before it is
+    /// built. A stop ignores the clip number, so whichever loop sounds ends.
+    /// </summary>
+    protected override void OnDestroyed() => SoundManager.Instance?.PlayToolSound(0, isPlay: false);
 }

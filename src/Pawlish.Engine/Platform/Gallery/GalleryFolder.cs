@@ -18,14 +18,16 @@ public sealed class GalleryFolder : IGallery
     public const int PreparedSide = 1024;
 
     readonly World _world;
+    readonly IPictureDecoder _decoder;
     readonly object _chainGate = new();
     Task _chain = Task.CompletedTask;
     PickRequest? _openPick;
     (string Path, PixelTexture? Texture, string Problem)? _prepared;
 
-    public GalleryFolder(World world, string picturesRoot)
+    public GalleryFolder(World world, string picturesRoot, IPictureDecoder decoder)
     {
         _world = world;
+        _decoder = decoder;
         PicturesRoot = Path.GetFullPath(picturesRoot);
     }
 
@@ -201,16 +203,29 @@ public sealed class GalleryFolder : IGallery
     }
 
     /// <summary>Reads and decodes a picture file; the texture, or null and why not. Safe on any thread.</summary>
-    static (PixelTexture? Texture, string Problem) Read(string path, int maxSide)
+    (PixelTexture? Texture, string Problem) Read(string path, int maxSide)
     {
         if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path)) return (null, "the path is not a full path");
+        return ReadFile(path, () =>
+        {
+            var texture = _decoder.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path), maxSide);
+            return (texture, problem);
+        });
+    }
+
+    /// <summary>
+    /// What every read of a picture file checks before its decoder sees it: the file is there and no larger
+    /// than <see cref="MaxFileBytes"/>. The decoder's result, or null and why not (a file that cannot be read
+    /// gives its error).
+    /// </summary>
+    internal static (T? Result, string Problem) ReadFile<T>(string path, Func<(T? Result, string Problem)> decode) where T : class
+    {
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists) return (null, "no such file");
             if (info.Length > MaxFileBytes) return (null, "the file is too large");
-            var texture = PictureFileDecoder.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path), maxSide);
-            return (texture, problem);
+            return decode();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,12 @@ public sealed record PictureFolderEntry(string Path, string Name, bool IsFolder)
 /// </summary>
 public static class PictureFolderListing
 {
+    static readonly string[] Extensions = [".png", ".jpg", ".jpeg"];
+
+    /// <summary>Whether a file's name says it is a picture the gallery shows (PNG or JPEG, any letter case).</summary>
+    public static bool HasPictureName(string path) =>
+        Extensions.Any(e => path.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+
     /// <summary>The entries of <paramref name="folder"/>, which must be <paramref name="root"/> or lie inside it.</summary>
     public static IReadOnlyList<PictureFolderEntry> List(string root, string folder)
     {
@@ -23,7 +29,7 @@ public static class PictureFolderListing
                 .OrderBy(d => d.Name, StringComparer.OrdinalIgnoreCase)
                 .Select(d => new PictureFolderEntry(d.FullName, d.Name, true));
             var pictures = info.EnumerateFiles("*", options)
-                .Where(f => !f.Name.StartsWith('.') && PictureFileDecoder.HasPictureName(f.Name))
+                .Where(f => !f.Name.StartsWith('.') && HasPictureName(f.Name))
                 .OrderBy(f => f.Name, StringComparer.OrdinalIgnoreCase)
                 .Select(f => new PictureFolderEntry(f.FullName, f.Name, false));
             return [.. folders, .. pictures];

@@ -28,7 +28,8 @@ public sealed class ThumbnailGrid : Component
     /// <summary>Raised on the main thread when a file's thumbnail cannot be made, with the image and the reason.</summary>
     public event Action<Image, string, string>? Failed;
 
-    public ThumbnailLoader Loader => _loader ??= new ThumbnailLoader(World, ThumbnailWidth, ThumbnailHeight);
+    /// <summary>Made on first use with the decoder of <see cref="World.Services"/>.</summary>
+    public ThumbnailLoader Loader => _loader ??= new ThumbnailLoader(World, World.Services.Get<IPictureDecoder>(), ThumbnailWidth, ThumbnailHeight);
 
     /// <summary>Cells with a thumbnail shown now.</summary>
     public int Loaded => _entries.Count(e => e.Shown);
@@ -106,28 +107,25 @@ public sealed class ThumbnailGrid : Component
     /// <summary>The world heights between which a cell counts as near: the viewport grown by its reach.</summary>
     (float Low, float High) Band()
     {
-        float low, high;
-        if (Viewport is { IsRemoved: false } view)
-        {
-            var c = view.WorldCorners();
-            low = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
-            high = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
-        }
-        else
-        {
-            low = World.Camera.ScreenToWorld(Vector2.Zero).Y;
-            high = World.Camera.ScreenToWorld(new Vector2(0, World.Screen.Height)).Y;
-        }
+        var (low, high) = Viewport is { IsRemoved: false } view
+            ? Heights(view)
+            : (World.Camera.ScreenToWorld(Vector2.Zero).Y, World.Camera.ScreenToWorld(new Vector2(0, World.Screen.Height)).Y);
         var grow = (high - low) * Reach;
         return (low - grow, high + grow);
     }
 
     static bool Overlaps(SceneObject o, float low, float high)
     {
-        var c = o.WorldCorners();
-        var bottom = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
-        var top = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        var (bottom, top) = Heights(o);
         return top >= low && bottom <= high;
+    }
+
+    /// <summary>The lowest and highest world heights of an object's rectangle, turned or not.</summary>
+    static (float Bottom, float Top) Heights(SceneObject o)
+    {
+        var c = o.WorldCorners();
+        return (MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y)),
+            MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y)));
     }
 
     sealed class Entry(Image image, string path, long added)

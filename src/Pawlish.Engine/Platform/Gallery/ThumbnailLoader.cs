@@ -10,17 +10,19 @@ namespace Pawlish.Engine;
 public sealed class ThumbnailLoader
 {
     readonly World _world;
+    readonly IPictureDecoder _decoder;
     readonly int _workers;
     readonly object _gate = new();
     readonly List<ThumbnailRequest> _waiting = [];
     readonly Stack<PixelTexture> _free = new();
     int _running;
 
-    public ThumbnailLoader(World world, int width, int height, int workers = 2)
+    public ThumbnailLoader(World world, IPictureDecoder decoder, int width, int height, int workers = 2)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         _world = world;
+        _decoder = decoder;
         Width = width;
         Height = height;
         _workers = Math.Max(1, workers);
@@ -99,20 +101,11 @@ public sealed class ThumbnailLoader
         }
     }
 
-    (byte[]? Pixels, string Problem) Make(string path)
+    (byte[]? Pixels, string Problem) Make(string path) => GalleryFolder.ReadFile(path, () =>
     {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return (null, "no such file");
-            if (info.Length > GalleryFolder.MaxFileBytes) return (null, "the file is too large");
-            return (PictureFileDecoder.Thumbnail(path, Width, Height, out var problem), problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, e.Message);
-        }
-    }
+        var pixels = _decoder.Thumbnail(path, Width, Height, out var problem);
+        return (pixels, problem);
+    });
 
     void Deliver(ThumbnailRequest request, byte[]? pixels, string problem)
     {

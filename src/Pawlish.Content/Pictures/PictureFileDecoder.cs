@@ -1,34 +1,25 @@
 using System.Buffers;
 using System.Runtime.InteropServices;
+using Pawlish.Engine;
 using SkiaSharp;
 
-namespace Pawlish.Engine;
+namespace Pawlish.Content.Pictures;
 
 /// <summary>
-/// Decodes the picture files a player brings (PNG and JPEG, whatever their name says) into textures, bottom
-/// row first. Built on Skia's codecs, which read damaged and truncated files to an end instead of looping on
-/// them; the size is read from the header and checked before any pixel memory is taken, so a file that
-/// claims a huge picture costs nothing. A file that does not decode completely is refused rather than shown
+/// The game's <see cref="IPictureDecoder"/>, for the picture files a player brings (PNG and JPEG, whatever
+/// their name says). Built on Skia's codecs, which read damaged and truncated files to an end instead of
+/// looping on them; the size is read from the header and checked before any pixel memory is taken, so a file
+/// that claims a huge picture costs nothing. A file that does not decode completely is refused rather than shown
 /// half grey. Safe on any thread: each call has its own codec.
 /// </summary>
-public static class PictureFileDecoder
+public sealed class PictureFileDecoder : IPictureDecoder
 {
     /// <summary>Largest picture decoded: 8192 pixels a side and 32 million pixels in all.</summary>
     public const int MaxSide = 8192;
     public const long MaxPixels = 32L * 1024 * 1024;
 
-    static readonly string[] Extensions = [".png", ".jpg", ".jpeg"];
-
-    /// <summary>Whether a file's name says it is a picture the gallery shows (PNG or JPEG, any letter case).</summary>
-    public static bool HasPictureName(string path) =>
-        Extensions.Any(e => path.EndsWith(e, StringComparison.OrdinalIgnoreCase));
-
-    /// <summary>
-    /// Decodes <paramref name="data"/>. With <paramref name="fitSide"/> positive the picture is scaled down to
-    /// fit in that many pixels a side (JPEG is decoded at a reduced scale directly). Null, with a reason,
-    /// when the bytes are no PNG or JPEG, the picture is larger than the limits or its data is damaged.
-    /// </summary>
-    public static PixelTexture? Decode(byte[] data, out string problem, string name = "", int fitSide = 0)
+    /// <summary>JPEG is decoded at a reduced scale directly; PNG whole, then scaled down.</summary>
+    public PixelTexture? Decode(byte[] data, out string problem, string name = "", int fitSide = 0)
     {
         using var skData = SKData.CreateCopy(data);
         var texture = WithPixels(skData, fitSide, out problem, (pixels, w, h) =>
@@ -42,12 +33,10 @@ public static class PictureFileDecoder
     }
 
     /// <summary>
-    /// The thumbnail of a picture file: <paramref name="width"/> × <paramref name="height"/> RGBA pixels, bottom
-    /// row first, cut from the middle of the picture (see <see cref="PictureScaler.Cover"/>). The file is read
-    /// by the codec itself and the picture decoded into a pooled buffer, so a list of hundreds of photos
-    /// leaves little behind for the collector. Null, with a reason, as for <see cref="Decode"/>.
+    /// The file is read by the codec itself and the picture decoded into a pooled buffer, so a list of hundreds
+    /// of photos leaves little behind for the collector.
     /// </summary>
-    public static byte[]? Thumbnail(string path, int width, int height, out string problem)
+    public byte[]? Thumbnail(string path, int width, int height, out string problem)
     {
         using var data = SKData.Create(path);
         if (data is null)

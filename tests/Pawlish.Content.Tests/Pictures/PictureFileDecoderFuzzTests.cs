@@ -1,4 +1,7 @@
-namespace Pawlish.Engine.Tests.Platform;
+using Pawlish.Content.Pictures;
+using Pawlish.Engine;
+
+namespace Pawlish.Content.Tests.Pictures;
 
 /// <summary>
 /// The decoder for files a player brings, fed valid pictures and thousands of damaged copies of them: every
@@ -7,6 +10,7 @@ namespace Pawlish.Engine.Tests.Platform;
 public class PictureFileDecoderFuzzTests
 {
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+    static readonly PictureFileDecoder Decoder = new();
 
     static PixelTexture Gradient(int w, int h)
     {
@@ -35,7 +39,7 @@ public class PictureFileDecoderFuzzTests
         var source = Gradient(40, 30);
         var data = kind == "png" ? Png(source) : Jpeg(source);
 
-        var whole = PictureFileDecoder.Decode(data, out var problem, "p");
+        var whole = Decoder.Decode(data, out var problem, "p");
         Assert.True(whole is not null, problem);
         Assert.Equal((40, 30), (whole.Width, whole.Height));
         // The bottom-left pixel of the source is (0, 0, 180); JPEG keeps it within a few steps.
@@ -44,7 +48,7 @@ public class PictureFileDecoderFuzzTests
         Assert.InRange(corner.B, 168, 192);
         Assert.True(whole.GetPixel(39, 29).G > 200);
 
-        var fitted = PictureFileDecoder.Decode(data, out _, "p", fitSide: 20)!;
+        var fitted = Decoder.Decode(data, out _, "p", fitSide: 20)!;
         Assert.Equal((20, 15), (fitted.Width, fitted.Height));
     }
 
@@ -64,7 +68,7 @@ public class PictureFileDecoderFuzzTests
                 source.SetPixel(x, y, new Color32(230, 20, 20));
         var jpeg = WithOrientation(Jpeg(source), orientation);
 
-        var turned = PictureFileDecoder.Decode(jpeg, out var problem)!;
+        var turned = Decoder.Decode(jpeg, out var problem)!;
 
         Assert.True(turned is not null, problem);
         Assert.Equal((w, h), (turned.Width, turned.Height));
@@ -88,18 +92,18 @@ public class PictureFileDecoderFuzzTests
     [Fact]
     public void Files_that_are_no_png_or_jpeg_and_pictures_over_the_limits_are_refused()
     {
-        Assert.Null(PictureFileDecoder.Decode("GIF89a not really"u8.ToArray(), out var problem));
+        Assert.Null(Decoder.Decode("GIF89a not really"u8.ToArray(), out var problem));
         Assert.Equal("not a PNG or JPEG picture", problem);
-        Assert.Null(PictureFileDecoder.Decode([], out _));
+        Assert.Null(Decoder.Decode([], out _));
 
         var png = Png(Gradient(8, 8));
         SetPngSize(png, 9000, 10);
-        Assert.Null(PictureFileDecoder.Decode(png, out problem));
+        Assert.Null(Decoder.Decode(png, out problem));
         Assert.Contains("larger than the limit", problem);
 
         var jpeg = Jpeg(Gradient(8, 8));
         SetJpegSize(jpeg, 60000, 60000);
-        Assert.Null(PictureFileDecoder.Decode(jpeg, out problem));
+        Assert.Null(Decoder.Decode(jpeg, out problem));
         Assert.Contains("larger than the limit", problem);
     }
 
@@ -117,7 +121,7 @@ public class PictureFileDecoderFuzzTests
         {
             try
             {
-                var texture = PictureFileDecoder.Decode(c.Data, out var problem, fitSide: c.Fit);
+                var texture = Decoder.Decode(c.Data, out var problem, fitSide: c.Fit);
                 if (texture is null) return problem.Length > 0 ? "refused" : $"{c.Label}: refused without a reason";
                 var longest = Math.Max(texture.Width, texture.Height);
                 return longest > 0 && (c.Fit == 0 || longest <= c.Fit) ? "decoded" : $"{c.Label}: decoded at {texture.Width}×{texture.Height}";
@@ -139,7 +143,7 @@ public class PictureFileDecoderFuzzTests
         // The first segment announced far longer than the file.
         (damaged[4], damaged[5]) = (0x68, 0x10);
 
-        var result = await Task.Run(() => PictureFileDecoder.Decode(damaged, out var problem) is null ? problem : "decoded").WaitAsync(Bound);
+        var result = await Task.Run(() => Decoder.Decode(damaged, out var problem) is null ? problem : "decoded").WaitAsync(Bound);
 
         Assert.NotEqual("decoded", result);
     }
