@@ -27,7 +27,7 @@ sealed unsafe class OutlineMasks : IDisposable
         public float FontPx;
         public float OutlinePx;
         public int Pad;
-        public RenderTexture2D Target;
+        public Texture2D Texture;
         public bool Baked;
         public bool Wanted;
         public bool Gone;
@@ -88,10 +88,10 @@ sealed unsafe class OutlineMasks : IDisposable
         if (mask.Baked && Fits(mask, text, font, fontPx, outlinePx))
         {
             var scale = fontPx / mask.FontPx;
-            var w = mask.Target.Texture.Width;
-            var h = mask.Target.Texture.Height;
-            // A render texture is stored bottom-up: a negative source height draws it upright.
-            Raylib.DrawTexturePro(mask.Target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(at.X, at.Y, w * scale, h * scale),
+            var w = mask.Texture.Width;
+            var h = mask.Texture.Height;
+            // Baked in a render texture, stored bottom-up: a negative source height draws it upright.
+            Raylib.DrawTexturePro(mask.Texture, new Rectangle(0, 0, w, -h), new Rectangle(at.X, at.Y, w * scale, h * scale),
                 new Vector2(mask.Pad * scale, mask.Pad * scale), rotation, tint);
             return true;
         }
@@ -126,9 +126,8 @@ sealed unsafe class OutlineMasks : IDisposable
     {
         mask.Wanted = false;
         if (mask.Baked) Unload(mask);
-        mask.Target = Raylib.LoadRenderTexture((int)MathF.Ceiling(mask.WidthPx) + 2 * mask.Pad, (int)MathF.Ceiling(mask.FontPx) + 2 * mask.Pad);
-        Raylib.SetTextureFilter(mask.Target.Texture, TextureFilter.Bilinear);
-        Raylib.BeginTextureMode(mask.Target);
+        var target = Raylib.LoadRenderTexture((int)MathF.Ceiling(mask.WidthPx) + 2 * mask.Pad, (int)MathF.Ceiling(mask.FontPx) + 2 * mask.Pad);
+        Raylib.BeginTextureMode(target);
         // White everywhere, so filtering at the edges pulls in no dark fringe; the glyphs add only coverage.
         Raylib.ClearBackground(new RayColor(255, 255, 255, 0));
         Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -139,6 +138,13 @@ sealed unsafe class OutlineMasks : IDisposable
                 Raylib.DrawTextEx(mask.Font, (sbyte*)text, origin + d * mask.OutlinePx, mask.FontPx, 0, RayColor.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        // Drawn from a plain texture, not the render target itself: a software GL held every frame that
+        // sampled a render target until its rasterizer had caught up, a wait of several milliseconds a frame.
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        mask.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(mask.Texture, TextureFilter.Bilinear);
         mask.Baked = true;
         Count++;
         Bakes++;
@@ -160,7 +166,7 @@ sealed unsafe class OutlineMasks : IDisposable
 
     void Unload(Mask mask)
     {
-        Raylib.UnloadRenderTexture(mask.Target);
+        Raylib.UnloadTexture(mask.Texture);
         mask.Baked = false;
         Count--;
     }
