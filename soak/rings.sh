@@ -7,10 +7,10 @@
 #     where the bot placed items (stickers, stones) holds as many more objects as it placed, so it is left
 #     out, and what it leaves behind shows in the scenes that follow it;
 #   - after the first two rings (the start-up bakes content in the background until well into the first),
-#     the live engine textures at a scene's end pass their highest count so far (by more than 2, for the
-#     odd picture a paint or a page bakes) only when the bot has chosen a nail shape it had not chosen
-#     before: the per-shape pictures are baked on first use and kept, by design, so a new shape adds its
-#     set once, while a capture or a scene kept alive would add to every ring;
+#     the live engine textures at a scene's end never pass their highest count of those rings by more
+#     than 2 (the odd picture a paint or a page bakes), whatever nail shapes the bot chooses: only the
+#     shape in use keeps its set of paint and print pictures, so a new shape replaces a set rather than
+#     adding one, while a capture or a scene kept alive would add to every ring;
 #   - between the end of the second ring and the end of the run the managed heap grows by at most 8 MB more
 #     than the texture bytes did (the pixels live on it; after a full collection a steady game holds a
 #     steady heap), and the resident set by at most 64 MB more than them (native allocators and the JIT
@@ -63,7 +63,7 @@ awk '
 /\] ring 2 done/ { base = n + 1 }
 /\] choice shape / { if (!($NF in shapes)) { shapes[$NF] = 1; distinct++ } }
 /\] choice item / { placed = 1 }
-/ scene end / { shapesat[n] = distinct; if (placed) places[scene[n]] = 1; placed = 0 }
+/ scene end / { if (placed) places[scene[n]] = 1; placed = 0 }
 /^autoplay: / { summary = $0 }
 END {
     if (n == 0) { print "rings.sh: FAULT: no scene figures"; exit 1 }
@@ -81,11 +81,11 @@ END {
     for (i = 1; i <= n; i++) {
         s = scene[i]
         if (i > base && (s in basecount) && !(s in places) && !((s, obj[i]) in seen)) { printf "rings.sh: FAULT: %s ended with %d objects, its baseline is %s\n", s, obj[i], list[s]; faults++ }
-        # Textures belong to the process, not to a scene: the count may pass its highest so far only after a new shape.
-        if (i > base && tex[i] > most + 2 && shapesat[i] == shapesatmost) {
-            printf "rings.sh: FAULT: %s ended with %d textures, %d more than ever before, with no new nail shape chosen since\n", s, tex[i], tex[i] - most; faults++
+        # Textures belong to the process, not to a scene: after the baseline the count stays within its highest there.
+        if (i > base && tex[i] > most + 2) {
+            printf "rings.sh: FAULT: %s ended with %d textures, %d more than the most of the first two rings\n", s, tex[i], tex[i] - most; faults++
         }
-        if (tex[i] > most) { most = tex[i]; shapesatmost = shapesat[i] }
+        if (i <= base && tex[i] > most) most = tex[i]
     }
     print "rings.sh: baseline at the end of each scene (first two rings): objects, textures (MB)"
     for (k = 1; k <= scenes; k++) { s = order[k]; printf "  %-16s objects %s%s, textures up to %d (%s MB)\n", s, list[s], (s in places) ? " (items placed: not held to it)" : "", maxtex[s], maxmb[s] }

@@ -10,6 +10,9 @@ public static class DesktopApp
     public const int MinWidth = 360;
     public const int MinHeight = 640;
 
+    /// <summary>Sets up the process's native memory for a game: call first thing, before the world starts any work.</summary>
+    public static void PrepareMemory() => NativeHeap.LimitArenas();
+
     /// <summary>
     /// Opens the window, registers the desktop's services on the world (<see cref="IAudioDevice"/>,
     /// <see cref="IScreenReader"/>), runs frames until the driver has an exit code, the world quits or the

@@ -14,11 +14,14 @@ public sealed class PictureBaker
     int _made;
     Task? _task;
 
+    /// <summary>Pictures drawn at once by default: each drawing holds two copies of its picture in native memory while it runs, and beyond a few the bake is done well before the splash ends anyway.</summary>
+    public const int DefaultThreads = 4;
+
     /// <param name="threads">How many pictures are drawn at once; each drawing uses its own surface.</param>
     public PictureBaker(IReadOnlyList<Picture> pictures, int threads = 0)
     {
         _pictures = pictures;
-        _threads = threads > 0 ? threads : Math.Max(1, Environment.ProcessorCount - 1);
+        _threads = threads > 0 ? threads : Math.Clamp(Environment.ProcessorCount - 1, 1, DefaultThreads);
     }
 
     public int Total => _pictures.Count;

@@ -8,17 +8,17 @@ sealed unsafe class RaylibGpu : IGpu
 {
     readonly Dictionary<uint, Texture2D> _textures = [];
 
-    public uint Create(PixelTexture texture)
+    public uint Create(int width, int height, ReadOnlySpan<byte> pixels)
     {
         // Rows go up bottom row first, so texture coordinate v = 0 is the picture's bottom edge.
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = pixels)
         {
             var image = new Raylib_cs.Image
             {
                 Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

@@ -17,7 +17,7 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     {
         public readonly WeakReference<PixelTexture> Texture = new(texture);
         public readonly uint Id = id;
-        public readonly long Bytes = texture.Bytes;
+        public readonly long Bytes = texture.PixelBytes;
         public int Version = texture.Version;
         public long LastDrawn;
         public bool Gone;
@@ -27,6 +27,8 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     readonly ConditionalWeakTable<PixelTexture, Entry> _byTexture = [];
     readonly List<Entry> _entries = [];
     byte[] _rows = [];
+    // Packed textures are unpacked here for their upload and stay packed: the card's copy is the only whole one.
+    byte[] _unpacked = [];
     long _frame;
     long _newThisFrame;
 
@@ -73,13 +75,13 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
             id = entry.Id;
             return true;
         }
-        if (_newThisFrame > 0 && _newThisFrame + texture.Bytes > FrameBudget)
+        if (_newThisFrame > 0 && _newThisFrame + texture.PixelBytes > FrameBudget)
         {
             id = 0;
             return false;
         }
-        _newThisFrame += texture.Bytes;
-        entry = new Entry(texture, gpu.Create(texture)) { LastDrawn = _frame };
+        _newThisFrame += texture.PixelBytes;
+        entry = new Entry(texture, gpu.Create(texture.Width, texture.Height, texture.ReadPixels(ref _unpacked))) { LastDrawn = _frame };
         texture.TakeChange();
         _byTexture.Add(texture, entry);
         _entries.Add(entry);
@@ -94,7 +96,7 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     {
         var rowBytes = area.Width * 4;
         var size = rowBytes * area.Height;
-        var pixels = texture.Pixels.AsSpan();
+        var pixels = texture.ReadPixels(ref _unpacked);
         ReadOnlySpan<byte> rows;
         if (area.Width == texture.Width)
             rows = pixels.Slice(area.Y * rowBytes, size);

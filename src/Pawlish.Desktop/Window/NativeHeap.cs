@@ -28,6 +28,22 @@ static partial class NativeHeap
         });
     }
 
+    /// <summary>
+    /// Keeps the C allocator to two arenas. By default every thread that meets a busy arena gets one of its
+    /// own, up to eight per core: the start-up bake draws on every core, and each of those arenas keeps
+    /// what it held at its fullest, which no trim gives back whole (measured in the window: about 45 MB of
+    /// resident memory). Call before the threads start; does nothing off Linux.
+    /// </summary>
+    public static void LimitArenas()
+    {
+        if (OperatingSystem.IsLinux()) _ = MallOpt(ArenaMax, 2);
+    }
+
+    const int ArenaMax = -8;
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int param, int value);
 }

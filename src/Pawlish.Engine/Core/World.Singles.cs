@@ -9,15 +9,19 @@ namespace Pawlish.Engine;
 public sealed partial class World
 {
     [ThreadStatic] static World? _current;
+    [ThreadStatic] static WeakReference<World>? _last;
     [ThreadStatic] static int _entered;
 
     readonly Dictionary<Type, object> _singles = [];
+    readonly WeakReference<World> _self;
 
     /// <summary>
     /// The world running a frame, building a scene or making a component's lifecycle call on this thread;
-    /// between those, the last world that did. Null until a world has run on this thread.
+    /// between those, the last world that did, for as long as something else keeps it: a finished world
+    /// with its scenes and pictures is not kept alive by having been the last to run here. Null until a
+    /// world has run on this thread.
     /// </summary>
-    public static World? Current => _current;
+    public static World? Current => _current ?? (_last is { } last && last.TryGetTarget(out var world) ? world : null);
 
     /// <summary>The object holding the slot of type <typeparamref name="T"/>; null while none does.</summary>
     public T? Single<T>() where T : class => _singles.TryGetValue(typeof(T), out var held) ? (T)held : null;
@@ -52,14 +56,20 @@ public sealed partial class World
         var previous = _current;
         _current = this;
         _entered++;
-        return new CurrentWorld(previous);
+        return new CurrentWorld(previous, _self);
     }
 
-    internal readonly struct CurrentWorld(World? previous) : IDisposable
+    internal readonly struct CurrentWorld(World? previous, WeakReference<World> self) : IDisposable
     {
         public void Dispose()
         {
-            if (--_entered > 0) _current = previous;
+            if (--_entered > 0)
+            {
+                _current = previous;
+                return;
+            }
+            _current = null;
+            _last = self;
         }
     }
 }

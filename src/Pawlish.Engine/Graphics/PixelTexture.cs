@@ -1,22 +1,60 @@
+using System.IO.Compression;
+using System.Runtime.InteropServices;
+
 namespace Pawlish.Engine;
 
 /// <summary>
 /// Width × height RGBA32 pixels (straight alpha), row by row from the bottom row, no mipmaps. Writing pixels
 /// and then <see cref="Upload()"/> makes the change visible; the desktop half re-uploads a texture to the GPU
 /// only when its <see cref="Version"/> moved, and then only the rectangle that changed.
+/// A texture nobody writes (baked art) can be <see cref="Pack"/>ed: its pixels are kept compressed, a tenth
+/// of their size or less, and come back whole the first time <see cref="Pixels"/> is asked for. Readers that
+/// only copy them out (uploads, <see cref="GetPixels"/>) leave a packed texture packed.
 /// </summary>
 public sealed class PixelTexture
 {
+    readonly Lock _gate = new();
     RegionRect? _pending;
+    byte[]? _pixels;
+    byte[]? _packed;
 
     public PixelTexture(int width, int height, string name = "")
+        : this(width, height, name, packed: null)
+    {
+    }
+
+    PixelTexture(int width, int height, string name, byte[]? packed)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}×{height}");
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        if (packed is null) _pixels = new byte[width * height * 4];
+        else _packed = packed;
         TextureMemory.Track(this);
+    }
+
+    /// <summary>
+    /// A packed texture of RGBA bytes given top row first, as a drawing library hands them over: no array of the
+    /// texture's whole size is made for it (unless its pixels would not shrink to half, like <see cref="Pack"/>).
+    /// The whole texture is marked as changed.
+    /// </summary>
+    public static PixelTexture PackedFromTopRowFirst(int width, int height, ReadOnlySpan<byte> rgba, string name = "")
+    {
+        var row = width * 4;
+        if (width <= 0 || height <= 0 || rgba.Length != row * height) throw new ArgumentException($"{name}: {rgba.Length} bytes for a {width}×{height} texture");
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            for (var y = height - 1; y >= 0; y--) z.Write(rgba.Slice(y * row, row));
+        PixelTexture texture;
+        if (packed.Length > rgba.Length / 2)
+        {
+            texture = new PixelTexture(width, height, name);
+            texture.SetBytesTopRowFirst(rgba);
+        }
+        else texture = new PixelTexture(width, height, name, packed.ToArray());
+        texture.Upload();
+        return texture;
     }
 
     public int Width { get; }
@@ -25,14 +63,91 @@ public sealed class PixelTexture
 
     public string Name { get; set; }
 
-    /// <summary>RGBA bytes, bottom row first. Call <see cref="Upload"/> after changing them.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>
+    /// RGBA bytes, bottom row first. Call <see cref="Upload"/> after changing them. A packed texture is
+    /// unpacked for good by this, since the caller may write into the array it gets.
+    /// </summary>
+    public byte[] Pixels => _pixels ?? Unpack();
 
     /// <summary>Moves on every upload, so renderers know when to copy the pixels again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bytes of pixel memory this texture holds.</summary>
-    public long Bytes => Pixels.LongLength;
+    /// <summary>Bytes of memory this texture holds: its pixels, or their packed form.</summary>
+    public long Bytes
+    {
+        get
+        {
+            // Under the gate: a report on another thread must not see the moment between packed and whole.
+            lock (_gate) return _pixels?.LongLength ?? _packed!.LongLength;
+        }
+    }
+
+    /// <summary>Bytes of the pixels themselves, packed or not: what a copy on the card takes.</summary>
+    public long PixelBytes => (long)Width * Height * 4;
+
+    /// <summary>Whether the pixels are kept compressed just now.</summary>
+    public bool IsPacked => _pixels is null;
+
+    /// <summary>
+    /// Keeps the pixels compressed from now on, until <see cref="Pixels"/> is next asked for (unless they
+    /// would not shrink to half). Only for a
+    /// texture nobody holds the pixel array of to write into later: such writes would be lost.
+    /// </summary>
+    public void Pack()
+    {
+        lock (_gate)
+        {
+            if (_pixels is null) return;
+            var packed = new MemoryStream();
+            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(_pixels);
+            // Noise-like pixels do not shrink; they are not worth the unpacking.
+            if (packed.Length > _pixels.Length / 2) return;
+            _packed = packed.ToArray();
+            _pixels = null;
+        }
+    }
+
+    /// <summary>
+    /// The pixels for a reader that only copies them (an upload, an encoder): the texture's own array when it
+    /// holds one, else unpacked into <paramref name="scratch"/> (grown when too small), and the texture stays packed.
+    /// </summary>
+    public ReadOnlySpan<byte> ReadPixels(ref byte[] scratch)
+    {
+        var packed = PackedOrNull(out var pixels);
+        if (packed is null) return pixels;
+        if (scratch.LongLength < PixelBytes) scratch = new byte[PixelBytes];
+        var into = scratch.AsSpan(0, (int)PixelBytes);
+        Inflate(packed, into);
+        return into;
+    }
+
+    byte[]? PackedOrNull(out byte[] pixels)
+    {
+        lock (_gate)
+        {
+            pixels = _pixels!;
+            return _pixels is null ? _packed : null;
+        }
+    }
+
+    byte[] Unpack()
+    {
+        lock (_gate)
+        {
+            if (_pixels is not null) return _pixels;
+            var pixels = new byte[PixelBytes];
+            Inflate(_packed!, pixels);
+            _pixels = pixels;
+            _packed = null;
+            return pixels;
+        }
+    }
+
+    static void Inflate(byte[] packed, Span<byte> into)
+    {
+        using var z = new ZLibStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+        z.ReadExactly(into);
+    }
 
     /// <summary>Marks all pixels as changed for the renderer.</summary>
     public void Upload() => Upload(new RegionRect(0, 0, Width, Height));
@@ -86,12 +201,14 @@ public sealed class PixelTexture
         Pixels[i + 3] = c.A;
     }
 
-    /// <summary>All pixels, bottom row first.</summary>
+    /// <summary>All pixels, bottom row first; a packed texture stays packed.</summary>
     public Color32[] GetPixels()
     {
         var result = new Color32[Width * Height];
-        for (var i = 0; i < result.Length; i++)
-            result[i] = new Color32(Pixels[i * 4], Pixels[i * 4 + 1], Pixels[i * 4 + 2], Pixels[i * 4 + 3]);
+        var into = MemoryMarshal.AsBytes(result.AsSpan());
+        var packed = PackedOrNull(out var pixels);
+        if (packed is null) pixels.CopyTo(into);
+        else Inflate(packed, into);
         return result;
     }
 
@@ -120,13 +237,15 @@ public sealed class PixelTexture
             rgba.Slice((Height - 1 - y) * row, row).CopyTo(Pixels.AsSpan(y * row, row));
     }
 
-    /// <summary>All pixels as RGBA bytes, top row first (for encoders and GPU uploads that expect that order).</summary>
+    /// <summary>All pixels as RGBA bytes, top row first (for encoders and GPU uploads that expect that order); a packed texture stays packed.</summary>
     public byte[] GetBytesTopRowFirst()
     {
         var row = Width * 4;
-        var result = new byte[Pixels.Length];
+        var scratch = Array.Empty<byte>();
+        var pixels = ReadPixels(ref scratch);
+        var result = new byte[pixels.Length];
         for (var y = 0; y < Height; y++)
-            Pixels.AsSpan(y * row, row).CopyTo(result.AsSpan((Height - 1 - y) * row, row));
+            pixels.Slice(y * row, row).CopyTo(result.AsSpan((Height - 1 - y) * row, row));
         return result;
     }
 
@@ -170,8 +289,11 @@ public sealed class PixelTexture
         y1 = Math.Min(y1, y0 + (Height - dy));
         if (x1 <= x0 || y1 <= y0) return;
         var rowBytes = (x1 - x0) * 4;
+        var scratch = Array.Empty<byte>();
+        var from = source.ReadPixels(ref scratch);
+        var to = Pixels.AsSpan();
         for (var y = y0; y < y1; y++)
-            Buffer.BlockCopy(source.Pixels, (y * source.Width + x0) * 4, Pixels, ((dy + y - y0) * Width + dx) * 4, rowBytes);
+            from.Slice((y * source.Width + x0) * 4, rowBytes).CopyTo(to.Slice(((dy + y - y0) * Width + dx) * 4));
     }
 
     /// <summary>A new texture holding a region of this one; parts of the region outside this texture are <paramref name="outside"/>.</summary>

@@ -104,6 +104,7 @@ public static class Launcher
             }
         }
 
+        DesktopApp.PrepareMemory();
         var seed = launch.Seed ?? Environment.TickCount;
         var world = new World(new WorldOptions
         {

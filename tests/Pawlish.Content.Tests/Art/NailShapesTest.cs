@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pawlish.Content.Art;
 using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
@@ -118,6 +119,42 @@ public class NailShapesTest
         Assert.Same(NailShapes.Icon(12), NailShapes.Icon(12));
         Assert.Same(NailShapes.Order(2, Lilac, 5), NailShapes.Order(2, Lilac, 5));
         Assert.NotSame(NailShapes.Order(2, Lilac, 5), NailShapes.Order(2, Lilac, -1));
+    }
+
+    // A paint no other test asks for, so nothing else holds these pictures while the test runs.
+    static readonly NailPaint OnlyHere = NailPaint.Gradient(new SKColor(1, 2, 3), new SKColor(4, 5, 6));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (WeakReference<Picture> Painted, Color32[] Pixels) AskedAndLetGo(int shape)
+    {
+        var painted = NailShapes.Painted(shape, OnlyHere);
+        Assert.Same(painted, NailShapes.Painted(shape, OnlyHere));
+        return (new(painted), Pixels(painted));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static bool GivenAgain(WeakReference<Picture> picture, int shape) =>
+        picture.TryGetTarget(out var kept) && kept == NailShapes.Painted(shape, OnlyHere);
+
+    static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    [Fact]
+    public void The_shape_in_use_keeps_its_paint_and_print_pictures_another_shape_lets_them_go()
+    {
+        var (painted, pixels) = AskedAndLetGo(5);
+        Collect();
+        Assert.True(GivenAgain(painted, 5), "the shape in use lost its picture");
+
+        var other = NailShapes.Painted(6, OnlyHere);
+        Collect();
+        Assert.False(painted.TryGetTarget(out _), "a shape no longer in use kept its painted nail");
+        Assert.Same(other, NailShapes.Painted(6, OnlyHere));
+        Assert.Equal(pixels, Pixels(NailShapes.Painted(5, OnlyHere))); // made again, the same, when asked for again
     }
 
     [Fact]

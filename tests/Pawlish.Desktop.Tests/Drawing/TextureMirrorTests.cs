@@ -12,9 +12,9 @@ public class TextureMirrorTests
         public readonly List<(RegionRect Area, int Bytes)> Updates = [];
         uint _next;
 
-        public uint Create(PixelTexture texture)
+        public uint Create(int width, int height, ReadOnlySpan<byte> pixels)
         {
-            Textures[++_next] = (texture.Width, (byte[])texture.Pixels.Clone());
+            Textures[++_next] = (width, pixels.ToArray());
             return _next;
         }
 
@@ -85,6 +85,27 @@ public class TextureMirrorTests
         Drawn(mirror, canvas);
         Assert.Equal([new RegionRect(0, 20, 64, 2), new RegionRect(0, 0, 64, 32)], gpu.Updates.Skip(1).Select(u => u.Area));
         Assert.Equal(canvas.Pixels, gpu.Textures[id].Pixels);
+    }
+
+    [Fact]
+    public void A_packed_texture_goes_up_whole_and_stays_packed_its_budget_counted_in_whole_pixels()
+    {
+        var gpu = new RecordingGpu();
+        using var mirror = new TextureMirror(gpu) { FrameBudget = 40 * 40 * 4 };
+        var art = new PixelTexture(40, 40, "art");
+        art.SetPixel(3, 4, new Color32(9, 8, 7));
+        var pixels = (byte[])art.Pixels.Clone();
+        art.Pack();
+        var other = new PixelTexture(40, 1, "other");
+        other.Pack();
+        Assert.True(other.IsPacked);
+
+        mirror.BeginFrame();
+        var id = Drawn(mirror, art);
+        Assert.False(mirror.TryGet(other, out _)); // the packed bytes are few, the card copy is not
+        Assert.Equal(pixels, gpu.Textures[id].Pixels);
+        Assert.Equal(40 * 40 * 4, mirror.Bytes);
+        Assert.True(art.IsPacked);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pawlish.Engine;
 
 namespace Pawlish.Engine.Tests.Core;
@@ -78,5 +79,33 @@ public class GameWideSlotTests
         host.Step();
         Assert.False(next.IsRemoved);
         Assert.Same(next, world.Single<Keeper>());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference<World> PlayedAndDropped()
+    {
+        var (host, keeper) = Game();
+        host.Step();
+        Assert.Same(keeper, Keeper.Instance);
+        return new WeakReference<World>(host.World);
+    }
+
+    [Fact]
+    public void A_world_nothing_else_keeps_is_not_kept_alive_by_having_run_last_on_its_thread()
+    {
+        // A thread of its own, so no other test's world is the last one there.
+        (bool Alive, World? Current) after = default;
+        var thread = new Thread(() =>
+        {
+            var world = PlayedAndDropped();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            after = (world.TryGetTarget(out _), World.Current);
+        });
+        thread.Start();
+        thread.Join();
+        Assert.False(after.Alive);
+        Assert.Null(after.Current);
     }
 }

@@ -36,6 +36,58 @@ public class PixelTextureTests
         Assert.Throws<ArgumentException>(() => t.SetPixels(new Color32[5]));
     }
 
+    [Fact]
+    public void A_packed_texture_holds_less_reads_out_whole_and_comes_back_for_good_when_its_array_is_asked_for()
+    {
+        // Art is mostly flat colour and clear space, with a little detail.
+        var t = new PixelTexture(64, 48, "art");
+        t.Fill(new Color32(250, 200, 210));
+        t.CopyFrom(Coded(16, 16), new RegionRect(0, 0, 16, 16), destX: 8, destY: 12);
+        var original = (byte[])t.Pixels.Clone();
+        t.Pack();
+        Assert.True(t.IsPacked);
+        Assert.True(t.Bytes < original.Length / 4, $"packed to {t.Bytes} of {original.Length} bytes");
+        Assert.Equal(original.Length, t.PixelBytes);
+
+        // Readers that only copy leave it packed.
+        var scratch = new byte[16];
+        Assert.Equal(original, t.ReadPixels(ref scratch).ToArray());
+        Assert.Equal(new Color32(5, 6, 7), t.GetPixels()[13 + 18 * 64]);
+        Assert.Equal(original, t.GetBytesTopRowFirst().Chunk(64 * 4).Reverse().SelectMany(r => r));
+        var copy = new PixelTexture(4, 4, "copy");
+        copy.CopyFrom(t, new RegionRect(10, 20, 4, 4));
+        Assert.Equal(new Color32(3, 10, 7), copy.GetPixel(1, 2));
+        Assert.True(t.IsPacked);
+
+        // The array itself may be written into, so asking for it unpacks, and what is written stays.
+        Assert.Equal(original, t.Pixels);
+        Assert.False(t.IsPacked);
+        t.SetPixel(0, 0, new Color32(1, 2, 3, 4));
+        Assert.Equal(new Color32(1, 2, 3, 4), t.GetPixels()[0]);
+        Assert.Equal(original.Length, t.Bytes);
+
+        // Pixels that would not shrink are left as they are.
+        var noise = Coded(64, 48);
+        noise.Pack();
+        Assert.False(noise.IsPacked);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_texture_made_packed_from_top_row_first_bytes_turns_its_rows_round(bool noise)
+    {
+        var source = noise ? Coded(32, 24) : new PixelTexture(32, 24, "flat");
+        source.SetPixel(3, 0, new Color32(1, 2, 3));
+        source.SetPixel(4, 23, new Color32(4, 5, 6));
+
+        var t = PixelTexture.PackedFromTopRowFirst(32, 24, source.GetBytesTopRowFirst(), "made");
+        Assert.Equal(!noise, t.IsPacked);
+        Assert.Equal(source.GetPixels(), t.GetPixels());
+        Assert.Equal(new RegionRect(0, 0, 32, 24), t.TakeChange());
+        Assert.Throws<ArgumentException>(() => PixelTexture.PackedFromTopRowFirst(32, 24, new byte[10]));
+    }
+
     public static TheoryData<RegionRect[], RegionRect?> Changes => new()
     {
         { [], null },

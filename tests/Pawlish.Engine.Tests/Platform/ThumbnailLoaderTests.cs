@@ -69,4 +69,24 @@ public sealed class ThumbnailLoaderTests : IDisposable
         Assert.Same(thumb.Texture, answers[second.Path]!.Texture);
         Assert.Equal(3, answers.Count);
     }
+
+    [Fact]
+    public void A_request_stays_pending_until_its_answer_is_delivered_on_the_main_thread()
+    {
+        var loader = new ThumbnailLoader(_host.World, new PngOnlyDecoder(), 20, 30);
+        Picture? answer = null;
+        loader.Request(Photo("one.png", 40, 40, new Color32(1, 2, 3)), (picture, _) => answer = picture);
+
+        // The worker makes the answer without any frame; until a frame hands it over the request is not done,
+        // or a grid waiting for its loads to settle would look before the last one is shown.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < 300)
+        {
+            Assert.NotEqual(0, loader.Pending);
+            Thread.Sleep(1);
+        }
+        Assert.Null(answer);
+        Assert.True(RunUntil(() => answer is not null));
+        Assert.Equal(0, loader.Pending);
+    }
 }

@@ -46,6 +46,14 @@ public static class NailShapes
 
     static readonly ConcurrentDictionary<string, Picture> Made = new();
 
+    // The nail in each paint and each print, 40 pictures a shape: only the shape in use keeps its set, the
+    // others keep a picture for as long as something still shows or holds it, so a long session that tries
+    // every shape does not end up holding all sixteen sets.
+    static readonly Dictionary<string, WeakReference<Picture>> PerShape = [];
+    static readonly HashSet<Picture> InUse = [];
+    static readonly Lock PerShapeGate = new();
+    static int _shapeInUse = -1;
+
     /// <summary>
     /// A fully transparent nail-sized picture: what a paint surface is reset to, so that painting starts
     /// from nothing on top of the bare nail.
@@ -73,16 +81,19 @@ public static class NailShapes
     /// <summary>
     /// The nail fully covered in <paramref name="paint"/>, with gloss and outline and nothing outside the
     /// outline: the source picture a paint surface reveals, and the finished shape the design stage shows.
+    /// Asking for it makes <paramref name="shape"/> the shape in use: the pictures of the shape in use are
+    /// kept, those of another shape only while something holds them.
     /// </summary>
     public static Picture Painted(int shape, NailPaint paint) =>
-        Nail($"NailPaint{Check(shape)}{Key(paint)}", c => NailArt.Painted(c, shape, paint));
+        ShapeNail(shape, $"NailPaint{Check(shape)}{Key(paint)}", c => NailArt.Painted(c, shape, paint));
 
     /// <summary>
     /// A texture page of <see cref="TextureSwatches"/> printed on the nail: the pattern's motifs clipped to the
     /// outline (the paint below shows between them) with the outline on top; transparent outside the nail.
+    /// Kept like <see cref="Painted"/>.
     /// </summary>
     public static Picture Texture(int shape, int page) =>
-        Nail($"NailPrint{Check(shape)}p{CheckPage(page)}", c => NailArt.Print(c, shape, page));
+        ShapeNail(shape, $"NailPrint{Check(shape)}p{CheckPage(page)}", c => NailArt.Print(c, shape, page));
 
     /// <summary>Opaque white inside the outline, transparent outside (soft at the edge): for clipping to the nail.</summary>
     public static Picture Mask(int shape) =>
@@ -134,6 +145,26 @@ public static class NailShapes
 
     static Picture Nail(string name, Action<SKCanvas> draw) =>
         Made.GetOrAdd(name, n => Painter.Lazy(n, Width, Height, draw));
+
+    static Picture ShapeNail(int shape, string name, Action<SKCanvas> draw)
+    {
+        lock (PerShapeGate)
+        {
+            if (shape != _shapeInUse)
+            {
+                _shapeInUse = shape;
+                InUse.Clear();
+                foreach (var gone in PerShape.Where(e => !e.Value.TryGetTarget(out _)).Select(e => e.Key).ToList()) PerShape.Remove(gone);
+            }
+            if (!PerShape.TryGetValue(name, out var held) || !held.TryGetTarget(out var picture))
+            {
+                picture = Painter.Lazy(name, Width, Height, draw);
+                PerShape[name] = new WeakReference<Picture>(picture);
+            }
+            InUse.Add(picture);
+            return picture;
+        }
+    }
 
     static string Key(NailPaint p) => $"{p.Kind}{(uint)p.First:x8}{(uint)p.Second:x8}{(uint)p.Third:x8}";
 

@@ -26,13 +26,21 @@ public static class DesignScene
 
     static readonly Lazy<DesignArt> ArtMade = new(() => new DesignArt());
 
+    // Held for the whole game: the splash bakes them, and the nail shapes keep painted pictures only for the shape in use.
+    static readonly Lazy<Picture[]> BrushedMade = new(() =>
+        [.. Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).Select(s => NailShapes.Painted(s, BrushPolish))]);
+
     /// <summary>The scene's pictures, made once per process and shared by every world.</summary>
     public static DesignArt Art => ArtMade.Value;
+
+    /// <summary>The custom shapes painted in the brush's polish, as the stage shows them once drawn.</summary>
+    public static IReadOnlyList<Picture> BrushedShapes => BrushedMade.Value;
 
     /// <summary>Every picture the stage shows: its own, the shape pictures and icons, and the guides.</summary>
     public static IEnumerable<Picture> Pictures => Art.All
         .Concat(Enumerable.Range(0, NailShapes.Count).SelectMany(s => new[] { NailShapes.Bare(s), NailShapes.Icon(s) }))
-        .Concat(Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).SelectMany(s => new[] { NailShapes.Guide(s), NailShapes.Icon(s, 80), NailShapes.Painted(s, BrushPolish), NailShapes.RoughEdge(s) }))
+        .Concat(Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).SelectMany(s => new[] { NailShapes.Guide(s), NailShapes.Icon(s, 80), NailShapes.RoughEdge(s) }))
+        .Concat(BrushedShapes)
         .Append(NailShapes.Blank);
 
     public static void Build(World world)
@@ -66,7 +74,7 @@ public static class DesignScene
         shape.scroll = bar.Scroll;
         shape.SimpleShapes = [.. Enumerable.Range(0, NailShapes.SimpleCount).Select(NailShapes.Bare)];
         // A drawn shape comes out in the brush's polish, so the strokes stand out from the pale guide under them.
-        shape.CustomShapes = [.. Enumerable.Range(NailShapes.SimpleCount, NailShapes.CustomCount).Select(s => NailShapes.Painted(s, BrushPolish))];
+        shape.CustomShapes = [.. BrushedShapes];
         shape.reset_sp = NailShapes.Blank;
         shape.Circles = tools.Circles;
         shape.GuidNail = finger.Guide;

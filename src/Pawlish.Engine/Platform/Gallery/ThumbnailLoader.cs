@@ -16,6 +16,8 @@ public sealed class ThumbnailLoader
     readonly List<ThumbnailRequest> _waiting = [];
     readonly Stack<PixelTexture> _free = new();
     int _running;
+    // Answers made and posted to the main thread but not yet delivered: still pending to a caller.
+    int _posted;
 
     public ThumbnailLoader(World world, IPictureDecoder decoder, int width, int height, int workers = 2)
     {
@@ -43,7 +45,7 @@ public sealed class ThumbnailLoader
     {
         get
         {
-            lock (_gate) return _waiting.Count + _running;
+            lock (_gate) return _waiting.Count + _running + _posted;
         }
     }
 
@@ -97,6 +99,7 @@ public sealed class ThumbnailLoader
                 _waiting.RemoveAt(_waiting.Count - 1);
             }
             var (pixels, problem) = Make(request.Path);
+            lock (_gate) _posted++;
             _world.MainThread.Post(() => Deliver(request, pixels, problem));
         }
     }
@@ -109,6 +112,7 @@ public sealed class ThumbnailLoader
 
     void Deliver(ThumbnailRequest request, byte[]? pixels, string problem)
     {
+        lock (_gate) _posted--;
         if (request.Released) return;
         if (pixels is null)
         {
