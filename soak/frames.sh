@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Plays N rings with the bot in the real window under Xvfb with --frame-stats and prints, per scene, the
 # frame's work (update + draw, without the wait for the next frame): p50, p95, p99 and max in ms, and the
-# frames whose work went over 16.7 ms, the frames that built the next scene left aside.
-# Usage: soak/frames.sh N [WxH] [SEED]   (default 540x960)
+# frames whose work went over 16.7 ms, the frames that built the next scene left aside. Beside them, the p99 and
+# max of the main thread's processor time in that work: far below the work, the thread waited (for the GL
+# driver's threads, or for a core on a busy machine) rather than worked. The load average is printed at the end.
+# Usage: soak/frames.sh N [WxH] [SEED]   (default 540x960); FRAMES_REPORT=FILE keeps the game's whole report.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -19,10 +21,12 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "frames.sh: the build failed"; exit 1; }
 cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
+load_before=$(cut -d' ' -f1-3 /proc/loadavg)
 
 "$work/game/pawlish" --autoplay "$rings" --seed "$seed" --window "$size" --data-dir "$work/data" \
     --frame-stats "$work/frames.txt" >"$work/out.txt" 2>"$work/err.txt"
 code=$?
+[ -n "${FRAMES_REPORT:-}" ] && [ -f "$work/frames.txt" ] && cp "$work/frames.txt" "$FRAMES_REPORT"
 grep '^autoplay' "$work/out.txt" "$work/err.txt" | sed 's/^[^:]*://'
 if [ "$code" -ne 0 ] || [ ! -f "$work/frames.txt" ]; then
     echo "frames.sh: the run ended with exit code $code"
@@ -31,10 +35,11 @@ if [ "$code" -ne 0 ] || [ ! -f "$work/frames.txt" ]; then
 fi
 
 echo "frames.sh: $rings rings at $size, seed $seed: the frame's work (update + draw) per scene, in ms"
-printf '%-16s %7s %7s %7s %7s %7s %6s\n' scene frames p50 p95 p99 max ">16.7"
-# Columns of the report: scene and frames, then frame, update, draw, present, draw allocated, work, over.
-awk -F' [|] ' 'NR > 1 && NF >= 8 {
-    split($1, head, " "); split($7, w, " ")
-    printf "%-16s %7d %7.2f %7.2f %7.2f %7.2f %6d\n", head[1], head[2], w[1], w[2], w[3], w[4], $8
+printf '%-16s %7s %7s %7s %7s %7s %6s %8s %8s\n' scene frames p50 p95 p99 max ">16.7" "cpu p99" "cpu max"
+# Columns of the report: scene and frames, then frame, update, draw, present, draw allocated, work, work cpu, over.
+awk -F' [|] ' 'NR > 1 && NF >= 9 {
+    split($1, head, " "); split($7, w, " "); split($8, c, " ")
+    printf "%-16s %7d %7.2f %7.2f %7.2f %7.2f %6d %8.2f %8.2f\n", head[1], head[2], w[1], w[2], w[3], w[4], $9, c[3], c[4]
 }' "$work/frames.txt"
 grep '^memory' "$work/frames.txt" | sed -n '1p;$p'
+echo "load average: $load_before at the start, $(cut -d' ' -f1-3 /proc/loadavg) at the end"

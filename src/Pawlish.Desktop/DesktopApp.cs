@@ -25,7 +25,9 @@ public static class DesktopApp
         {
             if (probe is null) return NoDisplay();
             Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+            // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
+            // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         }
         // A window that still failed (no GL, say): the next window call would take the process down.
@@ -115,6 +117,7 @@ public static class DesktopApp
                 scene = world.ActiveSceneName;
                 if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;
+                var startedCpu = ThreadClock.Seconds();
                 var dt = (float)(started - frameStart);
                 frameStart = started;
                 var state = input.Read();
@@ -122,8 +125,10 @@ public static class DesktopApp
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
                 Raylib.BeginDrawing();
                 world.Frame(dt, state);
+                if (world.ActiveSceneName != scene) renderer.SendShownPictures(world);
                 sound.Update();
                 var worked = clock.Elapsed.TotalSeconds;
+                var workedCpu = ThreadClock.Seconds() - startedCpu;
                 Raylib.EndDrawing();
                 var presented = clock.Elapsed.TotalSeconds;
 
@@ -132,7 +137,7 @@ public static class DesktopApp
                 // whenever the work fits. The split is the work inside it, which the wait would otherwise hide.
                 var ended = clock.Elapsed.TotalSeconds;
                 var draw = renderer.LastDrawSeconds;
-                frameStats.Record(scene, ended - lastEnded, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated);
+                frameStats.Record(scene, ended - lastEnded, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated, workedCpu);
                 lastEnded = ended;
 
                 if (options.Driver?.ExitCode is { } exit)

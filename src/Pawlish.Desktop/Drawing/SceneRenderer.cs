@@ -22,6 +22,7 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
     readonly Vector2[] _corners = new Vector2[4];
     readonly Vector2[] _rim = new Vector2[FillShape.MaxRimPoints];
     readonly LabelLayout _layouts = new();
+    readonly OutlineMasks _outlines = new();
     readonly Stopwatch _watch = new();
     readonly DevLog _log;
     World _world = null!;
@@ -55,6 +56,7 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         _clipOf.Clear();
         // The driver's copies of textures let go stay with the C allocator until it is asked to give them back.
         if (_textures.BeginFrame()) NativeHeap.TrimSoon();
+        _outlines.BeginFrame();
         Raylib.ClearBackground(Background);
         Rlgl.DisableBackfaceCulling();
         ScreenRect? scissor = null;
@@ -95,6 +97,39 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         LastDrawSeconds = _watch.Elapsed.TotalSeconds;
         LastDrawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+    }
+
+    /// <summary>
+    /// Sends every picture the world shows now to the card, past the per-frame budget. The loop calls it in
+    /// the frame that built a new scene: that frame is long anyway, and the new scene's first frames then
+    /// neither stall on a screenful of uploads nor show it filling in.
+    /// </summary>
+    public void SendShownPictures(World world)
+    {
+        var budget = _textures.FrameBudget;
+        _textures.FrameBudget = long.MaxValue;
+        try
+        {
+            var order = world.DrawOrder();
+            for (var i = 0; i < order.Count; i++)
+            {
+                var components = order[i].Components;
+                for (var k = 0; k < components.Count; k++)
+                {
+                    var picture = components[k] switch
+                    {
+                        EngineImage { Enabled: true } image => image.DrawnPicture,
+                        ParticleEffect { Enabled: true } effect => effect.Picture,
+                        _ => null,
+                    };
+                    if (picture is not null) _textures.TryGet(picture.Texture, out _);
+                }
+            }
+        }
+        finally
+        {
+            _textures.FrameBudget = budget;
+        }
     }
 
     /// <summary>A window rectangle in raylib pixels: top-left origin.</summary>
@@ -279,25 +314,20 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
             var at = ToWindow(o.LocalToWorldPoint(new Vector2(x, top - i * lineHeight)));
             fixed (byte* text = lines[i])
             {
-                if (outlinePx > 0)
-                    foreach (var d in OutlineOffsets)
+                if (outlinePx > 0 && !_outlines.TryDraw(label, i, lines[i], layout.WidthsEm[i] * fontPx, font, fontPx, outlinePx, at, rotation, outline))
+                    foreach (var d in OutlineMasks.Offsets)
                         Raylib.DrawTextPro(font, (sbyte*)text, at + d * outlinePx, Vector2.Zero, rotation, fontPx, 0, outline);
                 Raylib.DrawTextPro(font, (sbyte*)text, at, Vector2.Zero, rotation, fontPx, 0, tint);
             }
         }
     }
 
-    static readonly Vector2[] OutlineOffsets =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     /// <summary>Logs how many textures went to the GPU and how often, then frees them and the fonts.</summary>
     public void Dispose()
     {
-        _log.Info($"textures: {_textures.Count} on the GPU, {_textures.Uploads} uploads");
+        _log.Info($"textures: {_textures.Count} on the GPU, {_textures.Uploads} uploads; outline masks: {_outlines.Count} on the GPU, {_outlines.Bakes} bakes");
         _textures.Dispose();
+        _outlines.Dispose();
         _fonts.Dispose();
     }
 }

@@ -23,6 +23,12 @@ public sealed class FrameStats
 
         /// <summary>The frame's work, update and draw, without the wait for the next frame or the hand-over to the screen.</summary>
         Work,
+
+        /// <summary>
+        /// The processor time the main thread spent on the frame's work. Far below <see cref="Work"/>, the thread
+        /// was waiting (for the GL driver, or for a core on a busy machine) rather than working.
+        /// </summary>
+        WorkCpu,
     }
 
     /// <summary>A frame at 60 a second has this long; work beyond it drops a frame.</summary>
@@ -38,8 +44,8 @@ public sealed class FrameStats
     string? _lastRecorded;
     bool _lastWasOver;
 
-    /// <summary>One frame's times in seconds; a host that cannot tell drawing and presenting apart passes 0 for those.</summary>
-    public void Record(string scene, double frameSeconds, double updateSeconds, double drawSeconds = 0, double presentSeconds = 0, long drawAllocated = 0)
+    /// <summary>One frame's times in seconds; a host that cannot tell drawing and presenting apart, or measure its thread's processor time, passes 0 for those.</summary>
+    public void Record(string scene, double frameSeconds, double updateSeconds, double drawSeconds = 0, double presentSeconds = 0, long drawAllocated = 0, double workCpuSeconds = 0)
     {
         if (!_byScene.TryGetValue(scene, out var lists))
         {
@@ -53,6 +59,7 @@ public sealed class FrameStats
         lists[(int)Part.Present].Add(presentSeconds);
         lists[(int)Part.DrawAllocated].Add(drawAllocated);
         lists[(int)Part.Work].Add(updateSeconds + drawSeconds);
+        lists[(int)Part.WorkCpu].Add(workCpuSeconds);
         _lastRecorded = scene;
         _lastWasOver = updateSeconds + drawSeconds > FrameBudgetSeconds;
         if (_lastWasOver) _overBudget[scene] = OverBudget(scene) + 1;
@@ -94,7 +101,7 @@ public sealed class FrameStats
     public string Report()
     {
         var sb = new StringBuilder();
-        sb.AppendLine("scene frames | frame ms p50 p95 p99 max | update ms p50 p95 p99 max | draw ms p50 p95 p99 max | present ms p50 p95 p99 max | draw allocated bytes p50 p95 p99 max | work ms p50 p95 p99 max | work over 16.7 ms, loads aside");
+        sb.AppendLine("scene frames | frame ms p50 p95 p99 max | update ms p50 p95 p99 max | draw ms p50 p95 p99 max | present ms p50 p95 p99 max | draw allocated bytes p50 p95 p99 max | work ms p50 p95 p99 max | work cpu ms p50 p95 p99 max | work over 16.7 ms, loads aside");
         foreach (var scene in _order)
         {
             string Q(Part part) => string.Join(' ', new[] { 0.5, 0.95, 0.99, 1.0 }

@@ -38,6 +38,23 @@ public class CustomerSceneTests
         Assert.Empty(counter.Game.Errors);
     }
 
+    [Fact]
+    public void A_new_orders_pictures_are_made_on_a_worker_while_the_cat_walks_in_before_the_bubble_opens()
+    {
+        var counter = new CounterGame(seed: 23);
+        var bubble = counter.Find("Order/OrderBubble");
+        Assert.True(counter.Host.RunUntil(() => counter.Current.Object.ShownInHierarchy, 2), "no cat came in");
+        counter.Host.Step();
+        counter.Host.Step();
+
+        Assert.False(bubble.ShownInHierarchy);
+        var pictures = OrderShown.PicturesOf(OrderShown.Of(counter.Manager));
+        // The headless host never draws, so only the worker can have made them.
+        Assert.True(SpinWait.SpinUntil(() => pictures.All(p => p.IsMade), TimeSpan.FromSeconds(10)),
+            $"not made: {string.Join(", ", pictures.Where(p => !p.IsMade))}");
+        Assert.Empty(counter.Game.Errors);
+    }
+
     [Theory]
     [InlineData(0, 60, true, new[] { "1", "3", "2" })]
     [InlineData(1, 60, true, new[] { "3", "1", "2" })]

@@ -51,6 +51,29 @@ public class DecorationArtTest(BakedDecorationArt baked) : IClassFixture<BakedDe
         Assert.All(new[] { (0, 0), (w, 0), (0, h), (w, h) }, c => Assert.Equal(0, texture.GetPixel(c.Item1, c.Item2).A));
     }
 
+    public static TheoryData<string> ItemNames
+    {
+        get
+        {
+            var art = new DecorationArt();
+            return [.. art.Stickers.Concat(art.Stones).Concat(art.Rings).Concat(art.Tattoos).Select(p => p.Name)];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ItemNames))]
+    public void Items_the_player_turns_keep_their_whole_border_clear(string name)
+    {
+        // A motif that reaches its picture's edge is cut straight along it, which shows as soon as the item is turned.
+        var texture = baked.Pictures.Single(p => p.Name == name).Texture;
+        var w = texture.Width;
+        var h = texture.Height;
+        var border = Enumerable.Range(0, w).SelectMany(x => new[] { (x, 0), (x, h - 1) })
+            .Concat(Enumerable.Range(0, h).SelectMany(y => new[] { (0, y), (w - 1, y) }));
+        var touching = border.Where(c => texture.GetPixel(c.Item1, c.Item2).A > 24).ToList();
+        Assert.True(touching.Count == 0, $"{name} reaches its edge at {touching.Count} pixels, first at {touching.FirstOrDefault()}");
+    }
+
     [Fact]
     public void Names_do_not_clash_with_the_other_catalogs_and_every_paint_has_its_own_brush()
     {

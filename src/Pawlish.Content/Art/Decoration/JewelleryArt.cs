@@ -88,7 +88,7 @@ public static class JewelleryArt
             b.AddArc(new SKRect(14, 14, 86, 86), 60, 240);
             b.ArcTo(new SKRect(34, 10, 90, 66), 200, -160, false);
         }),
-        5 => Shapes.PawPrint(50, 44, 84),
+        5 => Shapes.PawPrint(50, 46, 76),
         6 => Shapes.Build(b =>
         {
             b.AddCircle(50, 50, 16);

@@ -50,7 +50,7 @@ public static class StickerArt
             b.AddRoundRect(new SKRect(24, 52, 76, 88), 8, 8, SKPathDirection.Clockwise);
             b.AddOval(new SKRect(18, 22, 82, 62), SKPathDirection.Clockwise);
         }),
-        _ => Shapes.PawPrint(50, 44, 84),
+        _ => Shapes.PawPrint(50, 46, 76),
     };
 
     static void Motif(SKCanvas c, int sticker, SKPath shape)
@@ -176,7 +176,7 @@ public static class StickerArt
             var inset = 14 + i * 7;
             c.DrawArc(new SKRect(inset, 28 + i * 7, 100 - inset, 112 - inset), 180, 180, false, p);
         }
-        foreach (var x in new[] { 16f, 84f })
+        foreach (var x in new[] { 21f, 79f })
         {
             using var cloud = Shapes.Build(b =>
             {

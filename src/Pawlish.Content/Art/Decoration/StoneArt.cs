@@ -59,11 +59,11 @@ public static class StoneArt
         1 => Shapes.Heart(50, 52, 80),
         2 => Shapes.Build(b =>
         {
-            b.MoveTo(50, 8);
-            b.CubicTo(68, 36, 84, 52, 84, 66);
-            b.CubicTo(84, 84, 68, 94, 50, 94);
-            b.CubicTo(32, 94, 16, 84, 16, 66);
-            b.CubicTo(16, 52, 32, 36, 50, 8);
+            b.MoveTo(50, 10);
+            b.CubicTo(68, 37, 84, 52, 84, 65);
+            b.CubicTo(84, 81, 68, 90, 50, 90);
+            b.CubicTo(32, 90, 16, 81, 16, 65);
+            b.CubicTo(16, 52, 32, 37, 50, 10);
             b.Close();
         }),
         3 => Shapes.RoundedPolygon([new(24, 12), new(76, 12), new(90, 26), new(90, 74), new(76, 88), new(24, 88), new(10, 74), new(10, 26)], 0.1f),

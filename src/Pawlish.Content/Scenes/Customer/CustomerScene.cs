@@ -56,6 +56,7 @@ public static class CustomerScene
         OrderButtons(root, spine, order);
         order.Indicator = Indicator(root, art);
         TopRow(root, order);
+        root.Add("BakeAhead").Add<OrderBakeAhead>();
     }
 
     /// <summary>The balloons float up behind the wall and show only through the window.</summary>

@@ -191,9 +191,9 @@ public static class DecorationScene
     /// <summary>The paints of panels 0, 1 and 2.</summary>
     static readonly NailPaint[][] PaintSets = [Paints.Colours, Paints.Glitters, Paints.Gradients];
 
-    /// <summary>The pictures shared by every shape, for the splash to bake: the scene's art, every brush and paint button.</summary>
+    /// <summary>The pictures shared by every shape, for the splash to bake: the scene's art, every brush and paint button, the printer's pages.</summary>
     public static IEnumerable<Picture> Pictures =>
-        Art.All.Concat(PaintSets.SelectMany(set => set.SelectMany(p => new[] { Art.Brush(p), Art.Swatch(p) })));
+        Art.All.Concat(PaintSets.SelectMany(set => set.SelectMany(p => new[] { Art.Brush(p), Art.Swatch(p) }))).Concat(PrinterPanel.PagePictures);
 
     /// <summary>The pictures of one nail shape: the nail in every paint and every printed page.</summary>
     public static IEnumerable<Picture> ShapePictures(int shape) =>

@@ -18,6 +18,11 @@ internal static class PrinterPanel
 {
     public const int Pages = 12;
 
+    /// <summary>The pattern tile on each page of the strip, for the splash to bake: the stage shows them all on arrival.</summary>
+    public static IEnumerable<Picture> PagePictures => Enumerable.Range(0, Pages).Select(PagePicture);
+
+    static Picture PagePicture(int page) => TextureSwatches.Swatch(page, 190);
+
     /// <summary>The coin-locked pages 3..9: the item numbers the prize wheel also grants, and their prices.</summary>
     static readonly int[] CoinItems = [28, 32, 47, 49, 63, 70, 88];
     static readonly int[] CoinPrices = [40, 60, 80, 100, 120, 160, 200];
@@ -70,7 +75,7 @@ internal static class PrinterPanel
         for (var page = 0; page < Pages; page++)
         {
             var tile = Ui.Picture(strip, "Page" + page.ToString(CultureInfo.InvariantCulture), art.PageFrame, Vector2.Zero);
-            Ui.Picture(tile, "Swatch", TextureSwatches.Swatch(page, 190), new Vector2(0, 4));
+            Ui.Picture(tile, "Swatch", PagePicture(page), new Vector2(0, 4));
             var (lockObject, id, price) = PageLock(tile, art, page, settings);
             locks.Add(lockObject);
             ids.Add(id);

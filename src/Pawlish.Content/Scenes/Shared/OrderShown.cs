@@ -27,14 +27,10 @@ public sealed class OrderShown : Behaviour
     void Follow()
     {
         if (GameManager.Instance is not { } m) return;
-        var order = (m.design, m.color, m.texture, m.sticker, m.diamond);
+        var order = Of(m);
         if (order == _shown) return;
         _shown = order;
-        var design = Math.Clamp(m.design, 0, NailShapes.Count - 1);
-        var colour = Math.Clamp(m.color, 0, OrderPictures.Colours - 1);
-        var page = Math.Clamp(m.texture, 0, OrderPictures.Textures - 1);
-        var sticker = Math.Clamp(m.sticker, 0, OrderPictures.Stickers - 1);
-        var stone = Math.Clamp(m.diamond, 0, OrderPictures.Stones - 1);
+        var (design, colour, page, sticker, stone) = Clamped(order);
         if (ShapeName is not null) ShapeName.Text = NailShapes.Name(design);
         Set(ColourChip, OrderPictures.ColourChip(colour));
         Set(TextureChip, OrderPictures.TextureChip(page));
@@ -45,6 +41,27 @@ public sealed class OrderShown : Behaviour
         Set(Sticker, OrderPictures.StickerPictures[sticker]);
         Set(Stone, OrderPictures.StonePictures[stone]);
     }
+
+    /// <summary>The order record the game manager holds: design, colour, print, sticker and stone.</summary>
+    public static (int, int, int, int, int) Of(GameManager m) => (m.design, m.color, m.texture, m.sticker, m.diamond);
+
+    /// <summary>Every picture an order is shown with, on the card or in the bubble.</summary>
+    public static Picture[] PicturesOf((int, int, int, int, int) order)
+    {
+        var (design, colour, page, sticker, stone) = Clamped(order);
+        return
+        [
+            OrderPictures.ColourChip(colour), OrderPictures.TextureChip(page), OrderPictures.StickerPictures[sticker],
+            OrderPictures.StonePictures[stone], OrderPictures.Painted(design, colour), OrderPictures.Texture(design, page),
+        ];
+    }
+
+    static (int Design, int Colour, int Page, int Sticker, int Stone) Clamped((int Design, int Colour, int Page, int Sticker, int Stone) o) => (
+        Math.Clamp(o.Design, 0, NailShapes.Count - 1),
+        Math.Clamp(o.Colour, 0, OrderPictures.Colours - 1),
+        Math.Clamp(o.Page, 0, OrderPictures.Textures - 1),
+        Math.Clamp(o.Sticker, 0, OrderPictures.Stickers - 1),
+        Math.Clamp(o.Stone, 0, OrderPictures.Stones - 1));
 
     static void Set(Image? image, Picture picture)
     {
