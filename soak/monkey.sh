@@ -29,6 +29,7 @@ cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
 game="$work/game/pawlish"
 
 faults=0
+crashes=0
 actions=0
 starts=0
 fault() { echo "monkey.sh: FAULT: $*"; faults=$((faults + 1)); }
@@ -55,7 +56,7 @@ while [ "$SECONDS" -lt "$end" ]; do
     if ! kill -0 "$pid" 2>/dev/null; then
         wait "$pid"
         code=$?
-        if [ "$code" -ne 0 ]; then fault "the game ended with exit code $code"; break; fi
+        if [ "$code" -ne 0 ]; then crashes=$((crashes + 1)); fault "the game ended with exit code $code"; break; fi
         echo "monkey.sh: the game quit (the monkey found Quit); starting it again"
         start_game
         continue
@@ -97,9 +98,10 @@ if [ -n "$pid" ] && kill -0 "$pid" 2>/dev/null; then
     kill "$pid"; wait "$pid" 2>/dev/null
 fi
 pid=""
-# Privacy and More Games hand their page to the desktop's opener; a machine without one (CI, a bare Xvfb)
-# gets the game's notice and an error line that is about the machine, not the game.
-not_ours='Could not open https?://[^ ]+ with xdg-open'
+# Privacy and More Games hand their page, and the album's Open folder its folder, to the desktop's opener; a
+# machine without one (CI, a bare Xvfb) gets the game's notice and an error line that is about the machine,
+# not the game.
+not_ours='Could not open (https?://[^ ]+|the folder .+) with xdg-open'
 if grep -hiE 'exception|^error: ' "$work/err.txt" "$work/data/pawlish.log" 2>/dev/null | grep -qvE "$not_ours"; then
     fault "exceptions or error lines:"
     grep -hiE 'exception|^error: ' "$work/err.txt" "$work/data/pawlish.log" | grep -vE "$not_ours" | head -n 10
@@ -108,6 +110,6 @@ rss_start=${rss_start:-$rss_first}
 if [ -n "$rss_start" ] && [ -n "$rss_end" ] && [ $((rss_end - rss_start)) -gt 150 ]; then
     fault "the resident set grew from $rss_start MB to $rss_end MB"
 fi
-echo "monkey.sh: $minutes min, seed $seed, $actions actions sent, $starts starts of the game, rss ${rss_first:-?} MB at start, ${rss_start:-?} MB warm -> ${rss_end:-?} MB at the end, faults $faults"
+echo "monkey.sh: $minutes min, seed $seed, $actions actions sent, $starts starts of the game, crashes $crashes, rss ${rss_first:-?} MB at start, ${rss_start:-?} MB warm -> ${rss_end:-?} MB at the end, faults $faults"
 [ "$faults" -eq 0 ] || exit 1
 echo "monkey.sh: ok"

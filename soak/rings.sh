@@ -5,12 +5,19 @@
 #   - every visit of a scene ends with the live objects of an earlier visit of that scene in the first two
 #     rings (one free, one challenge: between them every way a scene can end), so nothing piles up; a scene
 #     where the bot placed items (stickers, stones) holds as many more objects as it placed, so it is left
-#     out, and what it leaves behind shows in the scenes that follow it;
+#     out, and what it leaves behind shows in the scenes that follow it; the album is left out too, as its
+#     grid and the picker hold a cell for each photo and the photos grow in number by design. The customer's
+#     counter ends differently after an order made (a happy cat) and one missed (a sad one, in tears), so
+#     its visits are kept apart by the price the till counted (or none, when it ended with an order taken),
+#     and a kind of visit first met after the first two rings is its own baseline from then on;
 #   - after the first two rings (the start-up bakes content in the background until well into the first),
 #     the live engine textures at a scene's end never pass their highest count of those rings by more
 #     than 2 (the odd picture a paint or a page bakes), whatever nail shapes the bot chooses: only the
 #     shape in use keeps its set of paint and print pictures, so a new shape replaces a set rather than
-#     adding one, while a capture or a scene kept alive would add to every ring;
+#     adding one, while a capture or a scene kept alive would add to every ring; a scene first met later
+#     (the album, say) bakes its own art on that first visit, which raises the highest once, and the
+#     album's own ends are not counted (it holds the photos it shows while it is up; what it might keep
+#     shows in the scenes after it);
 #   - between the end of the second ring and the end of the run the managed heap grows by at most 8 MB more
 #     than the texture bytes did (the pixels live on it; after a full collection a steady game holds a
 #     steady heap), and the resident set by at most 64 MB more than them (native allocators and the JIT
@@ -63,7 +70,16 @@ awk '
 /\] ring 2 done/ { base = n + 1 }
 /\] choice shape / { if (!($NF in shapes)) { shapes[$NF] = 1; distinct++ } }
 /\] choice item / { placed = 1 }
-/ scene end / { if (placed) places[scene[n]] = 1; placed = 0 }
+/\] choice paid / { paid = $NF }
+/ scene end / {
+    # A scene first met after the first two rings bakes its own art on that first visit.
+    if (base && n > base && !(scene[n] in met)) late_scenes++
+    met[scene[n]] = 1
+    lateat[n] = late_scenes
+    if (placed || scene[n] == "Album") places[scene[n]] = 1
+    placed = 0
+    if (scene[n] == "CustomerScene") { scene[n] = scene[n] "(" (paid == "" ? "order taken" : "paid " paid) ")"; paid = "" }
+}
 /^autoplay: / { summary = $0 }
 END {
     if (n == 0) { print "rings.sh: FAULT: no scene figures"; exit 1 }
@@ -80,15 +96,23 @@ END {
     }
     for (i = 1; i <= n; i++) {
         s = scene[i]
-        if (i > base && (s in basecount) && !(s in places) && !((s, obj[i]) in seen)) { printf "rings.sh: FAULT: %s ended with %d objects, its baseline is %s\n", s, obj[i], list[s]; faults++ }
-        # Textures belong to the process, not to a scene: after the baseline the count stays within its highest there.
+        if (i > base && !(s in basecount)) {
+            # A kind of visit the first two rings did not show: its first time is its baseline.
+            seen[s, obj[i]] = 1; basecount[s] = 1; order[++scenes] = s; list[s] = obj[i]; late[s] = 1
+        } else if (i > base && !(s in places) && !((s, obj[i]) in seen)) { printf "rings.sh: FAULT: %s ended with %d objects, its baseline is %s\n", s, obj[i], list[s]; faults++ }
+        if (tex[i] > maxtex[s]) maxtex[s] = tex[i]
+        if (mb[i] > maxmb[s]) maxmb[s] = mb[i]
+        # Textures belong to the process, not to a scene: after the baseline the count stays within its highest
+        # there, raised only by the art of a scene met for the first time since.
+        if (s == "Album") continue
+        if (i > base && lateat[i] > lateatmost) { if (tex[i] > most) most = tex[i]; lateatmost = lateat[i] }
         if (i > base && tex[i] > most + 2) {
             printf "rings.sh: FAULT: %s ended with %d textures, %d more than the most of the first two rings\n", s, tex[i], tex[i] - most; faults++
         }
         if (i <= base && tex[i] > most) most = tex[i]
     }
     print "rings.sh: baseline at the end of each scene (first two rings): objects, textures (MB)"
-    for (k = 1; k <= scenes; k++) { s = order[k]; printf "  %-16s objects %s%s, textures up to %d (%s MB)\n", s, list[s], (s in places) ? " (items placed: not held to it)" : "", maxtex[s], maxmb[s] }
+    for (k = 1; k <= scenes; k++) { s = order[k]; printf "  %-24s objects %s%s%s, textures up to %d (%s MB)\n", s, list[s], (s in late) ? " (first met later)" : "", (s in places) ? " (items placed or photos shown: not held to it)" : "", maxtex[s], maxmb[s] }
     printf "rings.sh: heap %s MB -> %s MB, rss %s MB -> %s MB (end of the second ring -> the end)\n", heap[base], heap[n], rss[base], rss[n]
     pictures = mb[n] - mb[base]
     printf "rings.sh: textures %d (%s MB) -> %d (%s MB), %d nail shapes chosen\n", tex[base], mb[base], tex[n], mb[n], distinct

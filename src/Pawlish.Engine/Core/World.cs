@@ -322,6 +322,8 @@ public sealed partial class World
         // A stable sort: equal sort orders keep the roots' own order.
         var sorted = _sortedRoots.OrderBy(r => r.GetComponent<Canvas>()?.SortOrder ?? 0);
         foreach (var root in sorted) Collect(root, list);
+        // Only a scratch list: kept, it would hold a scene's removed roots until the next tree change.
+        _sortedRoots.Clear();
         _drawOrder = list;
         return list;
     }

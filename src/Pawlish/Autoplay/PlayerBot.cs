@@ -67,6 +67,12 @@ public sealed partial class PlayerBot : IFrameDriver
     /// <summary>True from taking a customer's order until the work comes back to the counter.</summary>
     public bool OrderTaken { get; set; }
 
+    /// <summary>
+    /// Whether the bot makes what the customer ordered (the till then pays the full price) or misses it on
+    /// purpose; drawn from the seed as each order is taken.
+    /// </summary>
+    public bool MatchingOrder { get; private set; }
+
     /// <summary>The mode the game is in now, as the bot chose it on the menu; null before the first choice.</summary>
     public PlayMode? Mode { get; private set; }
 
@@ -172,6 +178,14 @@ public sealed partial class PlayerBot : IFrameDriver
     public void ModeChosen(PlayMode mode) => Mode = mode;
 
     public void PhotoTaken() => Photos++;
+
+    /// <summary>A strategy takes the customer's order: whether this one is to be matched is drawn now.</summary>
+    public void TakeOrder()
+    {
+        OrderTaken = true;
+        MatchingOrder = Chance(0.5);
+        Chose("order", MatchingOrder ? "match" : "miss");
+    }
 
     /// <summary>
     /// A strategy notes a choice that decides which content pictures are baked (the nail shape): a soak run

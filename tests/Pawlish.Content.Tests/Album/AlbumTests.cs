@@ -1,3 +1,4 @@
+using Pawlish.Content.Scenes;
 using Pawlish.Content.Scenes.Album;
 using Pawlish.Content.Tests.Photo;
 using Pawlish.Engine;
@@ -203,6 +204,46 @@ public class AlbumTests
         Assert.Equal(shown, game.Find("PickedLayer/Backing").Shown);
         Assert.Equal(choice == "broken.jpg", game.Log.Contains("Couldn't load texture from " + path));
         if (shown) Assert.Equal((1024, 614), (picked.GetComponent<Image>()!.Picture!.Width, picked.GetComponent<Image>()!.Picture!.Height));
+    }
+
+    /// <summary>
+    /// An album left for the menu goes with everything it showed, a picked picture and the picker's thumbnails
+    /// too: a pick answered long ago must not keep the album it was made for, or every visit would add its
+    /// pictures to the game's memory.
+    /// </summary>
+    [Fact]
+    public void An_album_left_after_a_pick_lets_its_pictures_go()
+    {
+        using var game = new PhotoGame();
+        Photos(game, 2);
+        var (scene, picked) = Visit(game);
+        game.World.LoadScene(MainMenuScene.Name);
+        game.Host.RunSeconds(0.5);
+
+        // Thumbnails still being made on a busy thread pool hold their cells until their answers come in.
+        game.RunUntil(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            return !scene.IsAlive;
+        }, seconds: 10);
+        Assert.False(scene.IsAlive, "the album left is still held");
+        Assert.False(picked.IsAlive, "the picked picture of the album left is still held");
+    }
+
+    /// <summary>Opens the album, picks its newest photo through the picker, and hands back a weak hold on the picture shown.</summary>
+    static (WeakReference Scene, WeakReference Picture) Visit(PhotoGame game)
+    {
+        OpenAlbum(game);
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.Step();
+        const string entries = "PickerLayer/PickerPanel/Card/Viewport/Entries";
+        game.Tap(game.Find(entries + "/Pawlish"));
+        game.Host.Step();
+        game.Tap(game.World.Find(entries)!.Children.First());
+        Assert.True(game.RunUntil(() => game.Find("PickedLayer/Picked").Shown));
+        return (new WeakReference(game.Find("Album")), new WeakReference(game.Find("PickedLayer/Picked").GetComponent<Image>()!.Picture!.Texture));
     }
 
     [Fact]

@@ -144,11 +144,15 @@ public class CustomerSceneTests
         Assert.Equal(small, card.LossyScale.X, 3);
     }
 
-    [Fact]
-    public void Free_play_has_no_order_card()
+    /// <summary>Each stage builds one card: a second one under it would stay small in the corner while the first is up large.</summary>
+    [Theory]
+    [InlineData("TreatmentScene")]
+    [InlineData("DesignScene")]
+    [InlineData("DecorationScene")]
+    public void Each_stage_has_one_order_card_and_free_play_hides_it(string stage)
     {
         var game = new Scenes.ContentWorld();
-        game.World.StartWith("TreatmentScene");
+        game.World.StartWith(stage);
         GameManager.Instance!.ModeType = GameManager.FreeMode;
         game.Host.RunSeconds(0.5);
 

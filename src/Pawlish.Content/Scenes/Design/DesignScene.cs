@@ -47,7 +47,6 @@ public static class DesignScene
     {
         GameWideObjects.Build(world);
         OrderCard.Build(world);
-        OrderCard.Build(world);
         // The stage sounds its click in its first frame, so the sounds must be in before it runs, even when
         // this is the first scene of the game.
         foreach (var arriving in world.ComponentsOf<SoundsArriving>().ToList()) arriving.Complete();

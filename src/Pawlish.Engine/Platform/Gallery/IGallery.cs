@@ -82,7 +82,9 @@ public interface IPicturePicker
 /// <summary>One pick-a-picture request. The first answer counts; the callback runs on the main thread in the next frame.</summary>
 public sealed class PickRequest
 {
-    readonly Action<string?> _deliver;
+    // Dropped once answered: the gallery keeps its last request, and the answer's receiver (the screen that
+    // asked, with every picture it shows) must go with its scene.
+    Action<string?>? _deliver;
 
     internal PickRequest(string title, string type, string folder, Action<string?> deliver)
     {
@@ -107,7 +109,9 @@ public sealed class PickRequest
     {
         if (IsAnswered) return;
         IsAnswered = true;
-        _deliver(path);
+        var deliver = _deliver;
+        _deliver = null;
+        deliver?.Invoke(path);
     }
 }
 

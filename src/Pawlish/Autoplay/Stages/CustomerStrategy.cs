@@ -1,3 +1,5 @@
+using Pawlish.Engine;
+
 namespace Pawlish.Autoplay.Stages;
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class CustomerStrategy : IStageStrategy
         {
             foreach (var f in bot.WaitShown("OrderBubble")) yield return f;
             foreach (var f in bot.Wait(1)) yield return f;
-            bot.OrderTaken = true;
+            bot.TakeOrder();
             foreach (var f in bot.Tap("\"Take\"")) yield return f;
             foreach (var f in bot.Wait(3)) yield return f;
         }
@@ -52,6 +54,8 @@ public sealed class CustomerStrategy : IStageStrategy
             foreach (var f in bot.Wait(0.3)) yield return f;
         }
         foreach (var f in bot.Wait(0.7)) yield return f;
+        // What the till counted is the price the cat pays: the full one for the order made, the lower for one missed.
+        bot.Chose("paid", bot.Find("PriceMachine/Amount")?.GetComponent<TextLabel>()?.Text ?? "");
         foreach (var f in bot.Tap("\"Collect\"")) yield return f;
         foreach (var f in bot.Wait(0.8)) yield return f;
     }

@@ -4,5 +4,5 @@ namespace Pawlish.Autoplay.Stages;
 public static class StageStrategies
 {
     public static IReadOnlyList<IStageStrategy> All() =>
-        [new MenuStrategy(), new CustomerStrategy(), new TreatmentStrategy(), new DesignStrategy(), new DecorationStrategy()];
+        [new MenuStrategy(), new AlbumStrategy(), new CustomerStrategy(), new TreatmentStrategy(), new DesignStrategy(), new DecorationStrategy()];
 }

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Pawlish.Engine;
+
+namespace Pawlish.Autoplay;
+
+/// <summary>
+/// What the customer asked for, as the order card in the corner of every stage shows it: the shape's name
+/// over the nail, and the chips of the colour, the print, the sticker and the stone. A chip shows the same
+/// picture as one choice of its panel, and the bot knows a picture by its name, the way a player knows a
+/// colour by its look: the number a chip's picture ends in is the choice it stands for (colour 3, page 7).
+/// </summary>
+public sealed record OrderSeen(string Shape, int Colour, int Print, int Sticker, int Stone)
+{
+    const string Card = "OrderCard/Card";
+
+    static readonly string[] Chips = ["colour", "print", "sticker", "stone"];
+
+    /// <summary>The order on the card now shown, or null where there is none (free play) or it cannot be read.</summary>
+    public static OrderSeen? Read(PlayerBot bot)
+    {
+        if (bot.Find(Card + "/Shape")?.GetComponent<TextLabel>()?.Text is not { Length: > 0 } shape) return null;
+        var chips = new int[Chips.Length];
+        for (var i = 0; i < Chips.Length; i++)
+        {
+            var name = bot.Find($"{Card}/Chips/Plate{i}/{Chips[i]}")?.GetComponent<Image>()?.Picture?.Name;
+            if (name is null || TrailingNumber(name) is not { } choice) return null;
+            chips[i] = choice;
+        }
+        return new OrderSeen(shape, chips[0], chips[1], chips[2], chips[3]);
+    }
+
+    static int? TrailingNumber(string name)
+    {
+        var digits = name.Length - name.Reverse().TakeWhile(char.IsAsciiDigit).Count();
+        return digits < name.Length ? int.Parse(name[digits..], CultureInfo.InvariantCulture) : null;
+    }
+}
