@@ -12,9 +12,15 @@
 #     and a kind of visit first met after the first two rings is its own baseline from then on;
 #   - after the first two rings (the start-up bakes content in the background until well into the first),
 #     the live engine textures at a scene's end never pass their highest count of those rings by more
-#     than 2 (the odd picture a paint or a page bakes), whatever nail shapes the bot chooses: only the
-#     shape in use keeps its set of paint and print pictures, so a new shape replaces a set rather than
-#     adding one, while a capture or a scene kept alive would add to every ring; a scene first met later
+#     than 2 (the odd picture a paint or a page bakes) and the order catalogue: the 28 colour chips, 12
+#     stickers, 8 stones and 12 print tiles an order card shows are each made the first time an order asks
+#     for them and kept, so up to 60 more, and at times a second nail shape's 40 paint and print pictures
+#     are still alive at the decoration's end beside those of the shape in use; all small: the texture
+#     bytes never pass their highest by more than 6 MB, which a kept capture (2 MB or more each ring) soon
+#     would; whatever nail shapes the
+#     bot chooses: only the shape in use keeps its set of paint and print pictures, so a new shape replaces a
+#     set rather than adding one, while a capture or a scene kept alive would add to every ring; a scene
+#     first met later
 #     (the album, say) bakes its own art on that first visit, which raises the highest once, and the
 #     album's own ends are not counted (it holds the photos it shows while it is up; what it might keep
 #     shows in the scenes after it);
@@ -55,7 +61,7 @@ fi
 
 # "[t] scene end NAME: objects O, textures T (B MB), gpu textures G (M MB), tweens W, sequences S, heap H MB, rss R MB"
 # The baseline is every scene end up to "ring 2 done" and the one right after it (the scene that ring ended in).
-awk '
+awk -v catalogue=100 -v catalogue_mb=6 '
 / scene end / {
     n++
     line = $0
@@ -105,11 +111,15 @@ END {
         # Textures belong to the process, not to a scene: after the baseline the count stays within its highest
         # there, raised only by the art of a scene met for the first time since.
         if (s == "Album") continue
-        if (i > base && lateat[i] > lateatmost) { if (tex[i] > most) most = tex[i]; lateatmost = lateat[i] }
-        if (i > base && tex[i] > most + 2) {
+        if (i > base && lateat[i] > lateatmost) { if (tex[i] > most) most = tex[i]; if (mb[i] > mostmb) mostmb = mb[i]; lateatmost = lateat[i] }
+        if (i > base && tex[i] > most + 2 + catalogue) {
             printf "rings.sh: FAULT: %s ended with %d textures, %d more than the most of the first two rings\n", s, tex[i], tex[i] - most; faults++
         }
+        if (i > base && mb[i] > mostmb + catalogue_mb) {
+            printf "rings.sh: FAULT: %s ended with %.1f MB of textures, %.1f MB more than the most of the first two rings\n", s, mb[i], mb[i] - mostmb; faults++
+        }
         if (i <= base && tex[i] > most) most = tex[i]
+        if (i <= base && mb[i] > mostmb) mostmb = mb[i]
     }
     print "rings.sh: baseline at the end of each scene (first two rings): objects, textures (MB)"
     for (k = 1; k <= scenes; k++) { s = order[k]; printf "  %-24s objects %s%s%s, textures up to %d (%s MB)\n", s, list[s], (s in late) ? " (first met later)" : "", (s in places) ? " (items placed or photos shown: not held to it)" : "", maxtex[s], maxmb[s] }

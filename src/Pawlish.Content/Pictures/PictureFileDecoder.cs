@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Runtime.InteropServices;
 using Pawlish.Engine;
 using SkiaSharp;
 
@@ -33,7 +31,7 @@ public sealed class PictureFileDecoder : IPictureDecoder
     }
 
     /// <summary>
-    /// The file is read by the codec itself and the picture decoded into a pooled buffer, so a list of hundreds
+    /// The file is read by the codec itself and the picture decoded into native memory freed at once, so a list of hundreds
     /// of photos leaves little behind for the collector.
     /// </summary>
     public byte[]? Thumbnail(string path, int width, int height, out string problem)
@@ -49,7 +47,7 @@ public sealed class PictureFileDecoder : IPictureDecoder
     }
 
     /// <summary>
-    /// Decodes into a pooled buffer of RGBA pixels, top row first and upright, and hands it to
+    /// Decodes into a native buffer of RGBA pixels, top row first and upright, and hands it to
     /// <paramref name="use"/> (which must not keep it). JPEG is decoded at the reduced scale nearest
     /// <paramref name="fitSide"/> that still covers it.
     /// </summary>
@@ -74,43 +72,30 @@ public sealed class PictureFileDecoder : IPictureDecoder
             if (Math.Max(scaled.Width, scaled.Height) >= fitSide && Math.Min(scaled.Width, scaled.Height) > 0) (w, h) = (scaled.Width, scaled.Height);
         }
         var length = w * h * 4;
-        var pooled = ArrayPool<byte>.Shared.Rent(length);
-        try
+        // An opaque picture (every JPEG) converts only to opaque pixels; the rest to straight alpha.
+        var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul;
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, alpha);
+        // Decoded into native memory that goes when the bitmap does: neither garbage for the collector nor a
+        // photo-sized array kept by a shared pool for every worker thread that ever decoded one.
+        using var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        if (result != SKCodecResult.Success)
         {
-            // An opaque picture (every JPEG) converts only to opaque pixels; the rest to straight alpha.
-            var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul;
-            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, alpha);
-            SKCodecResult result;
-            var handle = GCHandle.Alloc(pooled, GCHandleType.Pinned);
-            try
-            {
-                result = codec.GetPixels(info, handle.AddrOfPinnedObject());
-            }
-            finally
-            {
-                handle.Free();
-            }
-            if (result != SKCodecResult.Success)
-            {
-                problem = $"the picture data is damaged ({result})";
-                return null;
-            }
-            problem = "";
-            // A camera's JPEG says in its EXIF how it was held; the picture is turned upright as a viewer would.
-            if (codec.EncodedOrigin is SKEncodedOrigin.TopLeft or 0) return use(pooled.AsSpan(0, length), w, h);
-            var (turned, tw, th) = Upright(pooled, w, h, codec.EncodedOrigin);
-            return use(turned, tw, th);
+            problem = $"the picture data is damaged ({result})";
+            return null;
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(pooled);
-        }
+        problem = "";
+        // A camera's JPEG says in its EXIF how it was held; the picture is turned upright as a viewer would.
+        var pixels = bitmap.GetPixelSpan()[..length];
+        if (codec.EncodedOrigin is SKEncodedOrigin.TopLeft or 0) return use(pixels, w, h);
+        var (turned, tw, th) = Upright(pixels, w, h, codec.EncodedOrigin);
+        return use(turned, tw, th);
     }
 
     delegate T PixelUse<T>(ReadOnlySpan<byte> topFirst, int width, int height);
 
     /// <summary>The pixels (top row first) turned or mirrored so that the picture's top-left is where its origin says.</summary>
-    static (byte[] Pixels, int Width, int Height) Upright(byte[] pixels, int w, int h, SKEncodedOrigin origin)
+    static (byte[] Pixels, int Width, int Height) Upright(ReadOnlySpan<byte> pixels, int w, int h, SKEncodedOrigin origin)
     {
         var swaps = origin >= SKEncodedOrigin.LeftTop;
         var (ow, oh) = swaps ? (h, w) : (w, h);
@@ -128,7 +113,7 @@ public sealed class PictureFileDecoder : IPictureDecoder
                     SKEncodedOrigin.RightBottom => (w - 1 - y, h - 1 - x),
                     _ => (w - 1 - y, x),
                 };
-                Buffer.BlockCopy(pixels, (sy * w + sx) * 4, turned, (y * ow + x) * 4, 4);
+                pixels.Slice((sy * w + sx) * 4, 4).CopyTo(turned.AsSpan((y * ow + x) * 4, 4));
             }
         return (turned, ow, oh);
     }
