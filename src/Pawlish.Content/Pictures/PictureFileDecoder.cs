@@ -71,7 +71,6 @@ public sealed class PictureFileDecoder : IPictureDecoder
             var scaled = codec.GetScaledDimensions((float)fitSide / Math.Max(w, h));
             if (Math.Max(scaled.Width, scaled.Height) >= fitSide && Math.Min(scaled.Width, scaled.Height) > 0) (w, h) = (scaled.Width, scaled.Height);
         }
-        var length = w * h * 4;
         // An opaque picture (every JPEG) converts only to opaque pixels; the rest to straight alpha.
         var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul;
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, alpha);
@@ -86,7 +85,7 @@ public sealed class PictureFileDecoder : IPictureDecoder
         }
         problem = "";
         // A camera's JPEG says in its EXIF how it was held; the picture is turned upright as a viewer would.
-        var pixels = bitmap.GetPixelSpan()[..length];
+        var pixels = bitmap.GetPixelSpan();
         if (codec.EncodedOrigin is SKEncodedOrigin.TopLeft or 0) return use(pixels, w, h);
         var (turned, tw, th) = Upright(pixels, w, h, codec.EncodedOrigin);
         return use(turned, tw, th);
