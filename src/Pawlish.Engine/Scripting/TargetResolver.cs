@@ -12,17 +12,27 @@ public static class TargetResolver
     public static List<SceneObject> ShownMatches(World world, TargetPoint target) =>
         world.DrawOrder().Where(o => Matches(o, target, requireShownText: true)).ToList();
 
+    /// <summary>
+    /// The k-th shown match, or null. A bot asks this every frame for popups that are mostly absent, so it
+    /// builds no list and no reason.
+    /// </summary>
+    public static SceneObject? FindShown(World world, TargetPoint target)
+    {
+        var seen = 0;
+        foreach (var o in world.DrawOrder())
+            if (Matches(o, target, requireShownText: true) && ++seen == target.Index)
+                return o;
+        return null;
+    }
+
     /// <summary>The k-th shown match, or null with the reason it could not be found.</summary>
     public static SceneObject? Find(World world, TargetPoint target, out string reason)
     {
-        var matches = ShownMatches(world, target);
-        if (matches.Count >= target.Index)
-        {
-            reason = "";
-            return matches[target.Index - 1];
-        }
-        if (matches.Count > 0)
-            reason = $"only {matches.Count} shown match{(matches.Count == 1 ? "" : "es")} for {target}";
+        reason = "";
+        if (FindShown(world, target) is { } found) return found;
+        var shown = ShownMatches(world, target).Count;
+        if (shown > 0)
+            reason = $"only {shown} shown match{(shown == 1 ? "" : "es")} for {target}";
         else if (AllObjects(world).Any(o => Matches(o, target, requireShownText: false)))
             reason = $"{target} is not shown";
         else
@@ -38,8 +48,26 @@ public static class TargetResolver
         if (target.IsText)
             return o.GetComponent<TextLabel>() is { } label && label.Text == target.Key && (!requireShownText || label.IsActive);
         if (!target.Key.Contains('/')) return o.Name == target.Key;
-        var path = o.Path;
-        return path == target.Key || path.EndsWith("/" + target.Key, StringComparison.Ordinal);
+        return PathEndsWith(o, target.Key);
+    }
+
+    /// <summary>
+    /// Whether the object's path is the key or ends with "/" and the key. It compares name by name from the
+    /// end rather than building the path, which every object of the drawing order would otherwise allocate.
+    /// </summary>
+    static bool PathEndsWith(SceneObject o, string key)
+    {
+        var end = key.Length;
+        for (var node = o; node is not null; node = node.Parent)
+        {
+            var name = node.Name;
+            var start = end - name.Length;
+            if (start < 0 || !key.AsSpan(start, name.Length).SequenceEqual(name)) return false;
+            if (start == 0) return true;
+            if (key[start - 1] != '/') return false;
+            end = start - 1;
+        }
+        return false;
     }
 
     /// <summary>The object's rectangle corners on the engine's screen (bottom-left origin).</summary>

@@ -21,9 +21,16 @@ public sealed partial class PlayerBot
 
     double _interruptionSeenAt = double.NaN;
 
+    /// <summary>Targets parsed once: the bot looks for the same few names every frame.</summary>
+    readonly Dictionary<string, TargetPoint> _targets = [];
+
     /// <summary>The shown object a script would find for the target, or null.</summary>
-    public SceneObject? Find(string target) =>
-        TargetResolver.Find(_world, ScriptParser.ParseTarget(target), out _) is { } o && OnScreen(o) ? o : null;
+    public SceneObject? Find(string target)
+    {
+        if (!_targets.TryGetValue(target, out var point))
+            _targets[target] = point = ScriptParser.ParseTarget(target);
+        return TargetResolver.FindShown(_world, point) is { } o && OnScreen(o) ? o : null;
+    }
 
     public bool Shown(string target) => Find(target) is not null;
 
