@@ -39,11 +39,26 @@ sealed class FontSet : IDisposable
             if (font.Texture.Id != 0 && font.Texture.Id != Rlgl.GetTextureIdDefault() && font.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                DropGlyphImages(font);
                 return font;
             }
         }
         _log($"font '{pattern}' not found: text uses the built-in font");
         return Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which the
+    /// game never does: about 1.5 MB a face. Unloading the font later frees nothing twice, since freeing
+    /// a null image does nothing.
+    /// </summary>
+    static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Asks fontconfig for the file of a pattern; null when fc-match is missing or finds nothing.</summary>
