@@ -21,6 +21,7 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
     readonly Dictionary<SceneObject, ScreenRect?> _clipOf = new(ReferenceEqualityComparer.Instance);
     readonly Vector2[] _corners = new Vector2[4];
     readonly Vector2[] _rim = new Vector2[FillShape.MaxRimPoints];
+    readonly List<PixelTexture> _shown = [];
     readonly LabelLayout _layouts = new();
     readonly OutlineMasks _outlines = new();
     readonly Stopwatch _watch = new();
@@ -100,35 +101,41 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Sends every picture the world shows now to the card, past the per-frame budget. The loop calls it in
-    /// the frame that built a new scene: that frame is long anyway, and the new scene's first frames then
-    /// neither stall on a screenful of uploads nor show it filling in.
+    /// Sends every picture the world shows now to the card, past the per-frame budget, after letting go of
+    /// the copies it does not show. The loop calls it in the frame that built a new scene: that frame is long
+    /// anyway, the new scene's first frames then neither stall on a screenful of uploads nor show it filling
+    /// in, and the scene left behind is off the card before the new one goes up. A picture hidden at first
+    /// goes up when it is first drawn, as any new one does.
     /// </summary>
     public void SendShownPictures(World world)
     {
+        _shown.Clear();
+        var order = world.DrawOrder();
+        for (var i = 0; i < order.Count; i++)
+        {
+            var components = order[i].Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                var picture = components[k] switch
+                {
+                    EngineImage { Enabled: true } image => image.DrawnPicture,
+                    ParticleEffect { Enabled: true } effect => effect.Picture,
+                    _ => null,
+                };
+                if (picture is not null) _shown.Add(picture.Texture);
+            }
+        }
+        if (_textures.KeepOnly(_shown)) NativeHeap.TrimSoon();
         var budget = _textures.FrameBudget;
         _textures.FrameBudget = long.MaxValue;
         try
         {
-            var order = world.DrawOrder();
-            for (var i = 0; i < order.Count; i++)
-            {
-                var components = order[i].Components;
-                for (var k = 0; k < components.Count; k++)
-                {
-                    var picture = components[k] switch
-                    {
-                        EngineImage { Enabled: true } image => image.DrawnPicture,
-                        ParticleEffect { Enabled: true } effect => effect.Picture,
-                        _ => null,
-                    };
-                    if (picture is not null) _textures.TryGet(picture.Texture, out _);
-                }
-            }
+            foreach (var texture in _shown) _textures.TryGet(texture, out _);
         }
         finally
         {
             _textures.FrameBudget = budget;
+            _shown.Clear();
         }
     }
 

@@ -114,13 +114,29 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     }
 
     /// <summary>Lets go of every copy whose texture is collected or has gone undrawn too long; true when it let go of any.</summary>
-    public bool Sweep()
+    public bool Sweep() => LetGo(e => _frame - e.LastDrawn > UnusedFrames);
+
+    /// <summary>
+    /// Lets go at once of every copy but those of the given textures; true when it let go of any. The frame
+    /// that builds a new scene calls it before the scene's pictures go up: the scene left behind would
+    /// otherwise share the card with the new one until its copies aged out, the most the window ever held.
+    /// </summary>
+    public bool KeepOnly(IReadOnlyList<PixelTexture> textures)
+    {
+        var keep = new HashSet<Entry>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < textures.Count; i++)
+            if (_byTexture.TryGetValue(textures[i], out var entry)) keep.Add(entry);
+        return LetGo(e => !keep.Contains(e));
+    }
+
+    /// <summary>Lets go of the copies whose texture is collected and of those the rule picks among the rest.</summary>
+    bool LetGo(Func<Entry, bool> goes)
     {
         var before = _entries.Count;
         foreach (var e in _entries)
         {
             var alive = e.Texture.TryGetTarget(out var texture);
-            if (alive && _frame - e.LastDrawn <= UnusedFrames) continue;
+            if (alive && !goes(e)) continue;
             gpu.Unload(e.Id);
             Bytes -= e.Bytes;
             e.Gone = true;

@@ -154,4 +154,28 @@ public class TextureMirrorTests
         Assert.Equal(scene[3].Pixels, gpu.Textures[again].Pixels);
         GC.KeepAlive(scene);
     }
+
+    [Fact]
+    public void A_new_scene_keeps_the_copies_it_shows_and_lets_the_rest_go_before_its_own_go_up()
+    {
+        var gpu = new RecordingGpu();
+        using var mirror = new TextureMirror(gpu);
+        var button = new PixelTexture(40, 20, "button");
+        var design = Enumerable.Range(0, 5).Select(i => new PixelTexture(32, 32, $"nail{i}")).ToList();
+        var decoration = Enumerable.Range(0, 3).Select(i => new PixelTexture(48, 48, $"sticker{i}")).ToList();
+        mirror.BeginFrame();
+        var buttonId = Drawn(mirror, button);
+        foreach (var t in design) Drawn(mirror, t);
+
+        Assert.True(mirror.KeepOnly([button, .. decoration]));
+
+        // Only what both scenes show is left, on the same card texture: nothing is sent twice.
+        Assert.Equal([buttonId], gpu.Textures.Keys);
+        Assert.Equal(button.PixelBytes, mirror.Bytes);
+        Assert.Equal(buttonId, Drawn(mirror, button));
+        foreach (var t in decoration) Drawn(mirror, t);
+        Assert.Equal(4, mirror.Count);
+        Assert.False(mirror.KeepOnly([button, .. decoration]));
+        GC.KeepAlive(design);
+    }
 }
