@@ -11,7 +11,7 @@ public static class DesktopApp
     public const int MinHeight = 640;
 
     /// <summary>Sets up the process's native memory for a game: call first thing, before the world starts any work.</summary>
-    public static void PrepareMemory() => NativeHeap.LimitArenas();
+    public static void PrepareMemory() => NativeHeap.KeepCompact();
 
     /// <summary>
     /// Opens the window, registers the desktop's services on the world (<see cref="IAudioDevice"/>,
@@ -164,11 +164,14 @@ public static class DesktopApp
 
     /// <summary>
     /// A new scene is a break: what the last one left behind (and the start-up bake) goes back to the system.
-    /// The managed collection runs in the background beside the frames; the C allocator is trimmed on a worker.
+    /// The managed heap is compacted and its free space handed back, which a background collection left
+    /// committed (about 30 MB after the start-up bake). On a live heap of about 30 MB that takes 2-8 ms, in
+    /// the frame after the long one that built the scene, while the screen fades in. The C allocator is
+    /// trimmed on a worker.
     /// </summary>
     static void GiveBackMemory()
     {
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.TrimSoon();
     }
 

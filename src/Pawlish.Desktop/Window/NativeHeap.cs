@@ -29,17 +29,25 @@ static partial class NativeHeap
     }
 
     /// <summary>
-    /// Keeps the C allocator to two arenas. By default every thread that meets a busy arena gets one of its
-    /// own, up to eight per core: the start-up bake draws on every core, and each of those arenas keeps
-    /// what it held at its fullest, which no trim gives back whole (measured in the window: about 45 MB of
-    /// resident memory). Call before the threads start; does nothing off Linux.
+    /// Keeps the C allocator to two arenas, and its large blocks (texture copies, bake surfaces, screen
+    /// reads) in mappings of their own that go back to the system the moment they are freed. By default
+    /// every thread that meets a busy arena gets one of its own, up to eight per core: the start-up bake
+    /// draws on every core, and each of those arenas keeps what it held at its fullest, which no trim gives
+    /// back whole (measured in the window: about 45 MB of resident memory). And by default the size from
+    /// which a block gets its own mapping grows to the largest block freed so far, so after the first
+    /// texture let go the rest land in the arenas between small blocks, where they cannot be given back:
+    /// a fixed 256 KB kept the window about 20 MB smaller. Call before the threads start; does nothing off
+    /// Linux.
     /// </summary>
-    public static void LimitArenas()
+    public static void KeepCompact()
     {
-        if (OperatingSystem.IsLinux()) _ = MallOpt(ArenaMax, 2);
+        if (!OperatingSystem.IsLinux()) return;
+        _ = MallOpt(ArenaMax, 2);
+        _ = MallOpt(MmapThreshold, 256 * 1024);
     }
 
     const int ArenaMax = -8;
+    const int MmapThreshold = -3;
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
