@@ -1,5 +1,6 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Pawlish.Engine;
 
@@ -83,12 +84,41 @@ public static class PngCodec
     /// <summary>Encodes RGBA pixels given bottom row first as a PNG file.</summary>
     public static byte[] Encode(byte[] rgbaBottomFirst, int width, int height)
     {
-        if (rgbaBottomFirst.Length != width * height * 4) throw new ArgumentException($"{rgbaBottomFirst.Length} bytes for {width}×{height} RGBA pixels");
-        var topFirst = new byte[rgbaBottomFirst.Length];
-        FlipRows(rgbaBottomFirst, topFirst, width, height);
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(topFirst, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        Write(stream, rgbaBottomFirst, width, height);
         return stream.ToArray();
+    }
+
+    /// <summary>
+    /// Writes RGBA pixels given bottom row first to the stream as a PNG file, a row at a time: a photo goes
+    /// to its file through a few rows of memory and the compressor's window, with no whole-picture copy.
+    /// Each row takes the filter that leaves the smallest sum of differences, as common encoders do.
+    /// </summary>
+    public static void Write(Stream output, ReadOnlySpan<byte> rgbaBottomFirst, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || rgbaBottomFirst.Length != (long)width * height * 4)
+            throw new ArgumentException($"{rgbaBottomFirst.Length} bytes for {width}×{height} RGBA pixels");
+        output.Write(Signature);
+        Span<byte> header = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+        header[8] = 8; // bits per channel
+        header[9] = 6; // red, green, blue and alpha
+        PngChunks.Write(output, "IHDR"u8, header);
+        var row = width * 4;
+        var filtered = new byte[5 * (row + 1)];
+        using (var data = new PngChunks.DataStream(output))
+        using (var zlib = new ZLibStream(data, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var above = ReadOnlySpan<byte>.Empty;
+            for (var y = height - 1; y >= 0; y--)
+            {
+                var line = rgbaBottomFirst.Slice(y * row, row);
+                zlib.Write(PngFilters.Best(line, above, filtered));
+                above = line;
+            }
+        }
+        PngChunks.Write(output, "IEND"u8, []);
     }
 
     // Files store the top row first; textures the bottom row first.

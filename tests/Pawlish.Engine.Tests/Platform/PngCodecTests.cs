@@ -25,6 +25,32 @@ public sealed class PngCodecTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 200)]
+    [InlineData(540, 960)]
+    public void A_picture_streamed_to_a_file_row_by_row_decodes_to_every_pixel(int w, int h)
+    {
+        // Noise, flat runs and gradients, so every row filter gets its turn, and a photo's size spans many data chunks.
+        var source = new PixelTexture(w, h, "photo");
+        var random = new Random(5);
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                source.SetPixel(x, y, (y / 40 % 3) switch
+                {
+                    0 => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256)),
+                    1 => new Color32(200, 120, 40),
+                    _ => new Color32((byte)x, (byte)(x + y), (byte)y, (byte)(255 - x)),
+                });
+        using var file = new MemoryStream();
+
+        PngCodec.Write(file, source.Pixels, w, h);
+
+        var back = PngCodec.Decode(file.ToArray(), out var problem);
+        Assert.Equal("", problem);
+        Assert.Equal(source.Pixels, back!.Pixels);
+    }
+
+    [Theory]
     [InlineData(64, 64, 64, 10_000, true)]
     [InlineData(65, 1, 64, 10_000, false)]
     [InlineData(1, 65, 64, 10_000, false)]

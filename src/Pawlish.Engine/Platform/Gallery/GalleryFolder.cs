@@ -90,11 +90,10 @@ public sealed class GalleryFolder : IGallery
         var temp = Path.Combine(folder, "." + fileName + ".part");
         try
         {
-            var png = PngCodec.Encode(pixels, w, h);
             Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(png);
+                PngCodec.Write(stream, pixels, w, h);
                 stream.Flush(flushToDisk: true);
             }
             // Saves run one at a time, so the name found free here is still free when the file moves in.
