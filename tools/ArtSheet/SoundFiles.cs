@@ -24,7 +24,7 @@ static class SoundFiles
     static string WriteWav(string path, AudioClip clip)
     {
         using var writer = new BinaryWriter(File.Create(path), Encoding.ASCII);
-        var dataBytes = clip.Samples.Length * 2;
+        var dataBytes = clip.Pcm16.Length * 2;
         writer.Write("RIFF"u8);
         writer.Write(36 + dataBytes);
         writer.Write("WAVEfmt "u8);
@@ -37,7 +37,7 @@ static class SoundFiles
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        foreach (var s in clip.Samples) writer.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+        foreach (var s in clip.Pcm16) writer.Write(s);
         return path;
     }
 }

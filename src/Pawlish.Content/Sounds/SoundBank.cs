@@ -33,14 +33,8 @@ public sealed class SoundBank
         recipes[SoundEffects.Count + 2] = ToolSounds.WaterBubbling;
         recipes[SoundEffects.Count + 3] = MusicLoop.Make;
         var made = new AudioClip[recipes.Length];
-        // The music is by far the longest recipe; starting from the end begins it first. The device's 16-bit
-        // samples are made here too, off the frame loop, so a first play costs no frame.
-        Parallel.For(0, recipes.Length, i =>
-        {
-            var clip = recipes[recipes.Length - 1 - i]();
-            _ = clip.Pcm16;
-            made[recipes.Length - 1 - i] = clip;
-        });
+        // The music is by far the longest recipe; starting from the end begins it first.
+        Parallel.For(0, recipes.Length, i => made[recipes.Length - 1 - i] = recipes[recipes.Length - 1 - i]());
         return new SoundBank(made[..SoundEffects.Count], made[^4], made[^3], made[^2], made[^1]);
     }
 

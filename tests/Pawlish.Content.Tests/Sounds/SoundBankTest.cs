@@ -20,11 +20,11 @@ public class SoundBankTest(MadeBank made) : IClassFixture<MadeBank>
         var clip = made.Bank.All.Single(c => c.Name == name);
         Assert.Equal((44100, 1), (clip.SampleRate, clip.Channels));
         Assert.InRange(clip.Length, 0.05f, 2f);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        Assert.InRange(Mixer.Peak(clip.Samples), 0.3f, 1f);
-        Assert.True(Rms(clip.Samples) > 0.02, $"{name} is nearly silent: rms {Rms(clip.Samples):0.000}");
-        Assert.InRange(Math.Abs(clip.Samples[0]), 0, 0.01f);
-        Assert.InRange(Math.Abs(clip.Samples[^1]), 0, 0.01f);
+        var s = clip.ToSamples();
+        Assert.InRange(Mixer.Peak(s), 0.3f, 1f);
+        Assert.True(Rms(s) > 0.02, $"{name} is nearly silent: rms {Rms(s):0.000}");
+        Assert.InRange(Math.Abs(s[0]), 0, 0.01f);
+        Assert.InRange(Math.Abs(s[^1]), 0, 0.01f);
     }
 
     public static TheoryData<string> Loops => ["LaserHum", "WaterBubbling", "Music"];
@@ -34,7 +34,7 @@ public class SoundBankTest(MadeBank made) : IClassFixture<MadeBank>
     public void Loops_meet_at_near_silence_and_jump_no_more_across_the_seam_than_inside(string name)
     {
         var clip = made.Bank.All.Single(c => c.Name == name);
-        var s = clip.Samples;
+        var s = clip.ToSamples();
         Assert.InRange(Mixer.Peak(s), 0.3f, 1f);
         Assert.True(Rms(s) > 0.02, $"{name} is nearly silent");
         Assert.InRange(Math.Abs(s[0]), 0, 0.02f);
@@ -73,8 +73,8 @@ public class SoundBankTest(MadeBank made) : IClassFixture<MadeBank>
     public void Sounds_come_out_the_same_every_time_and_differ_from_each_other()
     {
         var again = SoundBank.Make();
-        Assert.All(made.Bank.All.Zip(again.All), pair => Assert.Equal(pair.First.Samples, pair.Second.Samples));
-        var distinct = made.Bank.Effects.Select(c => string.Join(',', c.Samples.Take(4000).Select(v => MathF.Round(v, 3)))).Distinct().Count();
+        Assert.All(made.Bank.All.Zip(again.All), pair => Assert.Equal(pair.First.Pcm16, pair.Second.Pcm16));
+        var distinct = made.Bank.Effects.Select(c => string.Join(',', c.ToSamples().Take(4000).Select(v => MathF.Round(v, 3)))).Distinct().Count();
         Assert.Equal(SoundEffects.Count, distinct);
     }
 
