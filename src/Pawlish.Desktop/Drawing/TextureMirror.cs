@@ -32,11 +32,15 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     long _frame;
     long _newThisFrame;
 
-    /// <summary>Frames a copy may go undrawn before it is let go (10 s at 60 frames a second).</summary>
-    public int UnusedFrames { get; set; } = 600;
+    /// <summary>
+    /// Frames a copy may go undrawn before it is let go (2 s at 60 frames a second). A picture hidden longer
+    /// goes up again when it is next drawn, within the frame's budget. Ten seconds kept the panels and
+    /// pictures a player had just left: about 10 MB more at the photograph, the ring's fullest moment.
+    /// </summary>
+    public int UnusedFrames { get; set; } = 120;
 
     /// <summary>Frames between two sweeps for copies to let go.</summary>
-    public int SweepEvery { get; set; } = 60;
+    public int SweepEvery { get; set; } = 30;
 
     /// <summary>Bytes of new copies sent in one frame before further new ones wait for the next (a full-screen picture is 8 MB at 1080×1920).</summary>
     public long FrameBudget { get; set; } = 8L * 1024 * 1024;
