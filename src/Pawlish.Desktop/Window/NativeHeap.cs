@@ -36,16 +36,21 @@ static partial class NativeHeap
     /// back whole (measured in the window: about 45 MB of resident memory). And by default the size from
     /// which a block gets its own mapping grows to the largest block freed so far, so after the first
     /// texture let go the rest land in the arenas between small blocks, where they cannot be given back:
-    /// a fixed 256 KB kept the window about 20 MB smaller. Call before the threads start; does nothing off
-    /// Linux.
+    /// a fixed 256 KB kept the window about 20 MB smaller. Fixing that size also drops the free space kept
+    /// at an arena's top to 128 KB, so the driver's blocks freed and taken again every frame went back to
+    /// the system and were faulted in anew each time, which tripled the menu's drawing time; 8 MB keeps
+    /// them, and the trims between scenes and sweeps still give the rest back. Call before the threads
+    /// start; does nothing off Linux.
     /// </summary>
     public static void KeepCompact()
     {
         if (!OperatingSystem.IsLinux()) return;
         _ = MallOpt(ArenaMax, 2);
         _ = MallOpt(MmapThreshold, 256 * 1024);
+        _ = MallOpt(TrimThreshold, 8 * 1024 * 1024);
     }
 
+    const int TrimThreshold = -1;
     const int ArenaMax = -8;
     const int MmapThreshold = -3;
 
