@@ -27,7 +27,26 @@ public sealed class AlbumStrategy : IStageStrategy
             foreach (var f in Grid(bot)) yield return f;
         if (bot.Chance(0.5))
             foreach (var f in Pick(bot)) yield return f;
+        foreach (var f in Back(bot)) yield return f;
+    }
+
+    /// <summary>
+    /// Back to the menu. A picked picture loads on a worker in real time, so on a fast clock it can open over
+    /// the album after the bot gave up waiting for it, and take the touch meant for Back: it is closed, as a
+    /// player would close it, and Back pressed again.
+    /// </summary>
+    IEnumerable<bool> Back(PlayerBot bot)
+    {
         foreach (var f in bot.Tap("Album/Back")) yield return f;
+        for (var tries = 0; tries < 3; tries++)
+        {
+            foreach (var f in bot.WaitUntil(() => bot.World.ActiveSceneName != Scene || bot.Shown("Picked/Close"), "the menu after the album's Back"))
+                yield return f;
+            if (bot.World.ActiveSceneName != Scene) yield break;
+            foreach (var f in bot.Tap("Picked/Close")) yield return f;
+            foreach (var f in bot.Wait(0.5)) yield return f;
+            foreach (var f in bot.Tap("Album/Back")) yield return f;
+        }
         foreach (var f in bot.WaitUntil(() => bot.World.ActiveSceneName != Scene, "the menu after the album's Back")) yield return f;
     }
 
