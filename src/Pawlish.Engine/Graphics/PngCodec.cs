@@ -8,8 +8,8 @@ namespace Pawlish.Engine;
 /// Turns image files into textures and textures into PNG files, bottom row first like <see cref="PixelTexture"/>.
 /// Decoding reads PNG only and refuses pictures larger than a pixel limit before it allocates them. Every
 /// picture the game reads is a PNG (promotion tiles, its own photographs), and the decoder's other readers are
-/// not safe on damaged input: a JPEG with one wrong segment length never returns. Pure managed code, safe on
-/// any thread.
+/// not safe on damaged input: a JPEG with one wrong segment length never returns. Managed code and the
+/// runtime's own zlib, safe on any thread.
 /// </summary>
 public static class PngCodec
 {
