@@ -118,7 +118,7 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     }
 
     /// <summary>Lets go of every copy whose texture is collected or has gone undrawn too long; true when it let go of any.</summary>
-    public bool Sweep() => LetGo(e => _frame - e.LastDrawn > UnusedFrames);
+    public bool Sweep() => LetGo(keep: null);
 
     /// <summary>
     /// Lets go at once of every copy but those of the given textures; true when it let go of any. The frame
@@ -130,17 +130,22 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
         var keep = new HashSet<Entry>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < textures.Count; i++)
             if (_byTexture.TryGetValue(textures[i], out var entry)) keep.Add(entry);
-        return LetGo(e => !keep.Contains(e));
+        return LetGo(keep);
     }
 
-    /// <summary>Lets go of the copies whose texture is collected and of those the rule picks among the rest.</summary>
-    bool LetGo(Func<Entry, bool> goes)
+    /// <summary>
+    /// Lets go of the copies whose texture is collected, and among the rest of those outside
+    /// <paramref name="keep"/>, or with none given, of those undrawn too long. No rule is passed in: the
+    /// sweep runs in the frame loop and a capturing delegate would allocate each time.
+    /// </summary>
+    bool LetGo(HashSet<Entry>? keep)
     {
         var before = _entries.Count;
         foreach (var e in _entries)
         {
             var alive = e.Texture.TryGetTarget(out var texture);
-            if (alive && !goes(e)) continue;
+            var goes = keep is null ? _frame - e.LastDrawn > UnusedFrames : !keep.Contains(e);
+            if (alive && !goes) continue;
             gpu.Unload(e.Id);
             Bytes -= e.Bytes;
             e.Gone = true;

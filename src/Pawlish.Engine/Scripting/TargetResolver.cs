@@ -19,9 +19,11 @@ public static class TargetResolver
     public static SceneObject? FindShown(World world, TargetPoint target)
     {
         var seen = 0;
-        foreach (var o in world.DrawOrder())
-            if (Matches(o, target, requireShownText: true) && ++seen == target.Index)
-                return o;
+        // Indexed: enumerating the read-only list through its interface would allocate every frame.
+        var order = world.DrawOrder();
+        for (var i = 0; i < order.Count; i++)
+            if (Matches(order[i], target, requireShownText: true) && ++seen == target.Index)
+                return order[i];
         return null;
     }
 
