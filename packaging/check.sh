@@ -50,6 +50,9 @@ for dir in "$icons"/*x*; do
     [ "$(((w3 << 24) + (w2 << 16) + (w1 << 8) + w0))x$(((h3 << 24) + (h2 << 16) + (h1 << 8) + h0))" = "$size" ] \
         || fail "$png is not $size"
 done
+for size in 16 22 24 32 48 64 128 256 512; do
+    [ -f "$icons/${size}x$size/apps/$app_id.png" ] || fail "there is no ${size}x$size icon"
+done
 grep -q '<path' "$icons/scalable/apps/$app_id.svg" || fail "the scalable icon draws nothing"
 ok "icons: $(cd "$icons" && echo *x* | tr ' ' ','), and scalable"
 
