@@ -41,9 +41,26 @@ public sealed class ServerProcessTests : IDisposable
         return new Uri(line[(line.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..]);
     }
 
+    /// <summary>
+    /// SIGTERM, as a service manager stops it, and SIGINT, Ctrl+C in a terminal. A process started in the
+    /// background by a shell inherits SIGINT ignored, and so does the server started from it; there a Ctrl+C
+    /// cannot reach it as in a terminal, and that row is left out.
+    /// </summary>
+    public static TheoryData<int> Signals()
+    {
+        var rows = new TheoryData<int> { 15 };
+        if (!Ignored(2)) rows.Add(2);
+        return rows;
+    }
+
+    static bool Ignored(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
+
     [Theory]
-    [InlineData(15)] // SIGTERM, as a service manager stops it
-    [InlineData(2)] // SIGINT, Ctrl+C in a terminal
+    [MemberData(nameof(Signals))]
     public async Task The_server_answers_then_stops_cleanly_on_a_signal(int signal)
     {
         SampleFolder.Write(_folder);
