@@ -297,6 +297,78 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal("Tabby", again.GetString("Name"));
     }
 
+    public static TheoryData<string, string, int, bool> WholeNumbers => new()
+    {
+        // the file's ints section, the key read, the value it reads as, whether a warning names the key
+        { "{\"CoinCounter\": 777}", "CoinCounter", 777, false },
+        { "{\"CoinCounter\": 777.0}", "CoinCounter", 777, true },
+        { "{\"CoinCounter\": 7.77e2}", "CoinCounter", 777, true },
+        { "{\"CoinCounter\": \"777\"}", "CoinCounter", 777, true },
+        { "{\"CoinCounter\": \" -12 \"}", "CoinCounter", -12, true },
+        { "{\"CoinCounter\": \"1e12\"}", "CoinCounter", int.MaxValue, true },
+        // Not whole, or no number at all: read as absent, kept in the file, the other keys untouched.
+        { "{\"CoinCounter\": 777.5, \"SpinChance\": 2}", "SpinChance", 2, false },
+        { "{\"CoinCounter\": \"lots\", \"SpinChance\": 2}", "SpinChance", 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeNumbers))]
+    public void A_whole_number_written_as_a_float_or_a_string_reads_as_that_number(string ints, string key, int expected, bool warned)
+    {
+        File.WriteAllText(SettingsFile, "{\"ints\": " + ints + "}");
+
+        var s = Reopen();
+
+        Assert.Equal(expected, s.GetInt(key));
+        Assert.Equal(warned, _log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains($"ints.{key} ")));
+        Assert.Empty(_log.Errors);
+        s.SetInt("Other", 1);
+        s.Save();
+        Assert.Equal(expected, Reopen().GetInt(key));
+    }
+
+    static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
+
+    static byte[] Bytes(params object[] parts) =>
+        [.. parts.SelectMany(p => p is byte[] b ? b : Encoding.UTF8.GetBytes((string)p))];
+
+    public static TheoryData<string, byte[], int> Damaged => new()
+    {
+        // what is wrong, the file, the warnings it gives
+        { "a byte-order mark", Bytes(Bom, "{\"ints\": {\"CoinCounter\": 777}, \"strings\": {\"ImageName\": \"Paw_\"}}"), 0 },
+        { "a string that is no UTF-8", Bytes("{\"ints\": {\"CoinCounter\": 777}, \"strings\": {\"ImageName\": \"Paw_\", \"Name\": \"", new byte[] { 0xFF }, "\"}}"), 1 },
+        { "a lone surrogate", Bytes("{\"ints\": {\"CoinCounter\": 777}, \"strings\": {\"ImageName\": \"Paw_\", \"Name\": \"\\ud800\"}}"), 1 },
+        { "a key that is no UTF-8", Bytes("{\"ints\": {\"CoinCounter\": 777, \"Coin", new byte[] { 0xC3, 0x28 }, "\": 5}, \"strings\": {\"ImageName\": \"Paw_\"}}"), 1 },
+        { "a wrong-typed value that is no UTF-8", Bytes("{\"ints\": {\"CoinCounter\": 777, \"Name\": \"", new byte[] { 0xFE }, "\"}, \"strings\": {\"ImageName\": \"Paw_\"}}"), 1 },
+        { "a later version's section that is no UTF-8", Bytes("{\"later\": {\"x\": \"", new byte[] { 0xFF }, "\"}, \"ints\": {\"CoinCounter\": 777}, \"strings\": {\"ImageName\": \"Paw_\"}}"), 1 },
+        { "ints as an array", Bytes("{\"ints\": [777], \"strings\": {\"ImageName\": \"Paw_\"}, \"floats\": {\"Music\": 0.5}}"), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_file_with_damage_in_one_place_keeps_the_rest_and_writes_a_readable_file(string why, byte[] content, int warnings)
+    {
+        File.WriteAllBytes(SettingsFile, content);
+
+        var s = Reopen();
+
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.unreadable-*"));
+        Assert.Empty(_log.Errors);
+        Assert.True(warnings == _log.Lines.Count(l => l.Level == LogLevel.Warning), why);
+        Assert.Equal("Paw_", s.GetString("ImageName"));
+        Assert.Equal(why == "ints as an array" ? 0 : 777, s.GetInt("CoinCounter"));
+        Assert.False(s.HasKey("Name"), why);
+
+        // What could not be read does not go back: the next start reads the file without a word.
+        s.SetInt("SpinChance", 1);
+        s.Save();
+        _log.Clear();
+        var again = Reopen();
+        Assert.Equal("Paw_", again.GetString("ImageName"));
+        Assert.Equal(1, again.GetInt("SpinChance"));
+        Assert.DoesNotContain(_log.Lines, l => l.Level != LogLevel.Info);
+    }
+
     public static TheoryData<string, SettingRule, string, string> Ranges => new()
     {
         // stored value (as written in the file), rule, value kept, warned
