@@ -45,7 +45,7 @@ internal static class AtomicFile
     // cannot be reached only loses this last flush; the file itself is already safe on disk.
     static void FlushDirectory(string directory)
     {
-        var path = System.Text.Encoding.UTF8.GetBytes(directory + '\0');
+        var path = GnuLibc.PathBytes(directory);
         try
         {
             if (OperatingSystem.IsLinux()) GnuLibc.FlushDirectory(path);
@@ -54,28 +54,6 @@ internal static class AtomicFile
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
-    }
-
-    // The path goes as NUL-terminated UTF-8 bytes, which needs no marshalling of strings. The library is named
-    // by its runtime name: the bare "libc.so" exists only where development files are installed.
-    static class GnuLibc
-    {
-        public static void FlushDirectory(byte[] path)
-        {
-            var fd = open(path, 0);
-            if (fd < 0) return;
-            _ = fsync(fd);
-            _ = close(fd);
-        }
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        static extern int open(byte[] path, int flags);
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        static extern int fsync(int fd);
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        static extern int close(int fd);
     }
 
     static class SystemLibc

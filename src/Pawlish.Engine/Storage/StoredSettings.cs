@@ -213,25 +213,25 @@ public sealed class StoredSettings
     void Load(IClock clock)
     {
         var path = FilePath!;
-        byte[] bytes;
+        byte[]? bytes;
+        string problem;
         try
         {
             if (!File.Exists(path)) return;
-            var length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                SetAside(path, clock, $"{length} bytes, more than the {MaxFileBytes} a settings file may have");
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.Read(path, MaxFileBytes, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetAside(path, clock, e.Message);
             return;
         }
+        if (bytes is null)
+        {
+            SetAside(path, clock, problem);
+            return;
+        }
         var notes = new List<string>();
-        if (SettingsJson.TryRead(bytes, _values, _kept, notes, out var problem))
+        if (SettingsJson.TryRead(bytes, _values, _kept, notes, out problem))
         {
             foreach (var note in notes) _log!.Warning($"Settings file {path}: {note}");
             return;

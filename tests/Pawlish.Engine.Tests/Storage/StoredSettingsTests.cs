@@ -241,6 +241,30 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.True(File.Exists(aside));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("endless")]
+    public async Task A_settings_file_that_is_no_regular_file_is_set_aside_at_once(string kind)
+    {
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsFile]);
+            mkfifo.WaitForExit();
+        }
+        else File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+
+        // A read that blocks on the pipe, or goes on for ever down the device, never comes back.
+        var settings = await Task.Run(() => StoredSettings.Open(_dir.Path, _log)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.False(settings.HasKey("CoinCounter"));
+        Assert.False(Path.Exists(SettingsFile));
+        Assert.Single(Directory.GetFileSystemEntries(_dir.Path, "settings.json.unreadable-*"));
+        Assert.Single(_log.Errors, e => e.Text.Contains("unreadable"));
+        settings.SetInt("CoinCounter", 5);
+        settings.Save();
+        Assert.Equal(5, Reopen().GetInt("CoinCounter"));
+    }
+
     [Fact]
     public void A_second_unreadable_file_in_the_same_second_does_not_overwrite_the_first()
     {
