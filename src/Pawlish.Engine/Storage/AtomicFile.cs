@@ -10,10 +10,11 @@ internal static class AtomicFile
 {
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
-        var temp = path + ".tmp";
+        var temp = FreeTemporaryName(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never opened: a link at the name is no way to write somewhere else.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
@@ -27,6 +28,30 @@ internal static class AtomicFile
             throw;
         }
         FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>
+    /// The temporary name beside <paramref name="path"/>, cleared of what a cut write (or anyone) left there: a
+    /// file or a link goes. A folder goes only when empty; one with something in it is left alone, and the
+    /// write takes a name of this process's own instead, so it never blocks every save.
+    /// </summary>
+    static string FreeTemporaryName(string path)
+    {
+        var temp = path + ".tmp";
+        if (new FileInfo(temp).LinkTarget is not null || !Directory.Exists(temp))
+        {
+            DeleteQuietly(temp);
+            return temp;
+        }
+        try
+        {
+            Directory.Delete(temp);
+            return temp;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{path}.{Environment.ProcessId}.tmp";
+        }
     }
 
     static void DeleteQuietly(string path)

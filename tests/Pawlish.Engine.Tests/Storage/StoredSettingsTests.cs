@@ -194,6 +194,53 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("written to") && l.Text.Contains("again"));
     }
 
+    public static TheoryData<string, Action<string>> StaleTemporaries => new()
+    {
+        { "a link to a file outside", temp => File.CreateSymbolicLink(temp, Outside) },
+        { "a link to nowhere", temp => File.CreateSymbolicLink(temp, Outside + ".missing") },
+        { "half a file", temp => File.WriteAllText(temp, "{\"ints\": {\"Coi") },
+        { "an empty folder", temp => Directory.CreateDirectory(temp) },
+        {
+            "a folder with a file in it",
+            temp =>
+            {
+                Directory.CreateDirectory(temp);
+                File.WriteAllText(Path.Combine(temp, "note.txt"), "mine");
+            }
+        },
+    };
+
+    static readonly string Outside = Path.Combine(Path.GetTempPath(), "pawlish-outside-" + Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [MemberData(nameof(StaleTemporaries))]
+    public void Whatever_stands_at_the_temporary_name_a_save_lands_in_the_settings_file_alone(string why, Action<string> leave)
+    {
+        File.WriteAllText(Outside, "not the game's");
+        try
+        {
+            var temp = SettingsFile + ".tmp";
+            leave(temp);
+            var s = Reopen();
+
+            s.SetInt("CoinCounter", 41);
+            s.Save();
+            s.SetInt("CoinCounter", 42);
+            s.Save();
+
+            Assert.Equal("not the game's", File.ReadAllText(Outside));
+            Assert.False(File.Exists(Outside + ".missing"), why);
+            Assert.Equal(42, Reopen().GetInt("CoinCounter"));
+            Assert.Empty(_log.Errors);
+            Assert.False(File.Exists(temp), why);
+        }
+        finally
+        {
+            File.Delete(Outside);
+            File.Delete(Outside + ".missing");
+        }
+    }
+
     [Fact]
     public void A_data_directory_that_cannot_be_made_leaves_the_game_running_on_defaults()
     {
