@@ -169,6 +169,8 @@ public sealed class StoredSettingsTests : IDisposable
         string why, Action<TempFolder> block, Action<TempFolder> unblock)
     {
         var settings = Reopen();
+        var failures = new List<SettingsWriteFailure>();
+        settings.WriteFailed += failures.Add;
         var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }), 1f / 60);
         block(_dir);
 
@@ -181,6 +183,7 @@ public sealed class StoredSettingsTests : IDisposable
         }
         Assert.InRange(settings.WriteAttempts, 3, 6);
         Assert.Single(_log.Errors, e => e.Text.Contains("could not be written"));
+        Assert.False(Assert.Single(failures).DiskFull, why);
         Assert.False(File.Exists(SettingsFile + ".tmp"), why);
 
         unblock(_dir);
@@ -239,6 +242,41 @@ public sealed class StoredSettingsTests : IDisposable
             File.Delete(Outside);
             File.Delete(Outside + ".missing");
         }
+    }
+
+    [Fact]
+    public void A_full_disk_is_told_once_a_run_of_failures_and_the_saves_go_on_trying()
+    {
+        var full = true;
+        var settings = StoredSettings.Open(_dir.Path, _log, null, (path, content) =>
+        {
+            if (full) throw new IOException("No space left on device", 28);
+            File.WriteAllBytes(path, content);
+        });
+        var failures = new List<SettingsWriteFailure>();
+        settings.WriteFailed += failures.Add;
+        var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }), 1f / 60);
+
+        void Play(double seconds)
+        {
+            for (var frame = 0; frame < seconds * 60; frame++)
+            {
+                settings.SetInt("CoinCounter", settings.GetInt("CoinCounter") + 1);
+                host.Step();
+                settings.WaitForWrites();
+            }
+        }
+        Play(5);
+        Assert.True(Assert.Single(failures).DiskFull);
+
+        full = false;
+        Play(35);
+        Assert.Equal(settings.GetInt("CoinCounter"), Reopen().GetInt("CoinCounter"));
+        Assert.Single(failures);
+
+        full = true;
+        Play(2);
+        Assert.Equal(2, failures.Count);
     }
 
     [Fact]
