@@ -44,6 +44,7 @@ public sealed class Notices : Behaviour
     void Show(string text, float seconds)
     {
         if (!Note.IsSet()) return;
+        Log("Notice: " + text);
         if (Text.IsSet()) Text!.Text = text;
         Note!.Show();
         Note.RestartAnimation("In");
