@@ -17,7 +17,9 @@ internal readonly record struct KeptValue(string Section, string? Key, string Js
 /// The settings file: one object per value type, so an int read back stays an int and a float a float.
 /// Floats that JSON cannot hold as numbers (NaN, infinities) are kept as their names. Reading takes what it
 /// can value by value: a value of the wrong type or a section this version does not know is kept aside and
-/// written back, and a number beyond its type's range is clamped, each with a note for the log.
+/// written back, a whole number written as a fraction or as text is read as that number, a number beyond its
+/// type's range is clamped, and a name or string that is not UTF-8 is dropped, each with a note for the log.
+/// A byte-order mark before the JSON is passed over.
 /// </summary>
 internal static class SettingsJson
 {
