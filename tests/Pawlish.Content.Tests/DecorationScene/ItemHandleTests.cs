@@ -57,6 +57,42 @@ public class ItemHandleTests
         Assert.Equal([second.Handle.Object], Left(handles));
     }
 
+    static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
+    {
+        var corners = o.WorldCorners();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
+    static bool Cover(SceneObject a, SceneObject b)
+    {
+        var (aMin, aMax) = Bounds(a);
+        var (bMin, bMax) = Bounds(b);
+        return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
+    }
+
+    [Fact]
+    public void A_new_item_starts_on_the_nail_clear_of_every_item_placed_before_it_and_its_handle_with_it()
+    {
+        using var game = AtStickers();
+        var (nailMin, nailMax) = Bounds(game.Find("DecorationScene/Finger/Nail_Work/Items"));
+        var placed = new List<SceneObject>();
+        var usual = Vector3.Zero;
+        foreach (var (panel, name, choice) in new[] { (Stickers, "Stickers", 0), (Stones, "Stones", 0), (Stones, "Stones", 3), (Stickers, "Stickers", 4) })
+        {
+            if (game.Stage.current != panel) game.Select(panel);
+            var item = game.Choose(name, choice);
+            if (placed.Count == 0) usual = item.Picture.Position;
+            else Assert.NotEqual(usual, item.Picture.Position);
+            Assert.All(placed, p => Assert.False(Cover(item.Picture, p), $"{item.Picture.Name} {choice} covers {p.Name}"));
+            var (min, max) = Bounds(item.Picture);
+            Assert.True(min.X >= nailMin.X - 1e-3f && max.X <= nailMax.X + 1e-3f && min.Y >= nailMin.Y - 1e-3f && max.Y <= nailMax.Y + 1e-3f,
+                $"{name} {choice} at {min}..{max} leaves the nail {nailMin}..{nailMax}");
+            Assert.True(Vector2.Distance(game.Screen(item.Handle.Object.Position), game.Screen(item.Picture.Position)) < 1);
+            game.Host.Tap(item.Grip("Confirm"));
+            placed.Add(item.Picture);
+        }
+    }
+
     [Theory]
     [InlineData(Stickers, "Stickers", 5, 5, -1)]
     [InlineData(Stones, "Stones", 7, -1, 7)]
