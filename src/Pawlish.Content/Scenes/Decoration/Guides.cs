@@ -33,7 +33,7 @@ internal static class Guides
         count.Tools = [.. panels.Select(ChooserOf)];
         foreach (var button in leftbar.Children.Where(c => c.GetComponent<Button>() is not null))
         {
-            var mark = Ui.Picture(button, "Untried", DecorationScene.Art.Sparkle, new Vector2(44, 44), new Vector2(46, 46));
+            var mark = Ui.Picture(button, "Untried", DecorationScene.Art.Sparkle, new Vector2(44, 44), new Vector2(58, 58));
             Ui.Pulse(mark, 1.25f, 0.5f);
             count.Marks.Add(mark);
         }
@@ -59,7 +59,7 @@ internal static class Guides
     static SceneObject Hand(SceneObject root, GuideArt art)
     {
         var holder = root.Add("GuideHand");
-        var finger = Ui.Picture(holder, "Finger", art.Hand, Vector2.Zero);
+        var finger = Ui.Picture(holder, "Finger", art.Hand, Vector2.Zero, new Vector2(GuideArt.HandWidth, GuideArt.HandHeight) * 1.35f);
         // Held by the fingertip, so the tip is the point it shows.
         finger.Pivot = new Vector2(0.48f, 0.96f);
         finger.Add(new NamedAnimation("Rub", AnimationStep.LocalMoveX(90, 0.45f).StartingAt(-90).Eased(Ease.InOutSine).Looping(-1, LoopType.Yoyo)));
