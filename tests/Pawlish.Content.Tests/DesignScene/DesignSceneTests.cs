@@ -209,6 +209,8 @@ public class DesignSceneTests
             game.Host.RunSeconds(0.6);
             Assert.False(game.Find("DesignScene/BottomBar").Shown);
             FileUntilDone(game, file, ready);
+            // The file is put away mid-hold: its ring leaves the nail with it.
+            Assert.False(game.Find("DesignScene/Finger/NailSpot/Nail/FileTarget").ShownInHierarchy);
         }
         Assert.Equal(3, stage.count);
         Assert.Equal(1, game.World.Log.Count("Change Scene"));
