@@ -24,6 +24,9 @@ public sealed class InstantiateObject : Behaviour
     /// <summary>Where a confirmed picture is attached.</summary>
     public SceneObject? DonePoint;
 
+    /// <summary>Where a new item may start when its usual place is taken: the nail's body (the done point's rectangle when unset).</summary>
+    public SceneObject? ItemRoom;
+
     /// <summary>The drag handle to clone.</summary>
     public SceneObject? Drag;
 
@@ -94,7 +97,7 @@ public sealed class InstantiateObject : Behaviour
         if (picture.GetComponent<Delparticles>() is { } item) item.EditOptions = handle;
         if (picture.GetComponent<ButtonLongPressListener>() is { } press) press.Slider = Timer;
         // The handle carries the picture, so the two move to the free spot together.
-        if (DonePoint.IsSet() && ItemSpot.Shift(picture, DonePoint!) is var shift && shift != Vector2.Zero)
+        if (DonePoint.IsSet() && ItemSpot.Shift(picture, ItemRoom.IsSet() ? ItemRoom! : DonePoint!, DonePoint!) is var shift && shift != Vector2.Zero)
         {
             picture.Position += new Vector3(shift, 0);
             handle.Position += new Vector3(shift, 0);

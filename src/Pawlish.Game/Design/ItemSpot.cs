@@ -13,15 +13,15 @@ internal static class ItemSpot
     const float Stride = 0.25f;
 
     /// <summary>
-    /// How far to move the new item inside <paramref name="room"/>, whose children are the placed items, in world
-    /// units; zero when it covers none of them where it is.
+    /// How far to move the new item, in world units, to a spot inside the rectangle of <paramref name="room"/>
+    /// that covers none of the children of <paramref name="placedItems"/>; zero when it covers none where it is.
     /// </summary>
-    public static Vector2 Shift(SceneObject item, SceneObject room)
+    public static Vector2 Shift(SceneObject item, SceneObject room, SceneObject placedItems)
     {
         var (itemMin, itemMax) = Bounds(item);
         var start = (itemMin + itemMax) / 2;
         var half = (itemMax - itemMin) / 2;
-        var placed = room.Children.Where(c => !c.IsRemoved && c.ShownInHierarchy).Select(Bounds).ToList();
+        var placed = placedItems.Children.Where(c => !c.IsRemoved && c.ShownInHierarchy).Select(Bounds).ToList();
         if (Cover(start, half, placed) == 0) return Vector2.Zero;
 
         var (roomMin, roomMax) = Bounds(room);

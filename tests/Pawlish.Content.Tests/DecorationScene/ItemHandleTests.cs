@@ -63,30 +63,36 @@ public class ItemHandleTests
         return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
-    static bool Cover(SceneObject a, SceneObject b)
+    /// <summary>The area of the placed items that a rectangle covers.</summary>
+    static float Covered((Vector2 Min, Vector2 Max) r, List<SceneObject> placed) => placed.Select(Bounds).Sum(p =>
     {
-        var (aMin, aMax) = Bounds(a);
-        var (bMin, bMax) = Bounds(b);
-        return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
-    }
+        var overlap = Vector2.Min(r.Max, p.Max) - Vector2.Max(r.Min, p.Min);
+        return overlap.X > 0 && overlap.Y > 0 ? overlap.X * overlap.Y : 0;
+    });
 
+    /// <summary>
+    /// A sticker in the middle of the nail, then a stone that finds room beside it, then a stone that finds none
+    /// and covers the least it can; each on the nail's body, its handle with it.
+    /// </summary>
     [Fact]
-    public void A_new_item_starts_on_the_nail_clear_of_every_item_placed_before_it_and_its_handle_with_it()
+    public void A_new_item_starts_on_the_nail_clear_of_the_items_placed_before_it_while_there_is_room()
     {
         using var game = AtStickers();
-        var (nailMin, nailMax) = Bounds(game.Find("DecorationScene/Finger/Nail_Work/Items"));
+        var (roomMin, roomMax) = Bounds(game.Find("DecorationScene/Finger/Nail_Work/ItemRoom"));
         var placed = new List<SceneObject>();
         var usual = Vector3.Zero;
-        foreach (var (panel, name, choice) in new[] { (Stickers, "Stickers", 0), (Stones, "Stones", 0), (Stones, "Stones", 3), (Stickers, "Stickers", 4) })
+        foreach (var (panel, name, choice, room) in new[] { (Stickers, "Stickers", 0, true), (Stones, "Stones", 0, true), (Stones, "Stones", 3, false) })
         {
             if (game.Stage.current != panel) game.Select(panel);
             var item = game.Choose(name, choice);
-            if (placed.Count == 0) usual = item.Picture.Position;
-            else Assert.NotEqual(usual, item.Picture.Position);
-            Assert.All(placed, p => Assert.False(Cover(item.Picture, p), $"{item.Picture.Name} {choice} covers {p.Name}"));
             var (min, max) = Bounds(item.Picture);
-            Assert.True(min.X >= nailMin.X - 1e-3f && max.X <= nailMax.X + 1e-3f && min.Y >= nailMin.Y - 1e-3f && max.Y <= nailMax.Y + 1e-3f,
-                $"{name} {choice} at {min}..{max} leaves the nail {nailMin}..{nailMax}");
+            var half = (max - min) / 2;
+            var atUsual = (new Vector2(usual.X, usual.Y) - half, new Vector2(usual.X, usual.Y) + half);
+            if (placed.Count == 0) usual = item.Picture.Position;
+            else if (room) Assert.Equal(0, Covered((min, max), placed));
+            else Assert.InRange(Covered((min, max), placed), 1e-4f, Covered(atUsual, placed) * 0.75f);
+            Assert.True(min.X >= roomMin.X - 1e-3f && max.X <= roomMax.X + 1e-3f && min.Y >= roomMin.Y - 1e-3f && max.Y <= roomMax.Y + 1e-3f,
+                $"{name} {choice} at {min}..{max} leaves the nail's body {roomMin}..{roomMax}");
             Assert.True(Vector2.Distance(game.Screen(item.Handle.Object.Position), game.Screen(item.Picture.Position)) < 1);
             game.Host.Tap(item.Grip("Confirm"));
             placed.Add(item.Picture);

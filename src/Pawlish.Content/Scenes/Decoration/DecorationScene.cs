@@ -253,6 +253,7 @@ public static class DecorationScene
         chooser.ImageInstantiatePoint = work.NewItems;
         chooser.DragInstantiatePoint = work.Handles;
         chooser.DonePoint = work.Items;
+        chooser.ItemRoom = work.ItemRoom;
         chooser.Drag = templates.Handle;
         chooser.StickerStone = templates.Picture;
         chooser.Item_Sp = [.. items];
