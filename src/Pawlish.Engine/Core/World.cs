@@ -120,6 +120,7 @@ public sealed partial class World
         MainThread.RunPending(Log);
 
         _fixedAccumulator += DeltaTime;
+        Contacts.TrackPaths();
         while (_fixedAccumulator + 1e-9 >= FixedStep)
         {
             _fixedAccumulator -= FixedStep;

@@ -99,6 +99,10 @@ public static class DesignScene
         stage.BottomBar = bar.Bar;
         stage.NextButton = next.Object;
         stage.NailFailer = file.File;
+        stage.ReadyNail = finger.Ready;
+        var finale = finger.Ready.Parent!.Add("StageDone");
+        finale.LocalPosition = finger.Ready.LocalPosition;
+        stage.part = finale.Add(Particles.Finale());
 
         // Drawn last, so the brush and the file are above everything they are dragged over.
         tools.Brush.SetAsLastSibling();

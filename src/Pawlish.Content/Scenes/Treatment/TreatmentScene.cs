@@ -116,13 +116,17 @@ public static class TreatmentScene
         return drag;
     }
 
-    /// <summary>A not-yet-due target the held tool touches wobbles, so the player learns the order.</summary>
-    static void Nudges(SceneObject tool, MyDragScript drag, IEnumerable<SceneObject> hints)
+    /// <summary>
+    /// A not-yet-due target the held tool touches wobbles, so the player learns the order. Goo spots answer a
+    /// mere pass, since players sweep across them; nails and scratches answer a tool that stays.
+    /// </summary>
+    static void Nudges(SceneObject tool, MyDragScript drag, IEnumerable<SceneObject> hints, bool answersPass = false)
     {
         var nudge = tool.Add<NotDueNudge>();
         nudge.Tip = tool.GetComponent<ContactArea>();
         nudge.Drag = drag;
         nudge.Targets = [.. hints.Select(h => h.Parent!)];
+        if (answersPass) nudge.Linger = 0;
     }
 
     // Each tool behaviour goes on before its drag behaviour, so its set-up names the due target's hint
@@ -148,7 +152,7 @@ public static class TreatmentScene
         cleaner.Slider = tools.Bars["Cleaner"];
         cleaner.Pusher = tools.Pusher;
         cleaner.Hands = paw.DropHints;
-        Nudges(tools.Cleaner, Drag(tools.Cleaner, tools, canvas, tilts: false), paw.DropHints);
+        Nudges(tools.Cleaner, Drag(tools.Cleaner, tools, canvas, tilts: false), paw.DropHints, answersPass: true);
     }
 
     static void WireSponges(ToolLayout tools, PawLayout paw, TreatmentWork work, Canvas canvas)
@@ -156,6 +160,7 @@ public static class TreatmentScene
         var bubbles = tools.SpongeCleaner.Add<SpongeCleaner>();
         bubbles.treat = work;
         bubbles.Slider = tools.Bars["SpongeCleaner"];
+        bubbles.Hands = paw.FoamHints;
         Drag(tools.SpongeCleaner, tools, canvas, tilts: true);
         // The sponge brings the soap: the foam pops onto the paw as the sponge pops up.
         var foamIn = tools.SpongeCleaner.GetAnimation("In")!;
