@@ -54,7 +54,10 @@ public static class CommandLine
                 case "--data-dir": result.DataDir = Value(); break;
                 case "--seed": result.Seed = ParseSeed(Value()); break;
                 case "--log": result.LogFile = Value(); break;
-                case "--window": (result.Width, result.Height) = ParseSize(Value()); break;
+                case "--window":
+                    (result.Width, result.Height) = ParseSize(Value());
+                    result.SizeGiven = true;
+                    break;
                 case "--promo": result.PromoUrl = ParseUrl(Value()); break;
                 case "--script": result.ScriptFile = Value(); break;
                 case "--ui-tree": result.UiTree = true; break;

@@ -73,6 +73,7 @@ public static class TreatmentScene
         var home = Ui.Button(root, "Home", art.HomeButton, new Vector2(-440, 870));
         home.OnClick.Bind(work, w => w.Enablepopup(false));
         back.Home = home;
+        back.WorkInHand = () => true;
         var settings = Ui.Button(root, "Settings", art.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(work, w => w.Enablepopup(true));
     }
