@@ -30,6 +30,7 @@ public sealed partial class World
         Camera = new Camera(Screen);
         Lifecycle = new Lifecycle(this);
         Pointer = new PointerInput(this);
+        Focus = new KeyboardFocus(this);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         Contacts = new ContactSystem(this);
@@ -47,6 +48,8 @@ public sealed partial class World
     public Camera Camera { get; }
 
     public PointerInput Pointer { get; }
+
+    public KeyboardFocus Focus { get; }
 
     public SequenceRunner Sequences { get; }
 
@@ -134,6 +137,7 @@ public sealed partial class World
 
         KeysPressed = input.KeysPressed ?? [];
         Pointer.Process(input);
+        Focus.Process(KeysPressed, Pointer.PressedThisFrame);
         if (KeysPressed.Contains(Keys.Escape)) BackRequested?.Invoke();
         if (input.CloseAsked)
         {

@@ -30,6 +30,7 @@ public static class GameWideObjects
         BuildSoundManager(world, wheel);
         BuildCoinManager(world);
         PromotionContent.Build(world);
+        FocusFrame.Build(world);
     }
 
     /// <summary>Builds the manager with its fade, banner and popups; returns the prize wheel for its tick sound.</summary>

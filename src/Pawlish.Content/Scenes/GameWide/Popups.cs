@@ -17,6 +17,7 @@ public static class Popups
         Ui.Label(panel, "Message", "Your customer will miss you!", new Vector2(0, -130), new Vector2(780, 70), 44, Ui.Plum);
         var home = Ui.Button(panel, "Home", art.PillPink, new Vector2(-190, -230), "Home", art.Icon(IconKind.Home), 0.78f);
         var stay = Ui.Button(panel, "Stay", art.PillMint, new Vector2(190, -230), "Stay", art.Icon(IconKind.Play), 0.78f);
+        stay.Object.Add<MainAction>();
         stay.OnClick.Bind(closer, c => c.Close());
         // The popup lives across scene loads: Home closes it, so it is not still open over the menu it leads to.
         home.OnClick.Bind(closer, c => c.Close());
@@ -38,6 +39,7 @@ public static class Popups
         Ui.Label(panel, "Message", "The salon keeps your coins and photos.", new Vector2(0, -130), new Vector2(780, 70), 44, Ui.Plum);
         var quit = Ui.Button(panel, "Quit", art.PillPink, new Vector2(-190, -230), "Quit", art.Icon(IconKind.Quit), 0.78f);
         var stay = Ui.Button(panel, "Stay", art.PillMint, new Vector2(190, -230), "Stay", art.Icon(IconKind.Play), 0.78f);
+        stay.Object.Add<MainAction>();
         stay.OnClick.Bind(closer, c => c.Close());
         return (root, quit);
     }
@@ -95,6 +97,7 @@ public static class Popups
         Ui.Picture(panel, "Cloud", art.NoInternet, new Vector2(0, 70), new Vector2(255, 240));
         Ui.Label(panel, "Message", "No internet connection", new Vector2(0, -105), new Vector2(780, 70), 48, Ui.Plum);
         var ok = Ui.Button(panel, "Ok", art.PillMint, new Vector2(0, -215), "OK", scale: 0.78f);
+        ok.Object.Add<MainAction>();
         ok.OnClick.Bind(closer, c => c.Close());
         return root;
     }
@@ -110,6 +113,7 @@ public static class Popups
         Ui.Label(panel, "Message", "Serve customers or spin the daily wheel to earn more.", new Vector2(0, -95), new Vector2(760, 110), 40, Ui.Plum)
             .Wrap = true;
         var ok = Ui.Button(panel, "Ok", art.PillButter, new Vector2(0, -215), "OK", scale: 0.78f);
+        ok.Object.Add<MainAction>();
         ok.OnClick.Bind(closer, c => c.Close());
         return root;
     }
