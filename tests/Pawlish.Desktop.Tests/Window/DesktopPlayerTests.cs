@@ -97,6 +97,38 @@ public class DesktopPlayerTests
     }
 
     [XvfbFact]
+    public void Out_of_focus_the_music_fades_to_silence_and_comes_back_with_the_focus()
+    {
+        using var dir = new TempFolder();
+        using var display = new VirtualDisplay();
+        using var sink = new NullSink(dir, display);
+        var env = sink.Env;
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--scene", "Music", "--window", "540x960", "--dev"], env));
+        var window = FindWindow(env);
+        Thread.Sleep(1500);
+        double Peak()
+        {
+            using var recording = sink.Record();
+            Thread.Sleep(1500);
+            return recording.StopAndMeasure();
+        }
+
+        var playing = Peak();
+        using var other = new Tools.Running(Tools.Start("xmessage", ["-geometry", "200x100+0+0", "elsewhere"], env));
+        Assert.True(Tools.Run("xdotool", ["windowfocus", FindWindow(env, "xmessage")], env).ExitCode == 0);
+        Assert.True(WaitFor(() => game.Output.Contains("the game rests", StringComparison.Ordinal), 10_000), game.Output);
+        Thread.Sleep(800);
+        var resting = Peak();
+        Assert.True(Tools.Run("xdotool", ["windowfocus", window], env).ExitCode == 0);
+        Thread.Sleep(800);
+        var back = Peak();
+
+        Assert.True(playing > 0.05, $"the music peaks at {playing} before the rest");
+        Assert.True(resting < 0.005, $"the music still peaks at {resting} while the game rests");
+        Assert.True(back > 0.05, $"the music peaks at {back} after the rest");
+    }
+
+    [XvfbFact]
     public void The_first_window_fits_a_big_screen_and_the_next_run_opens_at_the_size_the_last_one_ended_with()
     {
         using var dir = new TempFolder();
