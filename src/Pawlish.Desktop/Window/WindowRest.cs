@@ -30,15 +30,18 @@ sealed class WindowRest(SoundOutput sound, DevLog log)
     {
         log.Info("the window is out of sight: the game rests");
         var clock = Stopwatch.StartNew();
-        var fadeStart = clock.Elapsed.TotalSeconds;
-        var lastDrawn = fadeStart;
+        var last = clock.Elapsed.TotalSeconds;
+        var lastDrawn = last;
         while (Away && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
+            var step = (float)(now - last);
+            last = now;
             if (!_held)
             {
-                // The fade runs at the full frame rate so the music streams stay fed until they hold.
-                _loudness = Math.Max(0, 1 - (float)(now - fadeStart) / FadeSeconds);
+                // The fade goes on from where the sound stands and runs at the full frame rate, so the music
+                // streams stay fed until they hold.
+                _loudness = Math.Max(0, _loudness - step / FadeSeconds);
                 sound.SetLoudness(_loudness);
                 sound.Update();
                 if (_loudness == 0)
