@@ -31,9 +31,10 @@ public class DesktopPlayerTests
     public void A_click_pressed_and_released_within_one_frame_presses_the_button()
     {
         var button = Playground.Layout()["Canvas/TapButton"].At();
+        using var dir = new TempFolder();
         using var display = new VirtualDisplay();
         var env = display.Env;
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--window", "540x960", "--dev"], env));
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--window", "540x960", "--dev", "--data-dir", dir], env));
         var window = FindWindow(env);
         Thread.Sleep(1500);
 
@@ -103,7 +104,7 @@ public class DesktopPlayerTests
         using var display = new VirtualDisplay();
         using var sink = new NullSink(dir, display);
         var env = sink.Env;
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--scene", "Music", "--window", "540x960", "--dev"], env));
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--scene", "Music", "--window", "540x960", "--dev", "--data-dir", dir], env));
         var window = FindWindow(env);
         Thread.Sleep(1500);
         double Peak()

@@ -20,7 +20,7 @@ public class SoundOutputTests
         var scriptFile = Path.Combine(dir, "sound.txt");
         File.WriteAllText(scriptFile, script);
         // Developer mode puts the log on the terminal, where a missing sound device would say so.
-        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile, "--dev"], sink.Env);
+        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile, "--dev", "--data-dir", dir], sink.Env);
         var peak = recording.StopAndMeasure();
 
         Assert.True(run.ExitCode == 0, $"{what}: exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
