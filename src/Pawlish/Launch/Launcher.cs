@@ -160,6 +160,7 @@ public static class Launcher
                 Driver = driver,
                 FitScreen = !launch.SizeGiven && driver is null,
                 FrameStatsPath = launch.FrameStatsFile,
+                Developer = launch.Dev,
             });
         PlatformServices.Finish(world);
         return code;
