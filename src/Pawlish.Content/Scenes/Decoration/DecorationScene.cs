@@ -161,8 +161,12 @@ public static class DecorationScene
         bar.LocalPosition = new Vector3(0, 870, 0);
         DecorationMotion.Slide(bar, new Vector2(0, 300), 0.4f);
         var counter = CoinCounterView.Build(bar, new Vector2(345, 0));
-        (targets, _) = ScreenBehaviours.Add(root, counter);
+        (targets, var flow) = ScreenBehaviours.Add(root, counter);
         var home = Ui.Button(bar, "Home", spine.RoundPink, new Vector2(-440, 0), icon: spine.Icon(IconKind.Home), scale: 0.85f);
+        // The decorated paw and its photo are the ring's work: Esc and the window's close ask before they drop it.
+        var back = flow.GetComponent<BackKey>()!;
+        back.Home = home;
+        back.WorkInHand = () => true;
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
         var settings = Ui.Button(bar, "Settings", spine.RoundLilac, new Vector2(-280, 0), icon: spine.Icon(IconKind.Settings), scale: 0.85f);
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));

@@ -124,6 +124,7 @@ public static class DesignScene
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
         // Esc asks "Leave the salon?" as Home does, instead of dropping the nail being shaped.
         back.Home = home;
+        back.WorkInHand = () => true;
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));
     }
