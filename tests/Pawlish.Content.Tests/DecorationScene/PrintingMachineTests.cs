@@ -12,7 +12,7 @@ public class PrintingMachineTests
 
     static DecorationGame AtPrinter(StoredSettings? settings = null, int coins = 0)
     {
-        var game = new DecorationGame(settings);
+        using var game = new DecorationGame(settings);
         game.World.Settings.SetInt(CoinManager.BalanceKey, coins);
         game.Arrive(GameManager.ChallengeMode);
         game.Select(Printer);

@@ -13,7 +13,7 @@ public class PrizeWheelTests
 
     static ContentWorld OpenWheel(int seed = 11)
     {
-        var game = new ContentWorld(seed: seed);
+        using var game = new ContentWorld(seed: seed);
         game.StartAtMenu();
         game.TapText("Daily Spin");
         game.Run(0.5);

@@ -14,7 +14,7 @@ public class WindowCloseTests
 
     static ContentWorld At(string scene)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         if (scene == "MainMenu") game.StartAtMenu();
         else game.StartWith(scene);
         game.Run(0.5);

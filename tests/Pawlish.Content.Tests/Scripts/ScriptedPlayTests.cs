@@ -11,7 +11,7 @@ public class ScriptedPlayTests
 {
     static (ContentWorld Game, int Code, string Output) Play(string script)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", script));
         var output = new StringWriter();
         var runner = ScriptRunner.FromText(text, output, output);

@@ -21,7 +21,7 @@ public class PrizeWheelTests
     /// <summary>The wheel screen as the content builds it, with one piece per chance given.</summary>
     static SpineWorld Wheel(float[] chances, bool timer = false, int spins = 0, string? lastClaim = null)
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         if (spins > 0) game.World.Settings.SetInt("SpinChance", spins);
         if (lastClaim is not null) game.World.Settings.SetString("SpinlastClaimTime", lastClaim);
         game.Scenes["MainMenu"] = w =>

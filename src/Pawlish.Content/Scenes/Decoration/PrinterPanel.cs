@@ -27,6 +27,9 @@ internal static class PrinterPanel
     static readonly int[] CoinItems = [28, 32, 47, 49, 63, 70, 88];
     static readonly int[] CoinPrices = [40, 60, 80, 100, 120, 160, 200];
 
+    /// <summary>The coin-locked pages' item numbers with their prices.</summary>
+    public static IEnumerable<(int Item, int Price)> CoinLocks => CoinItems.Zip(CoinPrices);
+
     /// <summary>The advert-locked pages 10 and 11.</summary>
     static readonly int[] AdvertItems = [90, 91];
 
