@@ -1,6 +1,5 @@
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -28,7 +27,7 @@ public sealed class SkinSelection : Behaviour
     /// <summary>Called once when the scene runs: the customer's colour in a challenge, the first colour in free play.</summary>
     protected override void OnFirstRun()
     {
-        game = Managers.Game(World);
+        game = World.Single<GameManager>();
         int skin;
         if (game?.ModeType != GameManager.FreeMode)
         {
@@ -43,7 +42,7 @@ public sealed class SkinSelection : Behaviour
     public void SelectSkin(int i)
     {
         if (sel && NextBtn.IsSet()) NextBtn!.Show();
-        var manager = game.IsSet() ? game : Managers.Game(World);
+        var manager = game.IsSet() ? game : World.Single<GameManager>();
         if (manager is null)
         {
             LogError("SkinSelection: no GameManager to take the paw pictures from");

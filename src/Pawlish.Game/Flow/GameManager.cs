@@ -97,5 +97,5 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The button click; bound to buttons by the scene content.</summary>
-    public void PlayButton_Sound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);
+    public void PlayButton_Sound() => World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
 }

@@ -17,7 +17,7 @@ public sealed class GamePlay : Behaviour
 
     protected override void OnFirstRun()
     {
-        if (GameManager.Instance?.IsFreeMode == true) current_scene++;
+        if (World.Single<GameManager>()?.IsFreeMode == true) current_scene++;
         SceneSwitch(false, false);
     }
 

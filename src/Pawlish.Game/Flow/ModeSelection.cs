@@ -9,7 +9,7 @@ public sealed class ModeSelection : Behaviour
 
     protected override void OnEnabled()
     {
-        if (GameManager.Instance is { } gm) gm.current_scene = 0;
+        if (World.Single<GameManager>() is { } gm) gm.current_scene = 0;
     }
 
     /// <summary>Free play through the loading screen; <paramref name="Ad"/> asks it for an interstitial advert.</summary>
@@ -17,7 +17,7 @@ public sealed class ModeSelection : Behaviour
     {
         _scene?.LoadScene("TreatmentScene", Ad);
         // The load takes effect after this frame's handlers, so the new scene sees the mode and position set here.
-        if (GameManager.Instance is not { } gm) return;
+        if (World.Single<GameManager>() is not { } gm) return;
         gm.ModeType = GameManager.FreeMode;
         gm.current_scene = 1;
     }
@@ -26,11 +26,11 @@ public sealed class ModeSelection : Behaviour
     public void Challenge(bool Ad)
     {
         _scene?.LoadScene("CustomerScene", Ad);
-        if (GameManager.Instance is not { } gm) return;
+        if (World.Single<GameManager>() is not { } gm) return;
         gm.current_scene = 0;
         gm.ModeType = GameManager.ChallengeMode;
     }
 
     /// <summary>The settings popup, or the main menu's second popup (the prize wheel).</summary>
-    public void Enablepopup(bool Setting) => GameManager.Instance?.EnablePopup(Setting ? 1 : 4);
+    public void Enablepopup(bool Setting) => World.Single<GameManager>()?.EnablePopup(Setting ? 1 : 4);
 }

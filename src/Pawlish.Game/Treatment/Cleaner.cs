@@ -1,5 +1,6 @@
 using System.Collections;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Treatment;
 
@@ -39,7 +40,7 @@ public sealed class Cleaner : DueTargetTool<CircleContactArea>, IContactEnterHan
         var snap = drop.ChildCount > 1 ? drop.GetChild(1) : null;
         if (snap is not null) Object.Position = snap.Position;
         if (Pusher.IsSet()) Pusher!.RestartAnimation("Push");
-        Managers.PlaySound(World, EffectNumber.DropBloop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.DropBloop, false);
         particles?.GetComponent<ParticleEffect>()?.Play();
         ProgressBar.AddFill(Slider, 0.1f);
         yield return Wait.Seconds(0.6f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Treatment;
 
@@ -57,7 +58,7 @@ public sealed class NailCutter : DueTargetTool<BoxContactArea>, IContactEnterHan
             image.Picture = thumb ? Cuttin_thumb_sp : Cuttin_nail_sp;
             image.SetNativeSize();
         }
-        Managers.PlaySound(World, EffectNumber.NailSnip, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.NailSnip, false);
         yield return Wait.Seconds(0.2f);
 
         ProgressBar.AddFill(Slider, 0.2f);

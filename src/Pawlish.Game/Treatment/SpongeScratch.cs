@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Treatment;
 
@@ -22,7 +23,7 @@ public sealed class SpongeScratch : DueTargetTool<BoxContactArea>, IContactStayH
             return;
         }
         ProgressBar.ShowIfHidden(Slider);
-        Managers.PlaySound(World, EffectNumber.SpongeRub, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.SpongeRub, true);
         var due = DueHint;
         if (due.IsSet()) due!.Hide();
 
@@ -42,7 +43,7 @@ public sealed class SpongeScratch : DueTargetTool<BoxContactArea>, IContactStayH
         if (count == Scratches)
         {
             Leave();
-            Managers.StopSounds(World);
+            World.Single<SoundManager>()?.StopSingleSound();
             Log("Work Done");
             treat?.Next();
             return;
