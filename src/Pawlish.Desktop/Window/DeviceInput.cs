@@ -47,7 +47,8 @@ sealed class DeviceInput
             if (!keys.Contains(name)) keys.Add(name);
             if (name == Keys.F11 || (name == Keys.Enter && alt)) FullscreenAsked = true;
         }
-        return new InputState(position, down, Raylib.GetMouseWheelMove(), keys);
+        // GLFW on the desktop reports no touch points: the pointer is always the mouse.
+        return new InputState(position, down, Raylib.GetMouseWheelMove(), keys, PointerKind.Mouse);
     }
 
     /// <summary>F11, or Alt+Enter, was pressed in the frame last read: fullscreen on or off.</summary>

@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Pawlish.Engine;
 
-/// <summary>What the host read from its devices for one frame. Positions are screen pixels from the bottom-left.</summary>
-public readonly record struct InputState(Vector2 PointerPosition, bool PointerDown, float Wheel = 0, IReadOnlyList<string>? KeysPressed = null);
+/// <summary>
+/// What the host read from its devices for one frame. Positions are screen pixels from the bottom-left;
+/// <paramref name="Kind"/> says whether the pointer is a mouse or a finger.
+/// </summary>
+public readonly record struct InputState(Vector2 PointerPosition, bool PointerDown, float Wheel = 0, IReadOnlyList<string>? KeysPressed = null,
+    PointerKind Kind = PointerKind.Mouse);
 
 /// <summary>Key names the hosts report, lower case.</summary>
 public static class Keys
