@@ -13,6 +13,9 @@ public sealed class GameManager : Behaviour
     public const string FreeMode = "Free_Mode";
     public const string ChallengeMode = "Challenge_Mode";
 
+    /// <summary>The paw colours; <see cref="hands"/> and <see cref="fingers"/> hold one picture for each.</summary>
+    public const int SkinColours = 3;
+
     /// <summary>The running world's game-wide manager; unset until the first one is created.</summary>
     public static GameManager? Instance => World.Current?.Single<GameManager>();
 
@@ -95,6 +98,12 @@ public sealed class GameManager : Behaviour
         }
         AllPopups[i].Show();
     }
+
+    /// <summary>
+    /// A challenge customer brings a paw of a colour drawn at random when the order is taken; every stage of
+    /// the ring shows it until the player picks another in the design stage.
+    /// </summary>
+    public void CustomerSkin() => skin_Color = World.Random.Range(0, SkinColours);
 
     /// <summary>The button click; bound to buttons by the scene content.</summary>
     public void PlayButton_Sound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);
