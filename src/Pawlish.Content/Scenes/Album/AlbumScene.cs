@@ -56,6 +56,9 @@ public static class AlbumScene
         var camera = root.Add("Camera").Add<TakeScreenshot>();
         camera.GameName = PhotoSet.AlbumName;
         camera.ScreenShotName = PhotoSet.FilePrefix;
+        camera.onLoadFailed = new Signal<string>();
+        // The game-wide notice of this scene's first frame: a copy built with the scene goes, the kept one stays.
+        camera.onLoadFailed.AddListener(reason => world.ComponentsOf<OpenFailedNotice>().FirstOrDefault(n => !n.IsRemoved)?.PictureFailed(reason));
         var pick = Ui.Button(root, "Pick", spine.PillPink, new Vector2(-245, -790), "Pick a picture", art.Icon(PhotoIcon.Pick), 1f, 44);
         pick.OnClick.Bind(camera, c => c.GetFromGaller());
         var open = Ui.Button(root, "OpenFolder", spine.PillLilac, new Vector2(245, -790), "Open folder", art.Icon(PhotoIcon.Folder), 1f, 46);

@@ -69,12 +69,17 @@ public static class GameWideObjects
             foreach (var button in popup.GetComponentsInChildren<Button>(includeHidden: true))
                 button.OnClick.Bind(manager, m => m.PlayButton_Sound());
 
-        var note = Ui.Picture(root, "OpenFailedNote", art.PillLilac.Normal, new Vector2(0, -600), new Vector2(860, 150));
-        Ui.Label(note, "Text", "The web page could not be opened: no browser answered.", new Vector2(0, 6), new Vector2(760, 120), 38, Color.White, 4)
-            .Wrap = true;
+        // Tall enough for four lines: a folder's path may take two.
+        var note = Ui.Picture(root, "OpenFailedNote", art.MessagePanel, new Vector2(0, -470), new Vector2(900, 330));
+        var text = Ui.Label(note, "Text", OpenFailedNotice.WebText, new Vector2(0, 4), new Vector2(800, 270), 40, Ui.Plum);
+        text.Wrap = true;
         note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.35f).StartingAt(0.6f).Eased(Ease.OutBack)));
+        note.GetComponent<Image>()!.HitTest = true;
+        var notice = root.Add<OpenFailedNotice>();
+        notice.Note = note;
+        notice.Text = text;
+        note.Add<Button>().OnClick.Bind(notice, n => n.HideNote());
         note.Hide();
-        root.Add<OpenFailedNotice>().Note = note;
 
         var fade = Ui.Cover(root, "Fade", Color.Black.WithAlpha(0), catchesTouches: false);
         manager.Fade = fade.GetComponent<Image>();
