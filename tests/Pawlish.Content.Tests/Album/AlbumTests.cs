@@ -212,7 +212,7 @@ public class AlbumTests
         Assert.Equal(shown, game.Find("PickedLayer/Backing").Shown);
         Assert.Equal(notice is not null, game.Log.Contains("Couldn't load texture from " + path));
         if (shown) Assert.Equal((1024, 614), (picked.GetComponent<Image>()!.Picture!.Width, picked.GetComponent<Image>()!.Picture!.Height));
-        var note = game.Find("GameManager/OpenFailedNote");
+        var note = game.Find("GameManager/Notice");
         Assert.Equal(notice is not null, note.ShownInHierarchy);
         if (notice is not null) Assert.StartsWith(notice, note.Find("Text")!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
     }
@@ -324,7 +324,7 @@ public class AlbumTests
         using var game = new PhotoGame();
         game.Doubles.Gallery.StartProcess = _ => missingOpener ? throw new System.ComponentModel.Win32Exception(2, "No such file or directory") : false;
         OpenAlbum(game);
-        var note = game.Find("GameManager/OpenFailedNote");
+        var note = game.Find("GameManager/Notice");
         Assert.False(note.ShownInHierarchy);
 
         game.Tap(game.Find("Album/OpenFolder"));

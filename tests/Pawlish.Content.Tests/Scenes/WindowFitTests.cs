@@ -140,7 +140,7 @@ public class WindowFitTests
     {
         var game = Arrived(scene, 540, 960);
         foreach (var popup in GameManager.Instance!.AllPopups) popup.Show();
-        game.Find("GameManager/OpenFailedNote").Show();
+        game.Find("GameManager/Notice").Show();
         if (scene == "DecorationScene") game.Find("DecorationScene/MoveAgainHint").Show();
         game.Run(1);
 

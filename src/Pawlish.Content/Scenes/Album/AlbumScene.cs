@@ -59,7 +59,7 @@ public static class AlbumScene
         camera.ScreenShotName = PhotoSet.FilePrefix;
         camera.onLoadFailed = new Signal<string>();
         // The game-wide notice of this scene's first frame: a copy built with the scene goes, the kept one stays.
-        camera.onLoadFailed.AddListener(reason => world.ComponentsOf<OpenFailedNotice>().FirstOrDefault(n => !n.IsRemoved)?.PictureFailed(reason));
+        camera.onLoadFailed.AddListener(reason => world.ComponentsOf<Notices>().FirstOrDefault(n => !n.IsRemoved)?.PictureFailed(reason));
         var pick = Ui.Button(root, "Pick", spine.PillPink, new Vector2(-245, -735), "Pick a picture", art.Icon(PhotoIcon.Pick), 1f, 44);
         pick.OnClick.Bind(camera, c => c.GetFromGaller());
         var open = Ui.Button(root, "OpenFolder", spine.PillLilac, new Vector2(245, -735), "Open folder", art.Icon(PhotoIcon.Folder), 1f, 46);

@@ -70,15 +70,15 @@ public static class GameWideObjects
                 button.OnClick.Bind(manager, m => m.PlayButton_Sound());
 
         // Tall enough for four lines: a folder's path may take two.
-        var note = Ui.Picture(root, "OpenFailedNote", art.MessagePanel, new Vector2(0, -470), new Vector2(900, 330));
-        var text = Ui.Label(note, "Text", OpenFailedNotice.WebText, new Vector2(0, 4), new Vector2(800, 270), 40, Ui.Plum);
+        var note = Ui.Picture(root, "Notice", art.MessagePanel, new Vector2(0, -470), new Vector2(900, 330));
+        var text = Ui.Label(note, "Text", "", new Vector2(0, 4), new Vector2(800, 270), 40, Ui.Plum);
         text.Wrap = true;
         note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.35f).StartingAt(0.6f).Eased(Ease.OutBack)));
         note.GetComponent<Image>()!.HitTest = true;
-        var notice = root.Add<OpenFailedNotice>();
-        notice.Note = note;
-        notice.Text = text;
-        note.Add<Button>().OnClick.Bind(notice, n => n.HideNote());
+        var notices = root.Add<Notices>();
+        notices.Note = note;
+        notices.Text = text;
+        note.Add<Button>().OnClick.Bind(notices, n => n.HideNote());
         note.Hide();
 
         var fade = Ui.Cover(root, "Fade", Color.Black.WithAlpha(0), catchesTouches: false);
