@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game.Flow;
 using DecorationContent = Pawlish.Content.Scenes.Decoration.DecorationScene;
 
 namespace Pawlish.Content.Tests.CustomerScene;
@@ -55,5 +56,18 @@ public class FurColourTests
 
         Assert.Equal([0, 1, 2], furs.Distinct().Order());
         Assert.Equal(furs, Enumerable.Range(1, 12).Select(Brought));
+    }
+
+    [Fact]
+    public void Free_play_from_the_menu_starts_with_the_first_fur_whatever_the_last_customer_brought()
+    {
+        var game = new Scenes.ContentWorld();
+        game.StartAtMenu();
+        GameManager.Instance!.skin_Color = 2;
+
+        game.TapText("Free Play");
+
+        Assert.True(game.RunUntilScene("TreatmentScene"));
+        Assert.Same(GameManager.Instance.hands[0], game.Find("TreatmentScene/Hand").GetComponent<Image>()!.Picture);
     }
 }
