@@ -73,6 +73,7 @@ public static class TreatmentScene
         var home = Ui.Button(root, "Home", art.HomeButton, new Vector2(-440, 870));
         home.OnClick.Bind(work, w => w.Enablepopup(false));
         back.Home = home;
+        back.WorkInHand = () => true;
         var settings = Ui.Button(root, "Settings", art.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(work, w => w.Enablepopup(true));
     }
@@ -89,6 +90,7 @@ public static class TreatmentScene
         var leave = bar.Add(new NamedAnimation("Out", AnimationStep.LocalMoveY(-1250, 0.4f).Eased(Ease.InBack).HideAtEnd()));
         Ui.Title(bar, "Prompt", "Time for a paw spa!", new Vector2(0, 120), 64);
         var start = Ui.Button(bar, "Start", art.StartButton, new Vector2(0, -40), "Start", fontSize: 84);
+        start.Object.Add<MainAction>();
         Ui.Pulse(start.Object, 1.06f, 0.6f);
         start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(leave, a => a.Restart());
