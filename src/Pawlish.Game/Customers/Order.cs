@@ -123,7 +123,7 @@ public sealed class Order : Behaviour
     public void PlaySoundPopup(int i) => World.Single<SoundManager>()?.PlaySingleSound(i, true);
 
     /// <summary>The settings button (true) and the leave button (false).</summary>
-    public void Enablepopup(bool Setting) => scene?.EnablePopup(Setting ? 1 : 0);
+    public void Enablepopup(bool Setting) => scene?.EnablePopup(Setting ? PopupNumber.Settings : PopupNumber.Leave);
 
     void init()
     {

@@ -194,7 +194,7 @@ public sealed class NailDecorate : Behaviour
     public void checkAnim(bool val) => StartSequence(AnimComplete(val));
 
     /// <summary>The stage's corner buttons: true the settings popup, false the leave popup.</summary>
-    public void Enablepopup(bool Setting) => World.Single<GameManager>()?.EnablePopup(Setting ? 1 : 0);
+    public void Enablepopup(bool Setting) => World.Single<GameManager>()?.EnablePopup(Setting ? PopupNumber.Settings : PopupNumber.Leave);
 
     public void Showads() => World.Services.TryGet<IAdverts>()?.ShowInterstitial();
 

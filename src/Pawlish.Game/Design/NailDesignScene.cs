@@ -92,7 +92,7 @@ public sealed class NailDesignScene : Behaviour
     }
 
     /// <summary>Bound to the corner buttons: true opens the settings popup, false the leave popup.</summary>
-    public void Enablepopup(bool Setting) => World.Single<GameManager>()?.EnablePopup(Setting ? 1 : 0);
+    public void Enablepopup(bool Setting) => World.Single<GameManager>()?.EnablePopup(Setting ? PopupNumber.Settings : PopupNumber.Leave);
 
     void Celebrate()
     {

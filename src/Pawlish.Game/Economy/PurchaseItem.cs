@@ -80,7 +80,7 @@ public sealed class PurchaseItem : Behaviour
         if (World.Services.TryGet<IWeb>() is not { IsNetworkReachable: true })
         {
             Log("Error. Check internet connection!");
-            World.Single<GameManager>()?.EnablePopup(2);
+            World.Single<GameManager>()?.EnablePopup(PopupNumber.NoInternet);
             return;
         }
         Log("Play RewardAdd");
@@ -102,7 +102,7 @@ public sealed class PurchaseItem : Behaviour
         if (balance < value_Amount)
         {
             Log("You Have less Coins");
-            World.Single<GameManager>()?.EnablePopup(3);
+            World.Single<GameManager>()?.EnablePopup(PopupNumber.NotEnoughCoins);
             return;
         }
         if (World.Single<CoinManager>() is { } coins)

@@ -34,7 +34,7 @@ public sealed class GotoScene : Behaviour
     public void GOBack()
     {
         if (World.ActiveSceneName != MainMenu) LoadScene(MainMenu, true);
-        else if (World.Single<GameManager>() is { } gm && gm.AllPopups.Count > GameManager.QuitPopup) gm.EnablePopup(GameManager.QuitPopup);
+        else if (World.Single<GameManager>() is { } gm && gm.AllPopups.Count > PopupNumber.Quit) gm.EnablePopup(PopupNumber.Quit);
         else World.Quit();
     }
 }

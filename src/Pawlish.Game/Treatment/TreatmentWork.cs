@@ -107,11 +107,11 @@ public sealed class TreatmentWork : Behaviour
         var manager = World.Single<GameManager>();
         if (Setting)
         {
-            manager?.EnablePopup(1);
+            manager?.EnablePopup(PopupNumber.Settings);
             return;
         }
         ShowInterstitial();
-        manager?.EnablePopup(0);
+        manager?.EnablePopup(PopupNumber.Leave);
     }
 
     /// <summary>An interstitial advert one second after the tools at places 2 and 3 appear.</summary>

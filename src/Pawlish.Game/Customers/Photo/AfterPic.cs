@@ -50,7 +50,7 @@ public sealed class AfterPic : Behaviour
         {
             if (Frame.IsSet()) Frame!.LocalPosition = new Vector3(Frame.LocalPosition.X, 0, 0);
             Next?.Object.Hide();
-            if (Scene.IsSet()) Scene!.current_scene = 0;
+            if (Scene.IsSet()) Scene!.current_scene = RingPosition.Customer;
             Log("particle Play");
         }
         else
@@ -63,7 +63,7 @@ public sealed class AfterPic : Behaviour
             if (Scene.IsSet())
             {
                 Scene!.orderDone = true;
-                Scene.current_scene = 0;
+                Scene.current_scene = RingPosition.Customer;
             }
             Break(() =>
             {
