@@ -46,7 +46,7 @@ public static class DesktopApp
             // Channels that began before the window opened (music playing on start) are heard from now on.
             foreach (var channel in world.ComponentsOf<AudioChannel>())
                 foreach (var voice in channel.Voices) sound.Start(voice);
-            var capture = new ScreenCapture();
+            var capture = new ScreenCapture(renderer.DrawReusedFrame);
             world.Services.Set<IScreenReader>(capture);
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -95,6 +95,8 @@ public static class DesktopApp
     static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound)
     {
         var input = new DeviceInput();
+        var stillFrames = new StillFrames();
+        long frames = 0, reused = 0;
         var frameStats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed.TotalSeconds;
@@ -117,19 +119,31 @@ public static class DesktopApp
                 scene = world.ActiveSceneName;
                 if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;
+                frames++;
                 var startedCpu = ThreadClock.Seconds();
                 var dt = (float)(started - frameStart);
                 frameStart = started;
                 var state = input.Read();
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
+                renderer.MayReuseFrame = stillFrames.MayReuse(started);
                 Raylib.BeginDrawing();
                 world.Frame(dt, state);
                 if (world.ActiveSceneName != scene) renderer.SendShownPictures(world);
                 sound.Update();
                 var worked = clock.Elapsed.TotalSeconds;
                 var workedCpu = ThreadClock.Seconds() - startedCpu;
-                Raylib.EndDrawing();
+                // A frame that would show what the screen shows is neither drawn nor presented; input still comes in.
+                if (renderer.FrameReused)
+                {
+                    Raylib.PollInputEvents();
+                    reused++;
+                }
+                else
+                {
+                    Raylib.EndDrawing();
+                    stillFrames.Presented(started);
+                }
                 var presented = clock.Elapsed.TotalSeconds;
 
                 nextFrame = WaitForNextFrame(clock, nextFrame);
@@ -152,6 +166,7 @@ public static class DesktopApp
         {
             // A script or a tree printer ends the loop without quitting the world: its last state is written here.
             world.Settings.Save();
+            world.Log.Info($"frames: {frames} run, {reused} of them left undrawn as the screen showed them already");
             if (options.FrameStatsPath is { } path)
             {
                 frameStats.RecordMemory("at the end", MemoryUse.Measure(world));
