@@ -21,21 +21,35 @@ public static class DesktopApp
     public static int Run(World world, DesktopOptions options)
     {
         CodeWarmUp.Start();
+        // The first scene is built while the window opens; nothing here touches the world until it is done.
+        var prepared = Task.Run(options.Prepare ?? (() => { }));
+        var opened = false;
         using (var probe = DisplayProbe.Open())
         {
-            if (probe is null) return NoDisplay();
-            Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
-            // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+            if (probe is not null)
+            {
+                Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+                // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
+                // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
+                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+                // A window that still failed (no GL, say): the next window call would take the process down.
+                opened = Raylib.IsWindowReady();
+            }
         }
-        // A window that still failed (no GL, say): the next window call would take the process down.
-        if (!Raylib.IsWindowReady()) return NoDisplay();
+        try
+        {
+            prepared.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (opened) Raylib.CloseWindow();
+            throw;
+        }
+        if (!opened) return NoDisplay();
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            if (options.Icon is { } icon) WindowIcon.Set(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
             Raylib.SetTargetFPS(0);
@@ -96,6 +110,7 @@ public static class DesktopApp
     {
         var input = new DeviceInput();
         var stillFrames = new StillFrames();
+        var icon = new LateIcon(options.Icon, world.Log.Warning);
         long frames = 0, reused = 0;
         var frameStats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -143,6 +158,7 @@ public static class DesktopApp
                 {
                     Raylib.EndDrawing();
                     stillFrames.Presented(started);
+                    icon.AfterFrame();
                 }
                 var presented = clock.Elapsed.TotalSeconds;
 
