@@ -23,6 +23,7 @@ public static class DesktopApp
         CodeWarmUp.Start();
         // The first scene is built while the window opens; nothing here touches the world until it is done.
         var prepared = Task.Run(options.Prepare ?? (() => { }));
+        var fonts = FontSet.Rasterize();
         var opened = false;
         using (var probe = DisplayProbe.Open())
         {
@@ -54,7 +55,7 @@ public static class DesktopApp
             // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
             Raylib.SetTargetFPS(0);
             using var sound = new SoundOutput(world.Log);
-            using var renderer = new SceneRenderer(world.Log);
+            using var renderer = new SceneRenderer(world.Log, fonts);
             world.Services.Set<IAudioDevice>(sound);
             world.Services.Set(renderer.Textures);
             // Channels that began before the window opened (music playing on start) are heard from now on.

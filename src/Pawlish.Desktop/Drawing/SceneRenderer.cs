@@ -30,11 +30,14 @@ sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     ulong? _lastPrint;
     bool _leftOut;
 
-    /// <summary>Loads the fonts now, with the window open and before the first frame: rasterizing them takes longer than a frame.</summary>
-    public SceneRenderer(DevLog log)
+    /// <summary>
+    /// Loads the fonts now, with the window open and before the first frame: rasterizing them takes longer
+    /// than a frame, so the window's loop has them rasterized on a worker while the window opens (<paramref name="fonts"/>).
+    /// </summary>
+    public SceneRenderer(DevLog log, Task<FontSet.Faces>? fonts = null)
     {
         _log = log;
-        _fonts = new FontSet(log.Warning);
+        _fonts = new FontSet(log.Warning, fonts);
         _fonts.Load();
     }
 
