@@ -14,7 +14,7 @@ public class MenuTests
         { "Privacy", g => g.Find("MainMenu/PrivacyCard").ShownInHierarchy && g.Opener.Opened.Count == 0 },
         { "More Games", g => g.Opener.Opened.SequenceEqual([Targets.MoreGamesAddress]) },
         { "Album", g => g.World.ActiveSceneName == "Album" },
-        { "Quit", g => g.World.QuitRequested },
+        { "Quit", g => g.Find("GameManager/Popups/QuitPopup").ShownInHierarchy && !g.World.QuitRequested },
     };
 
     [Theory]
@@ -60,9 +60,12 @@ public class MenuTests
 
         Assert.Equal(dev, game.Find("MainMenu/DeveloperRow").ShownInHierarchy);
         if (!dev) return;
+        var granted = 0;
+        Wallet.Of(game.World).Changed += change => granted += change;
         game.TapText("Fly");
         game.Run(3);
         Assert.Equal(200, game.World.Settings.GetInt(CoinManager.BalanceKey));
+        Assert.Equal(200, granted);
         Assert.Equal("200", game.Find("MainMenu/CoinCounter/Amount").GetComponent<TextLabel>()!.Text);
     }
 
@@ -99,7 +102,7 @@ public class MenuTests
         var game = new ContentWorld();
         game.Opener.Fails = true;
         game.StartAtMenu();
-        var note = game.Find("GameManager/OpenFailedNote");
+        var note = game.Find("GameManager/Notice");
         Assert.False(note.ShownInHierarchy);
         if (button == "Read it online")
         {
@@ -109,10 +112,39 @@ public class MenuTests
 
         game.TapText(button);
         Assert.True(note.ShownInHierarchy);
+        Assert.Equal("The web page could not be opened: no browser answered.", note.Find("Text")!.GetComponent<TextLabel>()!.Text);
         game.Run(3);
         Assert.True(note.ShownInHierarchy);
         game.Run(1);
         Assert.False(note.ShownInHierarchy);
+    }
+
+    [Fact]
+    public void Progress_that_cannot_be_saved_is_told_once_and_play_goes_on()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pawlish-content-" + Guid.NewGuid().ToString("N"));
+        // A folder of someone's in the settings file's place: no write can ever replace it.
+        Directory.CreateDirectory(Path.Combine(folder, StoredSettings.FileName, "kept"));
+        try
+        {
+            var log = new DevLog();
+            var game = new ContentWorld(settings: StoredSettings.Open(folder, log));
+            game.StartAtMenu();
+            var note = game.Find("GameManager/Notice");
+            Assert.True(note.ShownInHierarchy);
+            Assert.Equal("Progress can't be saved: the save folder can't be written", note.Find("Text")!.GetComponent<TextLabel>()!.Text);
+
+            game.Run(6.5);
+            Assert.False(note.ShownInHierarchy);
+            game.TapText("Free Play");
+            Assert.True(game.RunUntilScene("TreatmentScene"));
+            Assert.False(note.ShownInHierarchy);
+            Assert.Single(log.Errors, e => e.Text.Contains("could not be written"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
