@@ -47,6 +47,9 @@ public sealed class TextureMachine : Behaviour
     public List<SceneObject?> Lock_Obj = [];
 
     public List<int> Id = [];
+
+    /// <summary>What the player calls each page's print ("the Marble print"), for the advert that unlocks it.</summary>
+    public List<string> Names = [];
     public List<int> Price = [];
     public PurchaseItem? Purchase_Item;
     public GameManager? GameManage;
@@ -73,6 +76,7 @@ public sealed class TextureMachine : Behaviour
         var purchase = Purchase_Item!;
         purchase.item_Id = Id[page];
         purchase.item_Lock = Lock_Obj[page];
+        purchase.item_Name = page < Names.Count ? Names[page] : "";
         if (Lock_Obj[page] is { ChildCount: > 0 } coinLock)
         {
             purchase._coin = true;

@@ -256,6 +256,8 @@ public sealed class WheelSpin : Behaviour
         Spin();
     }
 
+    static readonly AdvertReward SpinReward = new("Free spin!", "Watch to the end for a free spin of the prize wheel.");
+
     /// <summary>The advert button: one spin more once the rewarded advert has been watched.</summary>
     public void RewardSpin()
     {
@@ -263,7 +265,7 @@ public sealed class WheelSpin : Behaviour
         {
             SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
             No_of_spins += 1;
-        });
+        }, SpinReward);
     }
 
     /// <summary>Turns the wheel to a piece chosen by chance; ignored while it turns.</summary>

@@ -75,7 +75,8 @@ public class CustomerSceneTests
         customer = counter.Current;
         Assert.Equal(price, till.price_comp);
         Assert.Equal(5 - wrong, counter.Order.marks);
-        Assert.Equal(passed, customer.SimpleFace!.Shown);
+        Assert.Equal(passed, customer.HappyFace!.Shown);
+        Assert.False(customer.SimpleFace!.Shown);
         Assert.Equal(!passed, customer.SadFace!.Shown);
         Assert.Equal("Idle", customer.anim!.CurrentState);
         Assert.True(counter.Find("Indicator").ShownInHierarchy);
@@ -83,6 +84,26 @@ public class CustomerSceneTests
         Assert.False(counter.Find("OrderButtons").Shown);
         var money = counter.Find("Money");
         Assert.Equal(notes.Order(), money.Children.Where(n => n.Shown).Select(n => n.Name).Order());
+
+        // The judgement shows on the order before the till opens: a mark per part in turn, the score, the price.
+        var marks = counter.Order.Marks;
+        var shownInTurn = new List<int>();
+        var back = counter.World.Time;
+        while (!till.Machine!.Interactable)
+        {
+            Assert.True(counter.World.Time < back + 8, "the till never opened");
+            counter.Host.Step();
+            var shown = marks.Count(mk => mk.Shown);
+            if (shown > shownInTurn.Count) shownInTurn.Add(shown);
+        }
+        Assert.Equal([1, 2, 3, 4, 5], shownInTurn);
+        Assert.True(counter.Find("Order/OrderBubble").ShownInHierarchy);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i >= wrong), marks.Select(mk => mk.Find("Tick")!.Shown));
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < wrong), marks.Select(mk => mk.Find("Cross")!.Shown));
+        Assert.Equal(passed ? $"{5 - wrong} of 5!" : $"{5 - wrong} of 5", counter.Order.Score!.Text);
+        Assert.Equal($"{price} coins", counter.Order.Pays!.Text);
+        Assert.True(counter.Order.Pays.Object.ShownInHierarchy);
+        Assert.All(counter.Find("Order/OrderBubble/Chips").Children.Select(p => p.Find("Lock")), l => Assert.False(l?.Shown ?? false));
 
         // Open the till; the button waits for the count, so pressing it again does nothing.
         counter.Press("PriceMachine/Machine");
@@ -102,7 +123,7 @@ public class CustomerSceneTests
         Assert.True(counter.Find("PriceMachine/Close").Shown);
         counter.Host.RunSeconds(0.6);
         Assert.False(counter.Manager.orderDone);
-        Assert.Equal(passed, customer.SimpleFace.Shown);
+        Assert.Equal(passed, customer.HappyFace.Shown);
         Assert.Equal(!passed, customer.SadFace.Shown);
         var left = counter.Manager.character;
         Assert.True(counter.RunUntilNextCustomer(), "the customer never left");
@@ -130,6 +151,13 @@ public class CustomerSceneTests
         Assert.Same(OrderPictures.StickerPictures[m.sticker], card.Find("Nail/Sticker")!.GetComponent<Image>()!.Picture);
         Assert.Same(OrderPictures.StonePictures[m.diamond], card.Find("Nail/Stone")!.GetComponent<Image>()!.Picture);
 
+        // In the corner the card keeps to pictures; its words, too small to read there, come with the large card.
+        var pays = card.Find("Pays")!;
+        var captions = card.Find("Chips")!.Children.Where(c => c.Name.StartsWith("Caption", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, captions.Count);
+        Assert.False(pays.Shown);
+        Assert.All(captions, c => Assert.False(c.Shown));
+
         // The fade catches touches until the stage is bright again.
         counter.Host.RunSeconds(3.2);
         var small = card.LossyScale.X;
@@ -138,10 +166,14 @@ public class CustomerSceneTests
         Assert.True(view.Large);
         Assert.True(card.LossyScale.X > 3 * small);
         Assert.True(view.Dim!.ShownInHierarchy);
+        Assert.True(pays.ShownInHierarchy);
+        Assert.Equal("4 of 5 matched: 60 coins, else 30", pays.GetComponent<TextLabel>()!.Text);
+        Assert.All(captions, c => Assert.True(c.ShownInHierarchy));
         counter.Host.Tap(card);
         counter.Host.RunSeconds(0.4);
         Assert.False(view.Large);
         Assert.Equal(small, card.LossyScale.X, 3);
+        Assert.False(pays.Shown);
     }
 
     /// <summary>Each stage builds one card: a second one under it would stay small in the corner while the first is up large.</summary>

@@ -1,6 +1,7 @@
 using Pawlish.Content.Scenes;
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Tests.Scenes;
 
@@ -71,6 +72,30 @@ public class AdvertCardTests
         Assert.Null(adverts.OpenCard);
         Assert.Null(game.World.Find("AdvertCard"));
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Each row: a scene reached well after the first minute of play, and whether a full-screen card opens as it starts.</summary>
+    [Theory]
+    [InlineData(LoadingScene.Name, true)]
+    [InlineData(MainMenuScene.Name, true)]
+    [InlineData("CustomerScene", false)]
+    [InlineData("TreatmentScene", false)]
+    [InlineData("DesignScene", false)]
+    [InlineData("DecorationScene", false)]
+    public void A_full_screen_card_comes_only_between_rings_never_between_the_stages_of_one(string scene, bool card)
+    {
+        var game = WithHouseAdverts();
+        var adverts = (HouseAdverts)game.Adverts;
+        game.StartAtMenu();
+        game.Run(HouseAdverts.InterstitialGrace);
+        GameManager.Instance!.isLoadAd = true;
+        GameManager.Instance.LoadSceneName = MainMenuScene.Name;
+
+        game.World.LoadScene(scene);
+        Assert.True(game.RunUntilScene(scene));
+        game.Run(3);
+
+        Assert.Equal(card, adverts.OpenCard is { Kind: AdvertCardKind.Interstitial });
     }
 
     [Theory]

@@ -9,8 +9,9 @@ namespace Pawlish.Content.Scenes;
 /// <summary>
 /// The small order card a challenge keeps in the top-right corner of every stage, so the player can check
 /// what the customer asked for: the nail as ordered, the shape's name and chips for colour, print, sticker
-/// and stone. A tap brings it up large in the middle of the screen; another tap (on it or around it) puts
-/// it back. Free play has no order, so there the card stays away.
+/// and stone. A tap brings it up large in the middle of the screen, with the chips' captions and what the
+/// order pays, which at the corner's size could not be read; another tap (on it or around it) puts it back.
+/// Free play has no order, so there the card stays away.
 /// </summary>
 public static class OrderCard
 {
@@ -37,18 +38,21 @@ public static class OrderCard
         Ui.Title(card, "Title", "Order", new Vector2(0, CustomerArt.CardHeight / 2f - 42), 40, 260);
 
         var shown = card.Add<OrderShown>();
-        var nail = Ui.Picture(card, "Nail", NailShapes.Blank, new Vector2(0, 40), new Vector2(NailShapes.Width, NailShapes.Height));
-        nail.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        var nail = Ui.Picture(card, "Nail", NailShapes.Blank, new Vector2(0, 62), new Vector2(NailShapes.Width, NailShapes.Height));
+        nail.LocalScale = new Vector3(0.46f, 0.46f, 1);
         shown.Nail = nail.GetComponent<Image>();
         shown.Print = Ui.Picture(nail, "Print", NailShapes.Blank, Vector2.Zero, nail.Size).GetComponent<Image>();
         shown.Sticker = Ui.Picture(nail, "Sticker", NailShapes.Blank, StickerAt, new Vector2(OrderPictures.StickerSize)).GetComponent<Image>();
         shown.Stone = Ui.Picture(nail, "Stone", NailShapes.Blank, StoneAt, new Vector2(OrderPictures.StoneSize)).GetComponent<Image>();
-        shown.ShapeName = Ui.Label(card, "Shape", "", new Vector2(0, -112), new Vector2(280, 44), 34, Ui.Plum);
-        OrderLegend.Chips(card, shown, new Vector2(0, -166), 58, 68, 15);
+        shown.ShapeName = Ui.Label(card, "Shape", "", new Vector2(0, -70), new Vector2(280, 44), 34, Ui.Plum);
+        var chips = OrderLegend.Chips(card, shown, new Vector2(0, -130), 62, 68, 15);
+        var pays = OrderLegend.PayLine(card, new Vector2(0, -200), 284, 15);
 
         var view = root.Add<OrderCardView>();
         view.Card = card;
         view.Dim = dim;
+        view.LargeOnly = [pays.Object, .. Enumerable.Range(0, 4).Select(i => chips.Find("Caption" + i)!)];
+        view.ShowLargeOnly(false);
         card.Add<Button>().OnClick.Bind(view, v => v.Toggle());
         dim.Add<Button>().OnClick.Bind(view, v => v.Toggle());
         return view;
@@ -62,6 +66,9 @@ public sealed class OrderCardView : Behaviour
 
     public SceneObject? Card;
     public SceneObject? Dim;
+
+    /// <summary>What only the large card shows: words too small to read in the corner are left out there.</summary>
+    public List<SceneObject> LargeOnly = [];
 
     /// <summary>Whether the card is up large.</summary>
     public bool Large { get; private set; }
@@ -84,5 +91,11 @@ public sealed class OrderCardView : Behaviour
         Card.TweenScale(new Vector3(scale, scale, 1), Seconds).SetEase(Ease.OutBack);
         if (Large) Dim?.Show();
         else Dim?.Hide();
+        ShowLargeOnly(Large);
+    }
+
+    public void ShowLargeOnly(bool shown)
+    {
+        foreach (var o in LargeOnly) o.Shown = shown;
     }
 }
