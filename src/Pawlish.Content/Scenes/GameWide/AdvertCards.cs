@@ -67,7 +67,7 @@ public sealed class AdvertCards : IAdvertCardPresenter
         var text = Ui.Label(panel, "Pitch", pitch, new Vector2(0, -250), new Vector2(700, 150), 44, Ui.Plum);
         text.Wrap = true;
         if (card.Kind == AdvertCardKind.Rewarded)
-            view.Countdown = Ui.Label(panel, "Countdown", "", new Vector2(0, -375), new Vector2(700, 80), 52, Ui.Tint(Palette.BlushDeep), 3);
+            view.Countdown = Ui.Title(panel, "Countdown", "", new Vector2(0, -375), 52, 700);
         var close = Ui.Button(panel, "Close", art.PillMint, new Vector2(0, -520), "Close", art.Icon(IconKind.Close), 0.8f);
         close.OnClick.Bind(view, v => v.Close());
         view.CloseLabel = close.Object.Find("Label")!.GetComponent<TextLabel>();
