@@ -1,16 +1,24 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Customers;
 
 /// <summary>
 /// A balloon that floats up through the window; each time it leaves the top it comes back from below in a
-/// new colour with the number on it one higher.
+/// new colour with the number on it one higher. A tap while it shows through the glass pops it: it bursts
+/// and the next one comes up from below, so the number counts the balloons gone by.
 /// </summary>
 public sealed class CatMove : Behaviour
 {
     const float Top = 4f;
     const float Bottom = -4f;
+
+    /// <summary>Where the window's glass is, in the balloon's local heights: a tap on a balloon behind the wall is not a tap on it.</summary>
+    public float GlassLow = float.MinValue, GlassHigh = float.MaxValue;
+
+    /// <summary>Played where the balloon bursts.</summary>
+    public ParticleEffect? Burst;
 
     protected override void OnFrame(float dt)
     {
@@ -18,12 +26,32 @@ public sealed class CatMove : Behaviour
         var y = p.Y + dt;
         if (y > Top)
         {
-            Count();
-            // Any hue, but never so grey or dark that it stops looking like a party balloon.
-            if (GetComponent<Image>() is { } image) image.Color = World.Random.ColorHsv(0f, 1f, 0.35f, 0.8f, 0.85f, 1f);
+            Renew();
             y = Bottom;
         }
         Object.Position = new Vector3(p.X, y, 0);
+    }
+
+    /// <summary>Bound to a tap on the balloon.</summary>
+    public void Pop()
+    {
+        var y = Object.LocalPosition.Y;
+        if (y < GlassLow || y > GlassHigh) return;
+        if (Burst is not null)
+        {
+            Burst.Object.Position = Object.Position;
+            Burst.Play();
+        }
+        SoundManager.Instance?.PlaySingleSound(EffectNumber.BubbleBlip, true);
+        Renew();
+        Object.Position = new Vector3(Object.Position.X, Bottom, 0);
+    }
+
+    void Renew()
+    {
+        Count();
+        // Any hue, but never so grey or dark that it stops looking like a party balloon.
+        if (GetComponent<Image>() is { } image) image.Color = World.Random.ColorHsv(0f, 1f, 0.35f, 0.8f, 0.85f, 1f);
     }
 
     void Count()

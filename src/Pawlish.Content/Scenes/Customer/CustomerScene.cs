@@ -56,15 +56,17 @@ public static class CustomerScene
         // The till goes in before the money, so the notes pass over it on their way in.
         Till(root, art, spine, order);
         Money(root, art, canvas, order);
+        TillHint(root, order);
         OrderButtons(root, spine, order);
         order.Indicator = Indicator(root, art);
         TopRow(root, order);
         root.Add("BakeAhead").Add<OrderBakeAhead>();
     }
 
-    /// <summary>The balloons float up behind the wall and show only through the window.</summary>
+    /// <summary>The balloons float up behind the wall and show only through the window, where a tap pops them.</summary>
     static void Balloons(SceneObject root, CustomerArt art)
     {
+        var burst = root.Add("BalloonBurst").Add(Sparkles(ContentLibrary.Spine.CoinSparkle));
         (float X, float Y, Color Tint)[] balloons =
         [
             (-330, -700, Ui.Tint(Palette.Rose)), (20, 100, Ui.Tint(Palette.SkyDeep)), (350, -250, Ui.Tint(Palette.ButterDeep)),
@@ -76,7 +78,10 @@ public static class CustomerScene
             var balloon = Ui.Picture(group, "Balloon" + i, art.Balloon, new Vector2(x, y), new Vector2(CustomerArt.BalloonWidth, CustomerArt.BalloonHeight) * 0.6f);
             balloon.GetComponent<Image>()!.Color = tint;
             Ui.Label(balloon, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, 22), new Vector2(80, 60), 40, Ui.White, 4);
-            balloon.Add<CatMove>();
+            balloon.GetComponent<Image>()!.HitTest = true;
+            var move = balloon.Add<CatMove>();
+            (move.GlassLow, move.GlassHigh, move.Burst) = (960 - CustomerArt.GlassBottom, 960 - CustomerArt.GlassTop, burst);
+            balloon.Add<Button>().OnClick.Bind(move, m => m.Pop());
         }
     }
 
@@ -204,6 +209,16 @@ public static class CustomerScene
         order.Close = close;
         order.price = machine;
         return machine;
+    }
+
+    /// <summary>Under the open till, what is still to drag into it before Collect can be pressed.</summary>
+    static void TillHint(SceneObject root, Order order)
+    {
+        var caption = order.price!.Object.GetComponent<TillCaption>()!;
+        caption.Money = order.Money;
+        caption.Hint = Ui.Label(root, "TillHint", "", TillAt + new Vector2(0, -360), new Vector2(460, 120), 40, Ui.White, 4);
+        caption.Hint.Wrap = true;
+        caption.Hint.Object.Hide();
     }
 
     /// <summary>The cat's money on the counter: drag a note into the till and it is taken; let go elsewhere and it slides back.</summary>

@@ -18,9 +18,10 @@ public static class OrderCard
     /// <summary>Above the stage, below the popups and the flying coins.</summary>
     public const int SortOrder = 40;
 
-    public static readonly Vector2 Corner = new(445, 560);
+    /// <summary>Under the coin counter and above the parked brush and the photo's frame, clear of both.</summary>
+    public static readonly Vector2 Corner = new(433, 684);
     public static readonly Vector2 Middle = new(0, 60);
-    public const float SmallScale = 0.55f, LargeScale = 1.9f;
+    public const float SmallScale = 0.62f, LargeScale = 1.9f;
 
     /// <summary>The offsets of the sticker and the stone on an order nail (a nail picture is 280 × 400).</summary>
     public static readonly Vector2 StickerAt = new(0, 30), StoneAt = new(0, -100);
@@ -45,13 +46,13 @@ public static class OrderCard
         shown.Sticker = Ui.Picture(nail, "Sticker", NailShapes.Blank, StickerAt, new Vector2(OrderPictures.StickerSize)).GetComponent<Image>();
         shown.Stone = Ui.Picture(nail, "Stone", NailShapes.Blank, StoneAt, new Vector2(OrderPictures.StoneSize)).GetComponent<Image>();
         shown.ShapeName = Ui.Label(card, "Shape", "", new Vector2(0, -70), new Vector2(280, 44), 34, Ui.Plum);
-        var chips = OrderLegend.Chips(card, shown, new Vector2(0, -130), 62, 68, 15);
+        var chips = OrderLegend.Chips(card, shown, new Vector2(0, -130), 66, 70, 15);
         var pays = OrderLegend.PayLine(card, new Vector2(0, -200), 284, 15);
 
         var view = root.Add<OrderCardView>();
         view.Card = card;
         view.Dim = dim;
-        view.LargeOnly = [pays.Object, .. Enumerable.Range(0, 4).Select(i => chips.Find("Caption" + i)!)];
+        view.LargeOnly = [pays.Object, shown.ShapeName.Object, .. Enumerable.Range(0, 4).Select(i => chips.Find("Caption" + i)!)];
         view.ShowLargeOnly(false);
         card.Add<Button>().OnClick.Bind(view, v => v.Toggle());
         dim.Add<Button>().OnClick.Bind(view, v => v.Toggle());
