@@ -59,7 +59,11 @@ public sealed class TextureMachine : Behaviour
 
     int Page => Scroll?.TargetPage ?? 0;
 
-    protected override void OnFirstRun() => GameManage = Managers.Game(World);
+    protected override void OnFirstRun()
+    {
+        GameManage = Managers.Game(World);
+        SetArrows(true);
+    }
 
     /// <summary>Points the shared unlock at the page now shown; bound to the page list's page changes.</summary>
     public void Check_Purchase()
@@ -67,6 +71,7 @@ public sealed class TextureMachine : Behaviour
         Managers.PlaySound(World, EffectNumber.ClickPop, true);
         var page = Page;
         Log(page.ToString(CultureInfo.InvariantCulture));
+        SetArrows(!start_print);
         if (page < FreePages || Purchase_Item.IsUnset()) return;
         if (page >= Lock_Obj.Count || page >= Id.Count || page >= Price.Count)
         {
@@ -155,9 +160,11 @@ public sealed class TextureMachine : Behaviour
         LeftMenu?.Work();
     }
 
+    /// <summary>The arrows work while no print runs, but each greys at its end of the pages, so the last page shows as the last.</summary>
     void SetArrows(bool on)
     {
-        if (Scroll?.NextButton is { } next) next.Interactable = on;
-        if (Scroll?.PreviousButton is { } previous) previous.Interactable = on;
+        var page = Page;
+        if (Scroll?.NextButton is { } next) next.Interactable = on && page < (Scroll?.PageCount ?? 0) - 1;
+        if (Scroll?.PreviousButton is { } previous) previous.Interactable = on && page > 0;
     }
 }

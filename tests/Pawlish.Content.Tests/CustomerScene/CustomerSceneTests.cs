@@ -105,17 +105,23 @@ public class CustomerSceneTests
         Assert.True(counter.Order.Pays.Object.ShownInHierarchy);
         Assert.All(counter.Find("Order/OrderBubble/Chips").Children.Select(p => p.Find("Lock")), l => Assert.False(l?.Shown ?? false));
 
-        // Open the till; the button waits for the count, so pressing it again does nothing.
+        // Open the till; the button waits for the count, so pressing it again does nothing, and says why.
         counter.Press("PriceMachine/Machine");
         Assert.True(money.ShownInHierarchy);
         Assert.True(counter.Find("PriceMachine/Open").Shown);
+        counter.Host.Step();
+        var hint = counter.Find("TillHint").GetComponent<TextLabel>()!;
+        Assert.True(hint.Object.ShownInHierarchy);
+        Assert.Equal($"Drag the {notes.Length} notes into the till", hint.Text);
         counter.Host.Tap(till.Machine!.Object);
         counter.PayIn(notes.SkipLast(1));
         Assert.False(till.Machine.Interactable);
+        Assert.Equal("Drag the last note into the till", hint.Text);
         Assert.Equal(coins, counter.Coins);
         counter.PayIn(notes.TakeLast(1));
         counter.Host.RunSeconds(price * 0.02);
         Assert.Equal(price.ToString(), till.Amount!.Text);
+        Assert.False(hint.Object.Shown);
 
         // Collect: the price goes to the wallet once; the customer is judged again and leaves with the same face.
         counter.Press("PriceMachine/Machine");
@@ -174,6 +180,24 @@ public class CustomerSceneTests
         Assert.False(view.Large);
         Assert.Equal(small, card.LossyScale.X, 3);
         Assert.False(pays.Shown);
+    }
+
+    [Fact]
+    public void A_tap_pops_a_balloon_seen_through_the_window_and_the_next_one_comes_up_but_not_through_the_wall()
+    {
+        var counter = new CounterGame();
+        var balloon = counter.Find("Balloons/Balloon0");
+        var number = balloon.Find("Number")!.GetComponent<TextLabel>()!;
+        // Balloon 0 starts below the window's glass: a tap on the wall in front of it pops nothing.
+        counter.Host.Step();
+        counter.Host.Tap(balloon);
+        Assert.Equal("1", number.Text);
+
+        Assert.True(counter.Host.RunUntil(() => balloon.LocalPosition.Y > 200, 10), "the balloon never rose into the window");
+        var before = balloon.Position.Y;
+        counter.Host.Tap(balloon);
+        Assert.Equal("2", number.Text);
+        Assert.True(balloon.Position.Y < before - 2, "a popped balloon starts again from below");
     }
 
     /// <summary>Each stage builds one card: a second one under it would stay small in the corner while the first is up large.</summary>

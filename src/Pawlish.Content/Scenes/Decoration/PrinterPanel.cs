@@ -79,7 +79,6 @@ internal static class PrinterPanel
         var next = Ui.Button(bottom, "NextPage", art.ArrowButton, new Vector2(20, DecorationScene.PanelRowsY), icon: art.ArrowRight);
         pageList.PreviousButton = previous;
         pageList.NextButton = next;
-        list.Add<PageEnds>().Pages = pageList;
         var print = Ui.Button(bottom, "Print", art.PrintButton, new Vector2(290, DecorationScene.PanelRowsY), "Print");
         Ui.Pulse(print.Object, 1.05f, 0.6f);
 
