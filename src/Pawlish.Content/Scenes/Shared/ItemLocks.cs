@@ -9,8 +9,11 @@ public readonly record struct ItemLock(int Item, int Price)
 {
     public bool ByAdvert => Price == 0;
 
+    /// <summary>The stored key, made once: the order views ask after it every frame.</summary>
+    public string Key { get; } = PurchaseItem.KeyOf(Item);
+
     /// <summary>Whether the player has unlocked it already (bought, watched or won on the wheel).</summary>
-    public bool IsOpen(StoredSettings settings) => settings.GetInt(PurchaseItem.KeyOf(Item)) == 1;
+    public bool IsOpen(StoredSettings settings) => settings.GetInt(Key) == 1;
 }
 
 /// <summary>

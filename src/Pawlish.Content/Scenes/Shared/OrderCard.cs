@@ -19,9 +19,9 @@ public static class OrderCard
     public const int SortOrder = 40;
 
     /// <summary>Under the coin counter and above the parked brush and the photo's frame, clear of both.</summary>
-    public static readonly Vector2 Corner = new(433, 684);
+    public static readonly Vector2 Corner = new(436, 688);
     public static readonly Vector2 Middle = new(0, 60);
-    public const float SmallScale = 0.62f, LargeScale = 1.9f;
+    public const float SmallScale = 0.6f, LargeScale = 1.9f;
 
     /// <summary>The offsets of the sticker and the stone on an order nail (a nail picture is 280 × 400).</summary>
     public static readonly Vector2 StickerAt = new(0, 30), StoneAt = new(0, -100);
@@ -52,8 +52,10 @@ public static class OrderCard
         var view = root.Add<OrderCardView>();
         view.Card = card;
         view.Dim = dim;
+        view.Nail = nail;
+        view.Plates = [.. Enumerable.Range(0, 4).Select(i => chips.Find("Plate" + i)!)];
         view.LargeOnly = [pays.Object, shown.ShapeName.Object, .. Enumerable.Range(0, 4).Select(i => chips.Find("Caption" + i)!)];
-        view.ShowLargeOnly(false);
+        view.Lay(large: false);
         card.Add<Button>().OnClick.Bind(view, v => v.Toggle());
         dim.Add<Button>().OnClick.Bind(view, v => v.Toggle());
         return view;
@@ -70,6 +72,13 @@ public sealed class OrderCardView : Behaviour
 
     /// <summary>What only the large card shows: words too small to read in the corner are left out there.</summary>
     public List<SceneObject> LargeOnly = [];
+
+    /// <summary>The ordered nail and the chips' plates: a row under the name when large, a bigger two-by-two grid in the corner.</summary>
+    public SceneObject? Nail;
+    public List<SceneObject> Plates = [];
+
+    const float LargeNail = 0.46f, SmallNail = 0.36f, SmallPlate = 1.4f;
+    static readonly Vector2 LargeNailAt = new(0, 62), SmallNailAt = new(0, 96);
 
     /// <summary>Whether the card is up large.</summary>
     public bool Large { get; private set; }
@@ -92,11 +101,28 @@ public sealed class OrderCardView : Behaviour
         Card.TweenScale(new Vector3(scale, scale, 1), Seconds).SetEase(Ease.OutBack);
         if (Large) Dim?.Show();
         else Dim?.Hide();
-        ShowLargeOnly(Large);
+        Lay(Large);
     }
 
-    public void ShowLargeOnly(bool shown)
+    /// <summary>
+    /// Lays the card out for its size: large, the nail over its name and a row of captioned chips and the pay
+    /// line; in the corner, no words, and the chips larger in a grid under the nail, so they still tell apart.
+    /// </summary>
+    public void Lay(bool large)
     {
-        foreach (var o in LargeOnly) o.Shown = shown;
+        foreach (var o in LargeOnly) o.Shown = large;
+        if (Nail is not null)
+        {
+            Nail.LocalPosition = new Vector3(large ? LargeNailAt : SmallNailAt, 0);
+            var n = large ? LargeNail : SmallNail;
+            Nail.LocalScale = new Vector3(n, n, 1);
+        }
+        for (var i = 0; i < Plates.Count; i++)
+        {
+            var at = large ? new Vector2((i - 1.5f) * 70, 0) : new Vector2((i % 2 - 0.5f) * 112, 112 - i / 2 * 104);
+            var s = large ? 1f : SmallPlate;
+            Plates[i].LocalPosition = new Vector3(at, 0);
+            Plates[i].LocalScale = new Vector3(s, s, 1);
+        }
     }
 }
