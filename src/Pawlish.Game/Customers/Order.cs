@@ -77,8 +77,8 @@ public sealed class Order : Behaviour
     /// <summary>The score of the judgement ("4 of 5!"), hidden until it is said.</summary>
     public TextLabel? Score;
 
-    /// <summary>The order's pay line; the judgement turns it into the price the cat pays.</summary>
-    public TextLabel? Pays;
+    /// <summary>The order's pay line; the judgement puts the price the cat pays in its place.</summary>
+    public TextLabel? Pays, Price;
 
     /// <summary>Whether each part of the work matched the order, as the last judgement found.</summary>
     public readonly bool[] Matched = new bool[Parts];
@@ -234,6 +234,7 @@ public sealed class Order : Behaviour
         foreach (var mark in Marks) mark.Hide();
         if (Score is not null) Score.Object.Hide();
         if (Pays is not null) Pays.Object.Hide();
+        if (Price is not null) Price.Object.Hide();
         if (scene is { } s) (_design, color, texture, sticker, diamond) = (s.design, s.color, s.texture, s.sticker, s.diamond);
         Set_Sprites();
         OrderDisplay?.RestartAnimation("Order");
@@ -258,10 +259,10 @@ public sealed class Order : Behaviour
             Score.Object.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
         }
         yield return Wait.Seconds(0.4f);
-        if (Pays is not null)
+        if (Price is not null)
         {
-            Pays.Text = (passed ? PassedPrice : FailedPrice).ToString(CultureInfo.InvariantCulture) + " coins";
-            Pays.Object.Show();
+            Price.Text = (passed ? PassedPrice : FailedPrice).ToString(CultureInfo.InvariantCulture) + " coins";
+            Price.Object.Show();
         }
         if (Machine is not null) Machine.Interactable = true;
     }

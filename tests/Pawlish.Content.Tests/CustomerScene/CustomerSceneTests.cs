@@ -101,8 +101,9 @@ public class CustomerSceneTests
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i >= wrong), marks.Select(mk => mk.Find("Tick")!.Shown));
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i < wrong), marks.Select(mk => mk.Find("Cross")!.Shown));
         Assert.Equal(passed ? $"{5 - wrong} of 5!" : $"{5 - wrong} of 5", counter.Order.Score!.Text);
-        Assert.Equal($"{price} coins", counter.Order.Pays!.Text);
-        Assert.True(counter.Order.Pays.Object.ShownInHierarchy);
+        Assert.Equal($"{price} coins", counter.Order.Price!.Text);
+        Assert.True(counter.Order.Price.Object.ShownInHierarchy);
+        Assert.False(counter.Order.Pays!.Object.Shown);
         Assert.All(counter.Find("Order/OrderBubble/Chips").Children.Select(p => p.Find("Lock")), l => Assert.False(l?.Shown ?? false));
 
         // Open the till; the button waits for the count, so pressing it again does nothing, and says why.

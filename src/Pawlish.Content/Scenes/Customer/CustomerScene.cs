@@ -150,7 +150,10 @@ public static class CustomerScene
         var chips = OrderLegend.Chips(bubble, shown, new Vector2(0, -140), 84, 104, 24);
         order.Pays = OrderLegend.PayLine(bubble, new Vector2(0, -240), 450, 25);
         order.Marks.Add(OrderLegend.Mark(bubble, new Vector2(150, 200), MarkSize));
-        for (var i = 0; i < 4; i++) order.Marks.Add(OrderLegend.Mark(chips, new Vector2((i - 1.5f) * 104 + 30, -30), MarkSize));
+        // On each plate's shoulder, where a lock sits before the work: the captions under the plates stay clear.
+        for (var i = 0; i < 4; i++) order.Marks.Add(OrderLegend.Mark(chips, new Vector2((i - 1.5f) * 104 + 36, 32), MarkSize));
+        order.Price = Ui.Title(bubble, "Price", "", new Vector2(0, -246), 48, 440);
+        order.Price.Object.Hide();
         // Over the lower half of the nail, in the house's outlined title, so it reads over any print.
         order.Score = Ui.Title(bubble, "Score", "", new Vector2(0, -20), 84, 440);
         order.Score.Object.Hide();
