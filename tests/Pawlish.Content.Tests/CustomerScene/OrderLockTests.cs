@@ -44,6 +44,21 @@ public class OrderLockTests
         Assert.False(ChipLock(bubble, 2).Shown);
     }
 
+    /// <summary>The patterns outnumber the printer's pages (the wheel and the album use them too): an order names only a page the printer has.</summary>
+    [Fact]
+    public void Every_order_names_a_print_the_printing_machine_has()
+    {
+        var pages = new HashSet<int>();
+        for (var seed = 0; seed < 40; seed++)
+        {
+            var counter = new CounterGame(seed: seed);
+            counter.Host.Step();
+            pages.Add(counter.Manager.texture);
+        }
+        Assert.All(pages, p => Assert.InRange(p, 0, 11));
+        Assert.True(pages.Count > 6, "the draw covers the pages");
+    }
+
     /// <summary>Every print page and every sticker: the order card on the stage marks it as the stage's chooser does.</summary>
     [Fact]
     public void On_the_stage_the_card_and_the_choosers_mark_the_same_parts_locked_at_the_same_price()

@@ -77,8 +77,8 @@ public sealed class OrderCardView : Behaviour
     public SceneObject? Nail;
     public List<SceneObject> Plates = [];
 
-    const float LargeNail = 0.46f, SmallNail = 0.36f, SmallPlate = 1.4f;
-    static readonly Vector2 LargeNailAt = new(0, 62), SmallNailAt = new(0, 96);
+    const float LargeNail = 0.46f, SmallNail = 0.38f, SmallPlate = 1.34f;
+    static readonly Vector2 LargeNailAt = new(0, 62), SmallNailAt = new(0, 94);
 
     /// <summary>Whether the card is up large.</summary>
     public bool Large { get; private set; }
@@ -119,7 +119,7 @@ public sealed class OrderCardView : Behaviour
         }
         for (var i = 0; i < Plates.Count; i++)
         {
-            var at = large ? new Vector2((i - 1.5f) * 70, 0) : new Vector2((i % 2 - 0.5f) * 112, 112 - i / 2 * 104);
+            var at = large ? new Vector2((i - 1.5f) * 70, 0) : new Vector2((i % 2 - 0.5f) * 106, 104 - i / 2 * 100);
             var s = large ? 1f : SmallPlate;
             Plates[i].LocalPosition = new Vector3(at, 0);
             Plates[i].LocalScale = new Vector3(s, s, 1);
