@@ -86,7 +86,7 @@ public static class DesignScene
         tools.Machine.Add<DrawingMeter>().Configure(shape, tools);
         bar.Bind(shape);
 
-        var next = Ui.Button(root, "Next", ContentLibrary.Spine.PillPink, new Vector2(300, -330), "Next", ContentLibrary.Spine.Icon(IconKind.Play));
+        var next = Ui.Button(root, "Next", ContentLibrary.Spine.PillPink, new Vector2(300, -250), "Next", ContentLibrary.Spine.Icon(IconKind.Play));
         next.Object.Hide();
         Ui.Pulse(next.Object, 1.05f, 0.7f);
         // Next hides itself before the stage moves on: a second tap while the file is out would skip the filing.
@@ -99,6 +99,10 @@ public static class DesignScene
         stage.BottomBar = bar.Bar;
         stage.NextButton = next.Object;
         stage.NailFailer = file.File;
+        stage.ReadyNail = finger.Ready;
+        var finale = finger.Ready.Parent!.Add("StageDone");
+        finale.LocalPosition = finger.Ready.LocalPosition;
+        stage.part = finale.Add(Particles.Finale());
 
         // Drawn last, so the brush and the file are above everything they are dragged over.
         tools.Brush.SetAsLastSibling();
@@ -120,6 +124,7 @@ public static class DesignScene
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
         // Esc asks "Leave the salon?" as Home does, instead of dropping the nail being shaped.
         back.Home = home;
+        back.WorkInHand = () => true;
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));
     }

@@ -46,9 +46,9 @@ public static class WheelPopup
         // way round the slice is: the prize's picture with its name under it and, for coins, the amount on it.
         content.Size = new Vector2(124, 124);
         content.LocalPosition = new Vector3(0, PieceRadius, 0);
-        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 18), new Vector2(80, 80));
-        Ui.Label(content, "Label", "", new Vector2(0, -42), new Vector2(124, 32), 21, Ui.Plum);
-        Ui.Label(content, "Amount", "", new Vector2(26, -4), new Vector2(80, 44), 36, Color.White, 3.5f);
+        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 20), new Vector2(76, 76));
+        Ui.Label(content, "Label", "", new Vector2(0, -36), new Vector2(132, 34), 24, Ui.Plum);
+        Ui.Label(content, "Amount", "", new Vector2(26, -2), new Vector2(80, 44), 36, Color.White, 3.5f);
         piece.Hide();
 
         Ui.Label(panel, "SpinsCaption", "Spins", new Vector2(-300, -300), new Vector2(200, 50), 38, Ui.Plum);
@@ -57,6 +57,7 @@ public static class WheelPopup
         var countdown = Ui.Label(panel, "Countdown", "", new Vector2(120, -352), new Vector2(460, 70), 58, Color.White, 5);
 
         var spin = Ui.Button(panel, "Spin", art.PillPink, new Vector2(-210, -470), "Spin", art.Icon(IconKind.Spin), 0.85f);
+        spin.Object.Add<MainAction>();
         var reward = Ui.Button(panel, "RewardSpin", art.PillLilac, new Vector2(210, -470), "Free spin", art.Icon(IconKind.Video), 0.85f, 50);
         Ui.Picture(reward.Object, "Badge", art.AdBadge, new Vector2(150, 55), new Vector2(90, 52));
         var close = Ui.Button(panel, ObjectNames.Close, art.RoundPink, new Vector2(400, 530), icon: art.Icon(IconKind.Close), scale: 0.75f);

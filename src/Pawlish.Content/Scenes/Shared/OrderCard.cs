@@ -54,7 +54,13 @@ public static class OrderCard
         view.Dim = dim;
         view.Nail = nail;
         view.Plates = [.. Enumerable.Range(0, 4).Select(i => chips.Find("Plate" + i)!)];
-        view.LargeOnly = [pays.Object, shown.ShapeName.Object, .. Enumerable.Range(0, 4).Select(i => chips.Find("Caption" + i)!)];
+        // Words and prices too small to read in the corner; the lock itself stays, so a locked part still shows.
+        view.LargeOnly =
+        [
+            pays.Object, shown.ShapeName.Object,
+            .. Enumerable.Range(0, 4).Select(i => chips.Find("Caption" + i)!),
+            .. shown.Locks.Select(l => l!.Price.Object),
+        ];
         view.Lay(large: false);
         card.Add<Button>().OnClick.Bind(view, v => v.Toggle());
         dim.Add<Button>().OnClick.Bind(view, v => v.Toggle());
