@@ -20,8 +20,13 @@ public sealed class CatMove : Behaviour
     /// <summary>Played where the balloon bursts.</summary>
     public ParticleEffect? Burst;
 
+    /// <summary>Whether the balloon shows through the glass now, so that a tap can reach it.</summary>
+    bool InGlass => Object.LocalPosition.Y >= GlassLow && Object.LocalPosition.Y <= GlassHigh;
+
     protected override void OnFrame(float dt)
     {
+        // Behind the wall it is out of reach: its button takes presses only while it shows through the glass.
+        if (GetComponent<Button>() is { } button) button.Interactable = InGlass;
         var p = Object.Position;
         var y = p.Y + dt;
         if (y > Top)
@@ -35,8 +40,7 @@ public sealed class CatMove : Behaviour
     /// <summary>Bound to a tap on the balloon.</summary>
     public void Pop()
     {
-        var y = Object.LocalPosition.Y;
-        if (y < GlassLow || y > GlassHigh) return;
+        if (!InGlass) return;
         if (Burst is not null)
         {
             Burst.Object.Position = Object.Position;
