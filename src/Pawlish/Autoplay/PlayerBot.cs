@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Pawlish.Content.Scenes.Decoration;
+using Pawlish.Content.Scenes;
 using Pawlish.Engine;
 
 namespace Pawlish.Autoplay;
@@ -119,7 +119,7 @@ public sealed partial class PlayerBot : IFrameDriver
         world.FrameDrawn += NoteSceneEnd;
         _wall.Start();
         // The soak runs check what a purchase may cost against the game's own prices, not a copy of them.
-        _output.WriteLine($"[{Stamp()}] prices {string.Join(' ', ItemPrices.All.Select(p => $"{p.Item}={p.Price}"))}");
+        _output.WriteLine($"[{Stamp()}] prices {string.Join(' ', ItemLocks.ForCoins.Select(p => $"{p.Item}={p.Price}"))}");
     }
 
     void Begin(string scene)

@@ -28,7 +28,8 @@ public class ChallengeRingTests
     public void A_ring_made_to_order_pays_60_one_made_otherwise_30_and_the_wallet_on_disk_holds_both()
     {
         using var folder = new TempFolder();
-        using var game = new ContentWorld(settings: StoredSettings.Open(folder, new DevLog()), seed: Seed);
+        // House adverts on, as a player has them: no card may come between the stages of a ring.
+        using var game = new ContentWorld(settings: StoredSettings.Open(folder, new DevLog()), seed: Seed, adverts: w => new HouseAdverts(w));
         game.World.StartWith("Splash");
         Play(game, Script("Treatment/challenge-opening.pawscript") + "\n" + Script("Treatment/treatment-stage.pawscript"));
         Ring(game, matching: true, "customer-pay-passed.pawscript");

@@ -14,7 +14,7 @@ public class ItemHandleTests
 
     static DecorationGame AtStickers()
     {
-        using var game = new DecorationGame();
+        var game = new DecorationGame();
         game.Arrive(GameManager.ChallengeMode);
         game.Select(Stickers);
         return game;

@@ -12,7 +12,7 @@ public class PrintingMachineTests
 
     static DecorationGame AtPrinter(StoredSettings? settings = null, int coins = 0)
     {
-        using var game = new DecorationGame(settings);
+        var game = new DecorationGame(settings);
         game.World.Settings.SetInt(CoinManager.BalanceKey, coins);
         game.Arrive(GameManager.ChallengeMode);
         game.Select(Printer);
@@ -25,6 +25,22 @@ public class PrintingMachineTests
     {
         while (Machine(game).Scroll!.TargetPage < page) game.Host.Tap("NextPage");
         game.Host.RunSeconds(0.5);
+    }
+
+    [Fact]
+    public void The_arrows_grey_at_the_first_and_the_last_page()
+    {
+        using var game = AtPrinter();
+        var pages = Machine(game).Scroll!;
+        game.Host.Step();
+        Assert.False(pages.PreviousButton!.Interactable);
+        Assert.True(pages.NextButton!.Interactable);
+
+        TurnTo(game, 1);
+        Assert.True(pages.PreviousButton.Interactable);
+        TurnTo(game, pages.PageCount - 1);
+        Assert.False(pages.NextButton.Interactable);
+        Assert.True(pages.PreviousButton.Interactable);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class StageGuideTests
 
     static DecorationGame Arrive()
     {
-        using var game = new DecorationGame();
+        var game = new DecorationGame();
         game.Arrive(GameManager.ChallengeMode);
         return game;
     }

@@ -15,7 +15,7 @@ public class WindowCloseTests
 
     static ContentWorld At(string scene)
     {
-        using var game = new ContentWorld();
+        var game = new ContentWorld();
         if (scene == "MainMenu") game.StartAtMenu();
         else game.StartWith(scene);
         game.Run(0.5);

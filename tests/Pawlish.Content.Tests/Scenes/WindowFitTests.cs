@@ -157,7 +157,7 @@ public class WindowFitTests
 
     static ContentWorld Arrived(string scene, int width, int height)
     {
-        using var game = new ContentWorld();
+        var game = new ContentWorld();
         game.World.Screen.SetSize(width, height);
         game.StartWith(scene);
         // A challenge shows the most: the order card and the customer's order too.

@@ -21,7 +21,7 @@ public class ToolHandlingTests
 
     static TreatmentGame Arrive(int toolsDone)
     {
-        using var game = new TreatmentGame();
+        var game = new TreatmentGame();
         game.World.Screen.SetSize(540, 960);
         game.Arrive(GameManager.ChallengeMode);
         // The paw slides in over the tool dock; the later tools come out once it rests.

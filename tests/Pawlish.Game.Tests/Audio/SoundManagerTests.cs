@@ -9,7 +9,7 @@ public class SoundManagerTests
     /// <summary>A settings screen with the two volume sliders of the content (0 to 1).</summary>
     static SpineWorld Settings(StoredSettings? stored = null)
     {
-        using var game = new SpineWorld(settings: stored);
+        var game = new SpineWorld(settings: stored);
         game.Scenes["MainMenu"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);

@@ -11,7 +11,7 @@ public class CoinWalletTests
     /// <summary>A screen with two balance counters, a simple counter and the developer row of coin triggers; 100 coins stored.</summary>
     static SpineWorld Wallet(int balance = 100, StoredSettings? settings = null)
     {
-        using var game = new SpineWorld(settings: settings);
+        var game = new SpineWorld(settings: settings);
         game.World.Settings.SetInt("CoinCounter", balance);
         game.Scenes["MainMenu"] = w =>
         {

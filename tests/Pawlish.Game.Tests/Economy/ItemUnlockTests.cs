@@ -18,7 +18,7 @@ public class ItemUnlockTests
     /// <summary>A decoration screen with a coin counter and one locked item whose action is counted.</summary>
     static SpineWorld Shop(int balance, bool coin, int price = 40, bool val = true, bool unlocked = false)
     {
-        using var game = new SpineWorld();
+        var game = new SpineWorld();
         game.World.Settings.SetInt("CoinCounter", balance);
         if (unlocked) game.World.Settings.SetInt("Unlock_Item28", 1);
         game.Scenes["DecorationScene"] = w =>

@@ -7,7 +7,7 @@ public class GamePlayTests
 {
     static SpineWorld Stages(bool withFade)
     {
-        using var game = new SpineWorld();
+        var game = new SpineWorld();
         game.Scenes["DesignScene"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);

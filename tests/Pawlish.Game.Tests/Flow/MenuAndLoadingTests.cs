@@ -8,7 +8,7 @@ public class MenuAndLoadingTests
     /// <summary>The main menu's mode panel and a loading screen with its bar and advert note, as the content builds them.</summary>
     static SpineWorld Menu()
     {
-        using var game = new SpineWorld();
+        var game = new SpineWorld();
         game.Scenes["MainMenu"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);

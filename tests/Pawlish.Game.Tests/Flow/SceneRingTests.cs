@@ -8,7 +8,7 @@ public class SceneRingTests
     /// <summary>A play scene whose "Next" button asks the game-wide manager to switch, as a stage's end does.</summary>
     static SpineWorld Ring(bool withFade, bool check)
     {
-        using var game = new SpineWorld();
+        var game = new SpineWorld();
         foreach (var name in SpineWorld.Ring)
             game.Scenes[name] = w =>
             {

@@ -8,7 +8,7 @@ public class ScreenHelperTests
 {
     static SpineWorld Screen(Action<SceneObject, Targets>? more = null)
     {
-        using var game = new SpineWorld();
+        var game = new SpineWorld();
         game.Scenes["MainMenu"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);
