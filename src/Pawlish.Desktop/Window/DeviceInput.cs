@@ -34,6 +34,8 @@ sealed class DeviceInput
         var keys = new List<string>(1);
         FullscreenAsked = false;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             var name = key switch
@@ -41,6 +43,8 @@ sealed class DeviceInput
                 KeyboardKey.Escape => Keys.Escape,
                 KeyboardKey.F11 => Keys.F11,
                 KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
+                KeyboardKey.Z when ctrl => shift ? Keys.Redo : Keys.Undo,
+                KeyboardKey.Y when ctrl => Keys.RedoY,
                 _ => null,
             };
             if (name is null) continue;

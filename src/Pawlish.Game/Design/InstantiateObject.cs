@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 using Pawlish.Game.Treatment;
@@ -70,6 +71,7 @@ public sealed class InstantiateObject : Behaviour
 
     void CreateItem(int i)
     {
+        StageHistory.Before(World);
         Managers.PlaySound(World, EffectNumber.ClickPop, true);
         DiscardUnconfirmed();
         if (i < Buttons.Count && Buttons[i].IsSet() && Select_sp is not null) ChoiceHighlight.Select(Buttons[i], Select_sp);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Pawlish.Engine;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Treatment;
@@ -100,6 +101,7 @@ public sealed class TextureMachine : Behaviour
 
     void Print(int page)
     {
+        StageHistory.Before(World);
         if (LeftMenu.IsSet()) LeftMenu!.DrawTexture = true;
         Managers.PlaySound(World, EffectNumber.ClickPop, true);
         start_print = true;

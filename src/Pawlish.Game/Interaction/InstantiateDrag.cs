@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Interaction;
@@ -89,8 +90,12 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
     public void Cancel()
     {
         Managers.PlaySound(World, EffectNumber.ClickPop, true);
-        if (DragImage.IsSet()) DragImage!.Remove();
-        Object.Remove();
+        // A placed item taken off again can come back with undo: the stage's history keeps it aside.
+        if (!isAttach || DragImage.IsUnset() || !StageHistory.SetAside(World, DragImage!, Object))
+        {
+            if (DragImage.IsSet()) DragImage!.Remove();
+            Object.Remove();
+        }
         if (Done.IsSet()) Done!.Interactable = true;
     }
 }
