@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Pawlish.Engine;
 
@@ -10,16 +11,17 @@ namespace Pawlish.Game.Design.Undo;
 /// </summary>
 public sealed class PaintPatch
 {
-    // Each run: its row, first column and length; the pixels of all runs follow one another in _pixels.
-    readonly int[] _runs;
-    readonly Color32[] _pixels;
+    // Each run's row and first column; its pixels are an array of their own, small enough to stay out of the
+    // large-object heap, which a whole stroke's pixels in one array would not.
+    readonly int[] _starts;
+    readonly Color32[][] _runs;
     readonly int _width;
 
-    PaintPatch(int width, int[] runs, Color32[] pixels, RegionRect bounds)
+    PaintPatch(int width, int[] starts, Color32[][] runs, RegionRect bounds)
     {
         _width = width;
+        _starts = starts;
         _runs = runs;
-        _pixels = pixels;
         Bounds = bounds;
     }
 
@@ -27,7 +29,7 @@ public sealed class PaintPatch
     public RegionRect Bounds { get; }
 
     /// <summary>Memory the patch holds.</summary>
-    public long Bytes => _pixels.Length * 4L + _runs.Length * 4L + 64;
+    public long Bytes => _runs.Sum(r => r.Length * 4L + 24) + _starts.Length * 4L + 64;
 
     /// <summary>
     /// The difference between <paramref name="before"/> and <paramref name="now"/> inside <paramref name="touched"/>,
@@ -45,34 +47,25 @@ public sealed class PaintPatch
         if (x1 <= x0 || y1 <= y0) return null;
         var old = MemoryMarshal.Cast<Color32, uint>(before.AsSpan());
         var fresh = MemoryMarshal.Cast<Color32, uint>(now.AsSpan());
-        var runs = new List<int>();
-        var count = 0;
+        var starts = new List<int>();
+        var runs = new List<Color32[]>();
+        int left = int.MaxValue, right = 0, bottom = int.MaxValue, top = 0;
         for (var y = y0; y < y1; y++)
         {
-            var row = y * width;
-            var first = x0;
-            while (first < x1 && Same(old[row + first], fresh[row + first])) first++;
-            if (first == x1) continue;
-            var last = x1 - 1;
-            while (Same(old[row + last], fresh[row + last])) last--;
-            runs.Add(y);
-            runs.Add(first);
-            runs.Add(last - first + 1);
-            count += last - first + 1;
-        }
-        if (count == 0) return null;
-        var pixels = new Color32[count];
-        int left = int.MaxValue, right = 0, bottom = int.MaxValue, top = 0, at = 0;
-        for (var k = 0; k < runs.Count; k += 3)
-        {
-            var (y, x, n) = (runs[k], runs[k + 1], runs[k + 2]);
-            var start = y * width + x;
-            before.AsSpan(start, n).CopyTo(pixels.AsSpan(at, n));
+            var row = y * width + x0;
+            var a = old.Slice(row, x1 - x0);
+            var b = fresh.Slice(row, x1 - x0);
+            var first = FirstDifferent(a, b);
+            if (first < 0) continue;
+            var last = LastDifferent(a, b);
+            var n = last - first + 1;
+            var start = row + first;
+            starts.Add(start);
+            runs.Add(before.AsSpan(start, n).ToArray());
             now.AsSpan(start, n).CopyTo(before.AsSpan(start, n));
-            at += n;
-            (left, right, bottom, top) = (Math.Min(left, x), Math.Max(right, x + n), Math.Min(bottom, y), Math.Max(top, y + 1));
+            (left, right, bottom, top) = (Math.Min(left, x0 + first), Math.Max(right, x0 + last + 1), Math.Min(bottom, y), y + 1);
         }
-        return new PaintPatch(width, [.. runs], pixels, new RegionRect(left, bottom, right - left, top - bottom));
+        return runs.Count == 0 ? null : new PaintPatch(width, [.. starts], [.. runs], new RegionRect(left, bottom, right - left, top - bottom));
     }
 
     /// <summary>
@@ -81,21 +74,45 @@ public sealed class PaintPatch
     /// </summary>
     public void Swap(Color32[] working, Color32[] kept)
     {
-        var at = 0;
-        for (var k = 0; k < _runs.Length; k += 3)
+        for (var k = 0; k < _runs.Length; k++)
         {
-            var start = _runs[k] * _width + _runs[k + 1];
-            var n = _runs[k + 2];
-            if (start < 0 || start + n > working.Length || start + n > kept.Length) return;
-            var here = working.AsSpan(start, n);
-            var mine = _pixels.AsSpan(at, n);
-            for (var i = 0; i < n; i++) (here[i], mine[i]) = (mine[i], here[i]);
-            here.CopyTo(kept.AsSpan(start, n));
-            at += n;
+            var mine = _runs[k].AsSpan();
+            var start = _starts[k];
+            if (start < 0 || start + mine.Length > working.Length || start + mine.Length > kept.Length) return;
+            var here = working.AsSpan(start, mine.Length);
+            for (var i = 0; i < mine.Length; i++) (here[i], mine[i]) = (mine[i], here[i]);
+            here.CopyTo(kept.AsSpan(start, mine.Length));
         }
     }
 
     // Two fully clear pixels look the same whatever their colour: a change of paint rebuilds the surface with
-    // every clear pixel made clear white, which no one can see.
+    // every clear pixel made clear white, which no one can see. Whole vectors of pixels are compared at a time.
+    static readonly Vector<uint> Alpha = new(0xFF000000u);
+
+    static int FirstDifferent(ReadOnlySpan<uint> a, ReadOnlySpan<uint> b)
+    {
+        var i = 0;
+        var lanes = Vector<uint>.Count;
+        for (; i + lanes <= a.Length; i += lanes)
+            if (!AllSame(new Vector<uint>(a[i..]), new Vector<uint>(b[i..]))) break;
+        for (; i < a.Length; i++)
+            if (!Same(a[i], b[i])) return i;
+        return -1;
+    }
+
+    static int LastDifferent(ReadOnlySpan<uint> a, ReadOnlySpan<uint> b)
+    {
+        var i = a.Length;
+        var lanes = Vector<uint>.Count;
+        for (; i - lanes >= 0; i -= lanes)
+            if (!AllSame(new Vector<uint>(a[(i - lanes)..]), new Vector<uint>(b[(i - lanes)..]))) break;
+        for (i--; i >= 0; i--)
+            if (!Same(a[i], b[i])) return i;
+        return -1;
+    }
+
+    static bool AllSame(Vector<uint> a, Vector<uint> b) =>
+        Vector.EqualsAll(Vector.BitwiseOr(Vector.Equals(a, b), Vector.Equals((a | b) & Alpha, Vector<uint>.Zero)), new Vector<uint>(uint.MaxValue));
+
     static bool Same(uint a, uint b) => a == b || ((a | b) & 0xFF000000u) == 0;
 }
