@@ -115,6 +115,7 @@ public static class DecorationScene
             Printer = printer,
             Jewels = [.. panels.Select(p => p.GetComponent<RingTattoo>()).OfType<RingTattoo>()],
             Placed = work.Items,
+            Handles = work.Handles,
             Aside = aside,
         };
         var history = UndoBar.Build(topbar, new Vector2(-120, 0), snapshots, draw, strokesJoinPaint: true);

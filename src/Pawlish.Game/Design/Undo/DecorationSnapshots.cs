@@ -24,11 +24,21 @@ public sealed class DecorationSnapshots : IStageSnapshots
     /// <summary>A hidden place for the items steps took off.</summary>
     public SceneObject? Aside;
 
-    public bool Busy =>
-        Paints.Any(p => !p.isChange)
-        || Draw.IsSet() && Draw!.canDraw && Draw.initialize && Draw.TargetTexture is not null
-        || Printer.IsSet() && Printer!.start_print
-        || HandleOpen();
+    /// <summary>The parent of the items' handles.</summary>
+    public SceneObject? Handles;
+
+    /// <summary>Asked every frame, so it walks the lists without allocating.</summary>
+    public bool Busy
+    {
+        get
+        {
+            foreach (var paint in Paints)
+                if (!paint.isChange) return true;
+            return Draw.IsSet() && Draw!.canDraw && Draw.initialize && Draw.TargetTexture is not null
+                || Printer.IsSet() && Printer!.start_print
+                || HandleOpen();
+        }
+    }
 
     public object Take()
     {
@@ -87,11 +97,13 @@ public sealed class DecorationSnapshots : IStageSnapshots
 
     Image? Brush => Paints.Select(p => p.BrushTool).FirstOrDefault(b => b.IsSet());
 
+    /// <summary>A handle is open while it is shown: one for a new item, or one a long press opened again.</summary>
     bool HandleOpen()
     {
-        if (Stage.IsUnset()) return false;
-        foreach (var drag in Stage!.World.ComponentsOf<InstantiateDrag>())
-            if (drag.DragObj.IsSet() && drag.Object.Shown) return true;
+        if (Handles.IsUnset()) return false;
+        var handles = Handles!.Children;
+        for (var i = 0; i < handles.Count; i++)
+            if (handles[i].Shown && !handles[i].IsRemoved) return true;
         return false;
     }
 
