@@ -38,6 +38,10 @@ sealed class DeviceInput
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            // A quick Ctrl+Z can be down and up again before the frame reads it: the modifier's own press in the
+            // queue still counts for the keys after it.
+            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
             var name = key switch
             {
                 KeyboardKey.Escape => Keys.Escape,
