@@ -12,6 +12,10 @@ sealed class DeviceInput
 {
     bool _releaseNextFrame;
 
+    // Whether Ctrl and Shift were down, or pressed, in the frame read last.
+    bool _ctrlBefore;
+    bool _shiftBefore;
+
     /// <summary>Called at the start of every frame, after raylib polled its events.</summary>
     public InputState Read()
     {
@@ -34,14 +38,15 @@ sealed class DeviceInput
         var keys = new List<string>(1);
         FullscreenAsked = false;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var ctrlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shiftDown = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var (ctrl, shift) = (ctrlDown || _ctrlBefore, shiftDown || _shiftBefore);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            // A quick Ctrl+Z can be down and up again before the frame reads it: the modifier's own press in the
-            // queue still counts for the keys after it.
-            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
-            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+            // A quick Ctrl+Z can be down and up again before the frame reads it: the modifier's own press, in this
+            // frame's queue or the last one's, still counts for the key after it.
+            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = ctrlDown = true;
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = shiftDown = true;
             var name = key switch
             {
                 KeyboardKey.Escape => Keys.Escape,
@@ -55,6 +60,7 @@ sealed class DeviceInput
             if (!keys.Contains(name)) keys.Add(name);
             if (name == Keys.F11 || (name == Keys.Enter && alt)) FullscreenAsked = true;
         }
+        (_ctrlBefore, _shiftBefore) = (ctrlDown, shiftDown);
         return new InputState(position, down, Raylib.GetMouseWheelMove(), keys);
     }
 
