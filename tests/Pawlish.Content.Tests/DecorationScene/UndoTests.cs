@@ -3,6 +3,7 @@ using Pawlish.Content.Art.Decoration;
 using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 using Pawlish.Game.Design.Undo;
+using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Tests.DecorationScene;
@@ -80,16 +81,19 @@ public class UndoTests
     }
 
     [Fact]
-    public void A_sticker_placed_moved_and_taken_off_comes_and_goes_with_undo_and_redo_and_the_coins_stay_as_they_are()
+    public void A_bought_sticker_placed_moved_and_taken_off_comes_and_goes_with_undo_and_redo_and_stays_bought()
     {
         using var game = new DecorationGame();
+        game.World.Settings.SetInt(CoinManager.BalanceKey, 100);
         game.Arrive(GameManager.ChallengeMode);
         game.Select(Stickers);
         game.Manager.sticker_cmp = 5;
         var placed = game.Find("DecorationScene/Finger/Nail_Work/Items");
-        var coins = game.World.Settings.GetInt(Pawlish.Game.Economy.CoinManager.BalanceKey);
+        // Sticker 10 costs 50: the first tap buys it, the second chooses it.
+        game.Host.Tap("StickersChoice10");
+        Assert.Equal(50, game.World.Settings.GetInt(CoinManager.BalanceKey));
 
-        var item = game.Choose("Stickers", 2);
+        var item = game.Choose("Stickers", 10);
         Assert.False(Active(game, "Undo"));
         game.Host.Tap(item.Grip("Confirm"));
         game.Host.Step();
@@ -102,7 +106,7 @@ public class UndoTests
         Assert.Equal(5, game.Manager.sticker_cmp);
         Press(game, Keys.Redo);
         Assert.Equal([item.Picture], placed.Children);
-        Assert.Equal(2, game.Manager.sticker_cmp);
+        Assert.Equal(10, game.Manager.sticker_cmp);
 
         // Worked again: a long press opens the handle, a drag moves the item, the tick puts it down.
         game.Host.Hold(item.Picture, 0.7);
@@ -127,7 +131,10 @@ public class UndoTests
         Press(game, "Undo");
         Assert.Equal([item.Picture], placed.Children);
         Assert.Equal(moved.X, item.Picture.Position.X, 3);
-        Assert.Equal(coins, game.World.Settings.GetInt(Pawlish.Game.Economy.CoinManager.BalanceKey));
+        for (var k = 0; k < 3; k++) Press(game, "Undo");
+        Assert.Empty(placed.Children);
+        Assert.Equal(50, game.World.Settings.GetInt(CoinManager.BalanceKey));
+        Assert.False(game.Find("DecorationScene/Content/Stickers/StickersChoice10/Lock").Shown);
     }
 
     [Fact]
