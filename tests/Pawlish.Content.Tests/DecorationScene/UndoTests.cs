@@ -163,6 +163,7 @@ public class UndoTests
         Press(game, Keys.Undo);
         Assert.Equal(0f, layer.Color.A, 3);
         Assert.Equal(9, game.Manager.texture_cmp);
+        Assert.DoesNotContain(game.Stage.Machine!.GetComponent<Game.Design.TextureMachine>()!.Dots, d => d.Shown);
         Assert.True(game.Find("DecorationScene/Hand/Ring").Shown);
     }
 

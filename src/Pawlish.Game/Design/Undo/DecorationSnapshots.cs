@@ -50,6 +50,7 @@ public sealed class DecorationSnapshots : IStageSnapshots
             brush?.Picture, brush.IsSet() && brush!.Object.Shown, brush.IsSet() ? brush!.Object.LocalPosition : Vector3.Zero,
             Draw.IsSet() && Draw!.initialize ? Draw.Change_sp : null,
             print.IsSet() ? print!.Picture : null, print.IsSet() ? print!.Color.A : 0, Printer.IsSet() ? Printer!.current : -1,
+            Printer.IsSet() ? Printer!.Dots.Count(d => d.IsSet() && d.Shown) : 0,
             [.. Jewels.Select(j => new JewelShot(j.convertImage?.Picture, j.convertImage.IsSet() && j.convertImage!.Object.Shown, j.previous))],
             [.. (Placed?.Children ?? []).Select(o => new ItemShot(o, o.LocalPosition, o.LocalScale, o.LocalAngle))]);
     }
@@ -146,6 +147,9 @@ public sealed class DecorationSnapshots : IStageSnapshots
     {
         if (Printer.IsUnset()) return;
         Printer!.current = s.Printed;
+        // The machine's dots stay lit after a print until the next one: a print taken back puts them out again.
+        for (var k = 0; k < Printer.Dots.Count; k++)
+            if (Printer.Dots[k].IsSet()) Printer.Dots[k].Shown = k < s.DotsLit;
         if (Printer.Texture_Change.IsUnset()) return;
         var layer = Printer.Texture_Change!;
         layer.StopTweens();
@@ -206,7 +210,7 @@ public sealed class DecorationSnapshots : IStageSnapshots
     static Image? At(List<Image> buttons, int i) => i >= 0 && i < buttons.Count && buttons[i].IsSet() ? buttons[i] : null;
 
     sealed record Shot(OrderShot Order, int[] Paints, Picture? Brush, bool BrushShown, Vector3 BrushAt, Picture? Source,
-        Picture? Print, float PrintAlpha, int Printed, JewelShot[] Jewels, ItemShot[] Items);
+        Picture? Print, float PrintAlpha, int Printed, int DotsLit, JewelShot[] Jewels, ItemShot[] Items);
 
     readonly record struct JewelShot(Picture? Picture, bool Shown, int Chosen);
 
