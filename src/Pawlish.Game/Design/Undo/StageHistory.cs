@@ -54,7 +54,10 @@ public sealed class StageHistory : Behaviour
     public static bool SetAside(World world, SceneObject item, SceneObject handle) =>
         world.Single<StageHistory>() is { _ended: false, Stage: DecorationSnapshots stage } && stage.SetAside(item, handle);
 
-    protected override void OnCreated() => World.Claim(this);
+    /// <summary>The stage's history is the world's while the stage's scene lives: a scene without one asks nothing of an old one.</summary>
+    protected override void OnCreated() => World.Take(this);
+
+    protected override void OnDestroyed() => World.Free(this);
 
     /// <summary>Called each frame: a step that has come to rest is kept, then the keys, then the buttons follow.</summary>
     protected override void OnFrame(float dt)
