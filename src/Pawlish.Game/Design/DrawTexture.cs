@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Design.Undo;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -327,7 +327,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     /// </summary>
     void PaintingSound(bool overSource)
     {
-        var sound = Managers.Sound(World);
+        var sound = World.Single<SoundManager>();
         if (overSource && canDraw) sound?.PlaySingleSound(EffectNumber.BrushSwish, true);
         else sound?.StopSingleSound();
     }

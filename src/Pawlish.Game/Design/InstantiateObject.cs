@@ -1,15 +1,16 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
 /// <summary>
 /// The chooser of stickers, and on an object named "Stones" of stones: a choice creates the item on a drag
-/// handle and records it for the order. Items not yet confirmed give way to the next choice; confirmed ones stay.
+/// handle and records it for the order. Items not yet confirmed give way to the next choice; confirmed ones stay,
+/// and a new item starts on the nail where it covers none of them, when there is room.
 /// </summary>
 public sealed class InstantiateObject : Behaviour
 {
@@ -23,6 +24,9 @@ public sealed class InstantiateObject : Behaviour
 
     /// <summary>Where a confirmed picture is attached.</summary>
     public SceneObject? DonePoint;
+
+    /// <summary>Where a new item may start when its usual place is taken: the nail's body (the done point's rectangle when unset).</summary>
+    public SceneObject? ItemRoom;
 
     /// <summary>The drag handle to clone.</summary>
     public SceneObject? Drag;
@@ -47,7 +51,7 @@ public sealed class InstantiateObject : Behaviour
     public int previous = -1;
     public bool workUpdate;
 
-    protected override void OnFirstRun() => GameManage = Managers.Game(World);
+    protected override void OnFirstRun() => GameManage = World.Single<GameManager>();
 
     protected override void OnDisabled()
     {
@@ -72,11 +76,11 @@ public sealed class InstantiateObject : Behaviour
     void CreateItem(int i)
     {
         StageHistory.Before(World);
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         DiscardUnconfirmed();
         if (i < Buttons.Count && Buttons[i].IsSet() && Select_sp is not null) ChoiceHighlight.Select(Buttons[i], Select_sp);
         if (Done.IsSet()) Done!.Interactable = false;
-        var manager = GameManage ?? Managers.Game(World);
+        var manager = GameManage ?? World.Single<GameManager>();
         if (manager is not null)
         {
             if (Object.Name == ObjectNames.Stones) manager.diamond_cmp = i;
@@ -94,6 +98,12 @@ public sealed class InstantiateObject : Behaviour
         image.SetNativeSize();
         if (picture.GetComponent<Delparticles>() is { } item) item.EditOptions = handle;
         if (picture.GetComponent<ButtonLongPressListener>() is { } press) press.Slider = Timer;
+        // The handle carries the picture, so the two move to the free spot together.
+        if (DonePoint.IsSet() && ItemSpot.Shift(picture, ItemRoom.IsSet() ? ItemRoom! : DonePoint!, DonePoint!) is var shift && shift != Vector2.Zero)
+        {
+            picture.Position += new Vector3(shift, 0);
+            handle.Position += new Vector3(shift, 0);
+        }
         if (handle.GetComponent<InstantiateDrag>() is { } drag)
         {
             drag.Done = Done;

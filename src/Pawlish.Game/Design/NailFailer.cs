@@ -1,6 +1,6 @@
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Interaction;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -52,12 +52,17 @@ public sealed class NailFailer : Behaviour, IContactStayHandler, IContactExitHan
                 incollision = true;
                 part?.Play();
             }
-            Managers.PlaySound(World, EffectNumber.FileRasp, true);
+            World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.FileRasp, true);
             return;
         }
         part?.Stop();
         if (GetComponent<PolygonContactArea>() is { } area) area.Enabled = false;
-        if (GetComponent<MyDragScript>() is { } drag) drag.Enabled = false;
+        if (GetComponent<MyDragScript>() is { } drag)
+        {
+            // Switched off mid-hold, the drag never hears the release that would take its ring off the nail.
+            drag.IndicatorImg?.Hide();
+            drag.Enabled = false;
+        }
         Object.RestartAnimation("Out");
         Slider!.RestartAnimation("Out");
         Log("Done Work");
@@ -70,6 +75,6 @@ public sealed class NailFailer : Behaviour, IContactStayHandler, IContactExitHan
         if (!incollision) return;
         incollision = false;
         part?.Stop();
-        Managers.StopSounds(World);
+        World.Single<SoundManager>()?.StopSingleSound();
     }
 }

@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Design.Undo;
 
 namespace Pawlish.Game.Design;
@@ -29,7 +30,7 @@ public sealed class RingTattoo : Behaviour
             return;
         }
         StageHistory.Before(World);
-        Treatment.Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (convertImage.IsSet()) convertImage!.Object.Show();
         if (previous != -1 && previous < Buttons.Count && Buttons[previous].IsSet() && def_sp is not null) ChoiceHighlight.Deselect(Buttons[previous], def_sp);
         previous = i;

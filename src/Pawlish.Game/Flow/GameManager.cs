@@ -13,6 +13,9 @@ public sealed class GameManager : Behaviour
     public const string FreeMode = "Free_Mode";
     public const string ChallengeMode = "Challenge_Mode";
 
+    /// <summary>The paw colours; <see cref="hands"/> and <see cref="fingers"/> hold one picture for each.</summary>
+    public const int SkinColours = 3;
+
     /// <summary>The running world's game-wide manager; unset until the first one is created.</summary>
     public static GameManager? Instance => World.Current?.Single<GameManager>();
 
@@ -76,7 +79,7 @@ public sealed class GameManager : Behaviour
         current_scene = check ? 0 : current_scene + 1;
         Log("Switch Scene   " + current_scene);
         // Past the last position the ring wraps to the first scene of the mode; the raised position stays.
-        var position = current_scene <= 3 ? current_scene : IsFreeMode ? 1 : 0;
+        var position = current_scene <= RingPosition.Last ? current_scene : IsFreeMode ? RingPosition.Treatment : RingPosition.Customer;
         if (position >= Allscenes.Count)
         {
             LogError($"GameManager has no play scene at position {position}");
@@ -85,7 +88,10 @@ public sealed class GameManager : Behaviour
         World.LoadScene(Allscenes[position]);
     }
 
-    /// <summary>Shows popup <paramref name="i"/>: 0 a stage's second popup, 1 settings, 2 no internet, 3 not enough coins, 4 the main menu's second popup.</summary>
+    /// <summary>
+    /// Shows popup <paramref name="i"/>, one of <see cref="PopupNumber"/>. The leave popup opens with its two
+    /// choices.
+    /// </summary>
     public void EnablePopup(int i)
     {
         if (i < 0 || i >= AllPopups.Count)
@@ -93,9 +99,30 @@ public sealed class GameManager : Behaviour
             LogError($"GameManager has no popup {i}");
             return;
         }
+        if (i == PopupNumber.Leave) AllPopups[i].GetComponent<LeaveChoices>()?.Arrange(offerQuit: false);
         AllPopups[i].Show();
     }
 
+    /// <summary>
+    /// The window's close button during work: "Leave the salon?" over everything else open, with a third
+    /// choice that quits the game.
+    /// </summary>
+    public void AskToLeaveOrQuit()
+    {
+        foreach (var popup in AllPopups) popup.Hide();
+        EnablePopup(PopupNumber.Leave);
+        if (AllPopups.Count > PopupNumber.Leave) AllPopups[PopupNumber.Leave].GetComponent<LeaveChoices>()?.Arrange(offerQuit: true);
+    }
+
+    /// <summary>The quit choices of the popups; the settings are written before the host stops.</summary>
+    public void QuitGame() => World.Quit();
+
+    /// <summary>
+    /// A challenge customer brings a paw of a colour drawn at random when the order is taken; every stage of
+    /// the ring shows it until the player picks another in the design stage.
+    /// </summary>
+    public void CustomerSkin() => skin_Color = World.Random.Range(0, SkinColours);
+
     /// <summary>The button click; bound to buttons by the scene content.</summary>
-    public void PlayButton_Sound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);
+    public void PlayButton_Sound() => World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
 }

@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 
@@ -32,6 +33,27 @@ public class FinishingTests
         // Every finger of the paw shows its copy of the sticker, finished the same way.
         Assert.All(game.Stage.Hand_Fingers, f => Assert.Null(f.GetComponentInChildren<Delparticles>(includeHidden: true)));
         Assert.Empty(game.World.Log.Errors);
+    }
+
+    [Fact]
+    public void Esc_in_the_photo_set_asks_before_leaving_and_Stay_keeps_the_set()
+    {
+        using var game = new DecorationGame();
+        game.Arrive(GameManager.ChallengeMode);
+        game.UseSixTools();
+        game.Host.Tap("DecorationScene/Next");
+        game.Host.RunSeconds(1.5);
+        var leave = game.Manager.AllPopups[PopupNumber.Leave];
+
+        game.Host.Key(Keys.Escape);
+        game.Host.RunSeconds(0.5);
+
+        Assert.True(leave.ShownInHierarchy);
+        Assert.False(game.World.IsLoadPending);
+        game.Host.Tap(leave.Find("Panel/Stay")!);
+        game.Host.RunSeconds(0.5);
+        Assert.True(game.Find("DecorationScene/UI/Controls/Photo").ShownInHierarchy);
+        Assert.Equal("DecorationScene", game.World.ActiveSceneName);
     }
 
     [Theory]

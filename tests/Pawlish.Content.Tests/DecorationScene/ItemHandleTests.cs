@@ -57,6 +57,48 @@ public class ItemHandleTests
         Assert.Equal([second.Handle.Object], Left(handles));
     }
 
+    static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
+    {
+        var corners = o.WorldCorners();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
+    /// <summary>The area of the placed items that a rectangle covers.</summary>
+    static float Covered((Vector2 Min, Vector2 Max) r, List<SceneObject> placed) => placed.Select(Bounds).Sum(p =>
+    {
+        var overlap = Vector2.Min(r.Max, p.Max) - Vector2.Max(r.Min, p.Min);
+        return overlap.X > 0 && overlap.Y > 0 ? overlap.X * overlap.Y : 0;
+    });
+
+    /// <summary>
+    /// A sticker in the middle of the nail, then a stone that finds room beside it, then a stone that finds none
+    /// and covers the least it can; each on the nail's body, its handle with it.
+    /// </summary>
+    [Fact]
+    public void A_new_item_starts_on_the_nail_clear_of_the_items_placed_before_it_while_there_is_room()
+    {
+        using var game = AtStickers();
+        var (roomMin, roomMax) = Bounds(game.Find("DecorationScene/Finger/Nail_Work/ItemRoom"));
+        var placed = new List<SceneObject>();
+        var usual = Vector3.Zero;
+        foreach (var (panel, name, choice, room) in new[] { (Stickers, "Stickers", 0, true), (Stones, "Stones", 0, true), (Stones, "Stones", 3, false) })
+        {
+            if (game.Stage.current != panel) game.Select(panel);
+            var item = game.Choose(name, choice);
+            var (min, max) = Bounds(item.Picture);
+            var half = (max - min) / 2;
+            var atUsual = (new Vector2(usual.X, usual.Y) - half, new Vector2(usual.X, usual.Y) + half);
+            if (placed.Count == 0) usual = item.Picture.Position;
+            else if (room) Assert.Equal(0, Covered((min, max), placed));
+            else Assert.InRange(Covered((min, max), placed), 1e-4f, Covered(atUsual, placed) * 0.75f);
+            Assert.True(min.X >= roomMin.X - 1e-3f && max.X <= roomMax.X + 1e-3f && min.Y >= roomMin.Y - 1e-3f && max.Y <= roomMax.Y + 1e-3f,
+                $"{name} {choice} at {min}..{max} leaves the nail's body {roomMin}..{roomMax}");
+            Assert.True(Vector2.Distance(game.Screen(item.Handle.Object.Position), game.Screen(item.Picture.Position)) < 1);
+            game.Host.Tap(item.Grip("Confirm"));
+            placed.Add(item.Picture);
+        }
+    }
+
     [Theory]
     [InlineData(Stickers, "Stickers", 5, 5, -1)]
     [InlineData(Stones, "Stones", 7, -1, 7)]
@@ -118,10 +160,35 @@ public class ItemHandleTests
         }
     }
 
-    [Fact]
-    public void A_drag_begun_high_up_starts_at_seven_tenths_of_the_screen_and_then_follows_the_finger_without_a_cap()
+    [Theory]
+    [InlineData(0, 0, 0, -65)]
+    [InlineData(60, -40, 150, 220)]
+    [InlineData(-50, 30, -300, 560)]
+    public void A_mouse_drag_moves_the_item_by_the_mouses_movement_keeping_the_grabbed_point_under_the_arrow(int grabX, int grabY, int dx, int dy)
     {
         using var game = AtStickers();
+        var item = game.Choose("Stickers", 0);
+        var handle = item.Handle.Object;
+        var before = game.Screen(handle.Position);
+        var press = new Vector2(MathF.Round(before.X) + grabX, MathF.Round(before.Y) + grabY);
+        var release = press + new Vector2(dx, dy);
+        // Script points are window pixels from the top-left.
+        var script = $"press {press.X},{1920 - press.Y}\nmove {release.X},{1920 - release.Y} over 0.3\nwait 0.2\nrelease\nwait 0.2\n";
+        var output = new StringWriter();
+
+        Assert.True(game.Host.Run(ScriptRunner.FromText(script, output, output)) == 0, output.ToString());
+
+        var after = game.Screen(handle.Position);
+        Assert.Equal(before.X + dx, after.X, 1);
+        Assert.Equal(before.Y + dy, after.Y, 1);
+        Assert.Equal(handle.Position, item.Picture.Position);
+    }
+
+    [Fact]
+    public void A_finger_drag_begun_high_up_starts_at_seven_tenths_of_the_screen_and_then_follows_the_finger_lifted_without_a_cap()
+    {
+        using var game = AtStickers();
+        game.Host.PointerKind = PointerKind.Touch;
         var item = game.Choose("Stickers", 0);
         var handle = item.Handle.Object;
         // Lifted into the top bar between Redo and the coins, where the handle can still be taken hold of.
@@ -183,6 +250,7 @@ public class ItemHandleTests
         var handle = item.Handle.Object;
         var centre = game.Screen(handle.Position);
         var start = game.Screen(item.Grip("Rotate").Position) - centre;
+        var confirm = game.Screen(item.Grip("Confirm").Position) - centre;
 
         game.Host.Press(centre + start);
         game.Host.Step();
@@ -199,6 +267,10 @@ public class ItemHandleTests
         Assert.Equal(90f, handle.Angle, 2);
         Assert.Equal(90f, item.Picture.Angle, 2);
         Assert.Equal(centre, game.Screen(handle.Position));
+        // The grips ride round to the turned corners, their icons upright.
+        var turnedConfirm = centre + Vector2.Transform(confirm, Matrix3x2.CreateRotation(MathF.PI / 2));
+        Assert.Equal(0f, Vector2.Distance(turnedConfirm, game.Screen(item.Grip("Confirm").Position)), 1);
+        Assert.All(new[] { "Confirm", "Cancel", "Resize", "Rotate" }, g => Assert.Equal(0f, item.Grip(g).Angle, 2));
     }
 
     [Theory]

@@ -188,6 +188,7 @@ public class DesignSceneTests
         Assert.True(game.Find("DesignScene/BottomBar").ShownInHierarchy);
         var file = game.Find("DesignScene/NailFile");
         var ready = game.Find("DesignScene/Finger/NailSpot/Nail");
+        var rest = ready.LocalScale.X;
 
         if (custom)
         {
@@ -208,9 +209,26 @@ public class DesignSceneTests
             game.Host.RunSeconds(0.6);
             Assert.False(game.Find("DesignScene/BottomBar").Shown);
             FileUntilDone(game, file, ready);
+            // The file is put away mid-hold: its ring leaves the nail with it.
+            Assert.False(game.Find("DesignScene/Finger/NailSpot/Nail/FileTarget").ShownInHierarchy);
         }
         Assert.Equal(3, stage.count);
         Assert.Equal(1, game.World.Log.Count("Change Scene"));
+
+        // The stage ends with a moment: sparkles, the jingle and the finished nail swelling, held before the fade.
+        var ended = game.World.Time;
+        Assert.True(game.Find("DesignScene/Finger/NailSpot/StageDone").GetComponent<ParticleEffect>()!.IsPlaying);
+        Assert.Equal(1, game.Played(EffectNumber.TreatmentDone));
+        var swell = rest;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            swell = Math.Max(swell, ready.LocalScale.X);
+            return game.World.Log.Contains("Switch Scene   True");
+        }, 3));
+        // The filing may end a frame before the test looks.
+        Assert.True(game.World.Time - ended >= NailDesignScene.DoneMoment - game.Host.FrameSeconds - 1e-3, $"the switch began {game.World.Time - ended} s after the end");
+        Assert.True(swell > rest * 1.05f, $"the nail swelled to {swell / rest} of its size");
+        Assert.Equal(rest, ready.LocalScale.X, 3);
         Assert.True(game.Host.RunUntil(() => game.World.ActiveSceneName == "DecorationScene", 5));
         Assert.Equal(3, game.Manager.current_scene);
         Assert.Empty(game.World.Log.Errors);
@@ -252,27 +270,14 @@ public class DesignSceneTests
     [Theory]
     [InlineData(GameManager.FreeMode)]
     [InlineData(GameManager.ChallengeMode)]
-    public void The_paw_colour_is_the_first_in_free_play_and_a_seeded_pick_in_a_challenge_and_Done_waits_for_the_player(string mode)
+    public void The_paw_colour_opens_on_the_one_the_ring_brought_and_Done_waits_for_the_player(string mode)
     {
-        int SkinOf(int seed)
-        {
-            using var game = new DesignGame(seed);
-            game.Arrive(mode);
-            return game.Manager.skin_Color;
-        }
-        var skins = Enumerable.Range(1, 12).Select(SkinOf).ToList();
-        if (mode == GameManager.FreeMode) Assert.All(skins, s => Assert.Equal(0, s));
-        else
-        {
-            Assert.Equal(skins, Enumerable.Range(1, 12).Select(SkinOf));
-            Assert.Equal([0, 1, 2], skins.Distinct().Order());
-        }
-
         using var played = new DesignGame(3);
-        played.Arrive(mode);
+        played.Arrive(mode, skin: 2);
         var chooser = played.World.ComponentsOf<SkinSelection>().Single();
         var done = played.Find("DesignScene/Skins/SkinDone");
-        Assert.Same(played.Manager.fingers[played.Manager.skin_Color], chooser.Finger!.Picture);
+        Assert.Equal(2, played.Manager.skin_Color);
+        Assert.Same(played.Manager.fingers[2], chooser.Finger!.Picture);
         Assert.False(done.Shown);
         played.Tap(played.Find("DesignScene/Skins/SkinGinger"));
         Assert.Equal(1, played.Manager.skin_Color);

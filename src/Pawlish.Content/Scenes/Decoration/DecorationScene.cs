@@ -51,7 +51,9 @@ public static class DecorationScene
         var shape = Math.Clamp(manager?.Selected_Nail ?? 0, 0, NailShapes.Count - 1);
 
         var root = Ui.CanvasRoot(world, Name);
-        Ui.Picture(root, "Room", art.Room, Vector2.Zero).Stretch();
+        Backdrop.Build(root, art.Room).Name = "Room";
+        // Where the cushion lay in the room's picture, centred in the column's work area.
+        Ui.Picture(root, "Cushion", art.Cushion, new Vector2(65, 110), new Vector2(DecorationArt.CushionWidth, DecorationArt.CushionHeight));
         var work = new WorkArea(root, art, fur, shape);
         var brush = BrushTool(root, art);
         var printer = PrinterPanel.Build(root, art, work.Print, world.Settings);
@@ -75,6 +77,7 @@ public static class DecorationScene
         var brushImage = brush.GetComponent<Image>()!;
         for (var i = 0; i < PaintSets.Length; i++) panels[i] = PaintPanel(content, art, i, stage, draw, brushImage);
         Aids(root, work, stage, panels[1]);
+        Guides.Build(root, stage, leftbar, panels, printer, work.PaintPad, draw);
         root.Add("BakeAhead").Add<BakeAhead>().Pictures = [.. ShapePictures(shape)];
         // Made after the stage, so its first run comes after the stage has opened its first panel.
         var first = root.Add("FirstDraw").Add<FirstDraw>();
@@ -138,7 +141,10 @@ public static class DecorationScene
         switches.Stage = stage;
         switches.Pad = work.PaintPad.GetComponent<Image>();
         switches.Placed = work.Items;
-        switches.Hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-130, -392), new Vector2(470, 56), 34, Ui.White, 4).Object;
+        // Dark on a white rim: it reads over the pink cushion and over the pale finger alike.
+        var hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-95, -392), new Vector2(540, 60), 42, Ui.Plum, 6);
+        hint.OutlineColor = Color.White;
+        switches.Hint = hint.Object;
         switches.Hint.Hide();
     }
 
@@ -186,8 +192,12 @@ public static class DecorationScene
         bar.LocalPosition = new Vector3(0, 870, 0);
         DecorationMotion.Slide(bar, new Vector2(0, 300), 0.4f);
         var counter = CoinCounterView.Build(bar, new Vector2(345, 0));
-        (targets, _) = ScreenBehaviours.Add(root, counter);
+        (targets, var flow) = ScreenBehaviours.Add(root, counter);
         var home = Ui.Button(bar, "Home", spine.RoundPink, new Vector2(-440, 0), icon: spine.Icon(IconKind.Home), scale: 0.85f);
+        // The decorated paw and its photo are the ring's work: Esc and the window's close ask before they drop it.
+        var back = flow.GetComponent<BackKey>()!;
+        back.Home = home;
+        back.WorkInHand = () => true;
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
         var settings = Ui.Button(bar, "Settings", spine.RoundLilac, new Vector2(-280, 0), icon: spine.Icon(IconKind.Settings), scale: 0.85f);
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));
@@ -219,7 +229,7 @@ public static class DecorationScene
 
     /// <summary>The pictures shared by every shape, for the splash to bake: the scene's art, every brush and paint button, the printer's pages.</summary>
     public static IEnumerable<Picture> Pictures =>
-        Art.All.Concat(PaintSets.SelectMany(set => set.SelectMany(p => new[] { Art.Brush(p), Art.Swatch(p) }))).Concat(PrinterPanel.PagePictures);
+        Art.All.Concat(Guides.Art.All).Concat(PaintSets.SelectMany(set => set.SelectMany(p => new[] { Art.Brush(p), Art.Swatch(p) }))).Concat(PrinterPanel.PagePictures);
 
     /// <summary>The pictures of one nail shape: the nail in every paint and every printed page.</summary>
     public static IEnumerable<Picture> ShapePictures(int shape) =>
@@ -278,6 +288,7 @@ public static class DecorationScene
         chooser.ImageInstantiatePoint = work.NewItems;
         chooser.DragInstantiatePoint = work.Handles;
         chooser.DonePoint = work.Items;
+        chooser.ItemRoom = work.ItemRoom;
         chooser.Drag = templates.Handle;
         chooser.StickerStone = templates.Picture;
         chooser.Item_Sp = [.. items];

@@ -87,7 +87,7 @@ public static class DesignScene
         tools.Machine.Add<DrawingMeter>().Configure(shape, tools);
         bar.Bind(shape);
 
-        var next = Ui.Button(root, "Next", ContentLibrary.Spine.PillPink, new Vector2(300, -330), "Next", ContentLibrary.Spine.Icon(IconKind.Play));
+        var next = Ui.Button(root, "Next", ContentLibrary.Spine.PillPink, new Vector2(300, -250), "Next", ContentLibrary.Spine.Icon(IconKind.Play));
         next.Object.Hide();
         Ui.Pulse(next.Object, 1.05f, 0.7f);
         // Next hides itself before the stage moves on: a second tap while the file is out would skip the filing.
@@ -100,6 +100,10 @@ public static class DesignScene
         stage.BottomBar = bar.Bar;
         stage.NextButton = next.Object;
         stage.NailFailer = file.File;
+        stage.ReadyNail = finger.Ready;
+        var finale = finger.Ready.Parent!.Add("StageDone");
+        finale.LocalPosition = finger.Ready.LocalPosition;
+        stage.part = finale.Add(Particles.Finale());
 
         // Drawn last, so the brush and the file are above everything they are dragged over.
         tools.Brush.SetAsLastSibling();
@@ -124,6 +128,7 @@ public static class DesignScene
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
         // Esc asks "Leave the salon?" as Home does, instead of dropping the nail being shaped.
         back.Home = home;
+        back.WorkInHand = () => true;
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));
     }
@@ -142,14 +147,14 @@ public static class DesignScene
             var skin = i;
             var button = Ui.Button(row, "Skin" + SkinArt.Skins[i].Name, Art.SkinButtons[i], new Vector2(0, 250 - i * 165));
             button.OnClick.Bind(chooser, c => c.SelectSkin(skin));
-            button.OnClick.AddListener(() => GameManager.Instance?.PlayButton_Sound());
+            button.OnClick.AddListener(() => row.World.Single<GameManager>()?.PlayButton_Sound());
         }
         var mark = Ui.Picture(row, "Chosen", Art.SkinRing, Vector2.Zero);
         mark.Add<SkinMark>();
         var done = Ui.Button(row, "SkinDone", Art.Done, new Vector2(40, -262), "Done", fontSize: 50, scale: 0.85f);
         done.Object.Hide();
         done.OnClick.Bind(fold, a => a.Restart());
-        done.OnClick.AddListener(() => GameManager.Instance?.PlayButton_Sound());
+        done.OnClick.AddListener(() => row.World.Single<GameManager>()?.PlayButton_Sound());
         chooser.NextBtn = done.Object;
         return chooser;
     }

@@ -30,6 +30,7 @@ public static class GameWideObjects
         BuildSoundManager(world, wheel);
         BuildCoinManager(world);
         PromotionContent.Build(world);
+        FocusFrame.Build(world);
     }
 
     /// <summary>Builds the manager with its fade, banner and popups; returns the prize wheel for its tick sound.</summary>
@@ -58,25 +59,32 @@ public static class GameWideObjects
         var noInternet = Popups.NoInternet(popups);
         var noCoins = Popups.NotEnoughCoins(popups);
         var wheel = WheelPopup.Build(popups);
-        manager.AllPopups = [leave, settings, noInternet, noCoins, wheel];
+        var (quit, quitButton) = Popups.Quit(popups);
+        // In the order of PopupNumber and RingPosition, by which the behaviours open popups and step the ring.
+        manager.AllPopups = [leave, settings, noInternet, noCoins, wheel, quit];
         manager.Allscenes = [.. PlayScenes];
 
         // The Home button of the leave popup goes back to the menu from wherever the popup was opened.
         var leaveScene = leave.Add("GotoScene").Add<GotoScene>();
         leave.Find("Panel/Home")!.GetComponent<Button>()!.OnClick.Bind(leaveScene, g => g.GOBack());
+        leave.Find("Panel/Quit")!.GetComponent<Button>()!.OnClick.Bind(manager, m => m.QuitGame());
+        quitButton.OnClick.Bind(manager, m => m.QuitGame());
         // The wheel plays its own button sounds.
-        foreach (var popup in manager.AllPopups.Take(4))
+        foreach (var popup in manager.AllPopups.Where(p => p != wheel))
             foreach (var button in popup.GetComponentsInChildren<Button>(includeHidden: true))
                 button.OnClick.Bind(manager, m => m.PlayButton_Sound());
 
-        var note = Ui.Picture(root, "Notice", art.PillLilac.Normal, new Vector2(0, -600), new Vector2(860, 150));
-        var text = Ui.Label(note, "Text", "", new Vector2(0, 6), new Vector2(760, 120), 38, Color.White, 4);
+        // Tall enough for four lines: a folder's path may take two.
+        var note = Ui.Picture(root, "Notice", art.MessagePanel, new Vector2(0, -470), new Vector2(900, 330));
+        var text = Ui.Label(note, "Text", "", new Vector2(0, 4), new Vector2(800, 270), 40, Ui.Plum);
         text.Wrap = true;
         note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.35f).StartingAt(0.6f).Eased(Ease.OutBack)));
-        note.Hide();
+        note.GetComponent<Image>()!.HitTest = true;
         var notices = root.Add<Notices>();
         notices.Note = note;
         notices.Text = text;
+        note.Add<Button>().OnClick.Bind(notices, n => n.HideNote());
+        note.Hide();
 
         var fade = Ui.Cover(root, "Fade", Color.Black.WithAlpha(0), catchesTouches: false);
         manager.Fade = fade.GetComponent<Image>();

@@ -44,8 +44,9 @@ public static class WheelPopup
         var content = piece.Add("Content");
         content.Size = new Vector2(106, 172);
         content.LocalPosition = new Vector3(0, PieceRadius, 0);
-        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 42), new Vector2(84, 84));
-        Ui.Label(content, "Label", "", new Vector2(0, -58), new Vector2(110, 36), 20, Ui.Plum);
+        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 40), new Vector2(76, 76));
+        // The name goes by the rim, where a piece is widest, so it can be big enough to read.
+        Ui.Label(content, "Label", "", new Vector2(0, 98), new Vector2(180, 36), 26, Ui.Plum);
         Ui.Label(content, "Amount", "", new Vector2(0, -22), new Vector2(110, 46), 38, Color.White, 3.5f);
         piece.Hide();
 
@@ -55,6 +56,7 @@ public static class WheelPopup
         var countdown = Ui.Label(panel, "Countdown", "", new Vector2(120, -352), new Vector2(460, 70), 58, Color.White, 5);
 
         var spin = Ui.Button(panel, "Spin", art.PillPink, new Vector2(-210, -470), "Spin", art.Icon(IconKind.Spin), 0.85f);
+        spin.Object.Add<MainAction>();
         var reward = Ui.Button(panel, "RewardSpin", art.PillLilac, new Vector2(210, -470), "Free spin", art.Icon(IconKind.Video), 0.85f, 50);
         Ui.Picture(reward.Object, "Badge", art.AdBadge, new Vector2(150, 55), new Vector2(90, 52));
         var close = Ui.Button(panel, ObjectNames.Close, art.RoundPink, new Vector2(400, 530), icon: art.Icon(IconKind.Close), scale: 0.75f);

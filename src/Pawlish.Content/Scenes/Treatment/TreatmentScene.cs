@@ -73,6 +73,7 @@ public static class TreatmentScene
         var home = Ui.Button(root, "Home", art.HomeButton, new Vector2(-440, 870));
         home.OnClick.Bind(work, w => w.Enablepopup(false));
         back.Home = home;
+        back.WorkInHand = () => true;
         var settings = Ui.Button(root, "Settings", art.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(work, w => w.Enablepopup(true));
     }
@@ -89,6 +90,7 @@ public static class TreatmentScene
         var leave = bar.Add(new NamedAnimation("Out", AnimationStep.LocalMoveY(-1250, 0.4f).Eased(Ease.InBack).HideAtEnd()));
         Ui.Title(bar, "Prompt", "Time for a paw spa!", new Vector2(0, 120), 64);
         var start = Ui.Button(bar, "Start", art.StartButton, new Vector2(0, -40), "Start", fontSize: 84);
+        start.Object.Add<MainAction>();
         Ui.Pulse(start.Object, 1.06f, 0.6f);
         start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(leave, a => a.Restart());
@@ -116,13 +118,17 @@ public static class TreatmentScene
         return drag;
     }
 
-    /// <summary>A not-yet-due target the held tool touches wobbles, so the player learns the order.</summary>
-    static void Nudges(SceneObject tool, MyDragScript drag, IEnumerable<SceneObject> hints)
+    /// <summary>
+    /// A not-yet-due target the held tool touches wobbles, so the player learns the order. Goo spots answer a
+    /// mere pass, since players sweep across them; nails and scratches answer a tool that stays.
+    /// </summary>
+    static void Nudges(SceneObject tool, MyDragScript drag, IEnumerable<SceneObject> hints, bool answersPass = false)
     {
         var nudge = tool.Add<NotDueNudge>();
         nudge.Tip = tool.GetComponent<ContactArea>();
         nudge.Drag = drag;
         nudge.Targets = [.. hints.Select(h => h.Parent!)];
+        if (answersPass) nudge.Linger = 0;
     }
 
     // Each tool behaviour goes on before its drag behaviour, so its set-up names the due target's hint
@@ -148,7 +154,7 @@ public static class TreatmentScene
         cleaner.Slider = tools.Bars["Cleaner"];
         cleaner.Pusher = tools.Pusher;
         cleaner.Hands = paw.DropHints;
-        Nudges(tools.Cleaner, Drag(tools.Cleaner, tools, canvas, tilts: false), paw.DropHints);
+        Nudges(tools.Cleaner, Drag(tools.Cleaner, tools, canvas, tilts: false), paw.DropHints, answersPass: true);
     }
 
     static void WireSponges(ToolLayout tools, PawLayout paw, TreatmentWork work, Canvas canvas)
@@ -156,6 +162,7 @@ public static class TreatmentScene
         var bubbles = tools.SpongeCleaner.Add<SpongeCleaner>();
         bubbles.treat = work;
         bubbles.Slider = tools.Bars["SpongeCleaner"];
+        bubbles.Hands = paw.FoamHints;
         Drag(tools.SpongeCleaner, tools, canvas, tilts: true);
         // The sponge brings the soap: the foam pops onto the paw as the sponge pops up.
         var foamIn = tools.SpongeCleaner.GetAnimation("In")!;
@@ -201,8 +208,8 @@ public static class TreatmentScene
         dip.PlayOnEnable = true;
         water.Add(dip);
         water.Add(new NamedAnimation("Bubbling", AnimationStep.SetShown(true)) { PlayOnEnable = true })
-            .Completed.AddListener(() => ToolSound(ToolLoopNumber.WaterBubbling, true));
-        bowlTool.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.WaterBubbling));
+            .Completed.AddListener(() => ToolSound(water.World, ToolLoopNumber.WaterBubbling, true));
+        bowlTool.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(bowlTool.World, ToolLoopNumber.WaterBubbling));
     }
 
     /// <summary>The bowl grows a little as it comes up, so the whole paw fits in.</summary>
@@ -221,25 +228,25 @@ public static class TreatmentScene
         // so the face itself turns grey and stops pulsing: that the button is spent reads at a glance.
         start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(laser, l => l.Startlaser(start));
-        start.OnClick.AddListener(() => ToolSound(ToolLoopNumber.LaserHum, true));
+        start.OnClick.AddListener(() => ToolSound(start.World, ToolLoopNumber.LaserHum, true));
         start.OnClick.AddListener(() =>
         {
             start.Object.GetAnimation("Pulse")?.Stop();
             start.Object.LocalScale = Vector3.One;
             start.Object.GetComponent<Image>()!.Picture = Art.LaserButton.Greyed;
         });
-        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.LaserHum));
+        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(tools.Laser.World, ToolLoopNumber.LaserHum));
     }
 
-    static void ToolSound(int clip, bool play) => SoundManager.Instance?.PlayToolSound(clip, play);
+    static void ToolSound(World world, int clip, bool play) => world.Single<SoundManager>()?.PlayToolSound(clip, play);
 
     /// <summary>
     /// Stops the tool channel at the end of a tool's "Out" only while it still plays that tool's loop: the next
     /// tool shows as this one leaves, and the laser may already hum when the bowl is gone.
     /// </summary>
-    static void StopToolSound(int clip)
+    static void StopToolSound(World world, int clip)
     {
-        if (SoundManager.Instance is { audio_src_Tool: { } channel } manager
+        if (world.Single<SoundManager>() is { audio_src_Tool: { } channel } manager
             && clip < manager.ToolSoundClips.Count && channel.Clip == manager.ToolSoundClips[clip])
             manager.PlayToolSound(clip, false);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pawlish.Engine;
 using Pawlish.Game.Interaction;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Game.Design.Undo;
 
@@ -45,7 +45,7 @@ public sealed class DecorationSnapshots : IStageSnapshots
         var brush = Brush;
         var print = Printer.IsSet() ? Printer!.Texture_Change : null;
         return new Shot(
-            OrderShot.Of(Stage.IsSet() ? Managers.Game(Stage!.World) : null),
+            OrderShot.Of(Stage.IsSet() ? Stage!.World.Single<GameManager>() : null),
             [.. Paints.Select(p => p.current)],
             brush?.Picture, brush.IsSet() && brush!.Object.Shown, brush.IsSet() ? brush!.Object.LocalPosition : Vector3.Zero,
             Draw.IsSet() && Draw!.initialize ? Draw.Change_sp : null,
@@ -62,7 +62,7 @@ public sealed class DecorationSnapshots : IStageSnapshots
     public void Put(object shot)
     {
         if (shot is not Shot s) return;
-        if (Stage.IsSet()) s.Order.PutOn(Managers.Game(Stage!.World));
+        if (Stage.IsSet()) s.Order.PutOn(Stage!.World.Single<GameManager>());
         for (var k = 0; k < Paints.Count && k < s.Paints.Length; k++) Choose(Paints[k], s.Paints[k]);
         PutBrush(s);
         PutPrint(s);

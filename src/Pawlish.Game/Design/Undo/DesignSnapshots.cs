@@ -1,6 +1,6 @@
 using Pawlish.Engine;
 using Pawlish.Game.Interaction;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Game.Design.Undo;
 
@@ -23,7 +23,7 @@ public sealed class DesignSnapshots : IStageSnapshots
         var brush = s.NailBrush;
         var next = s.Scene?.NextButton;
         return new Shot(
-            OrderShot.Of(Managers.Game(s.World)),
+            OrderShot.Of(s.World.Single<GameManager>()),
             s.scroll.IsSet() && s.simpleContent.IsSet() && s.scroll!.Content == s.simpleContent,
             s.nail_1, s.nail_2, s.a, s.b, s.index, s.Circles.FindIndex(c => c.IsSet() && c.Color.A >= Lit), s.first,
             brush?.scratch ?? 0, brush?.Change_sp, s.GuidNail?.Picture,
@@ -38,7 +38,7 @@ public sealed class DesignSnapshots : IStageSnapshots
     {
         if (shot is not Shot s || Shape.IsUnset()) return;
         var shape = Shape!;
-        s.Order.PutOn(Managers.Game(shape.World));
+        s.Order.PutOn(shape.World.Single<GameManager>());
         var tabNow = Take() is Shot now && now.SimpleTab;
         if (tabNow != s.SimpleTab) shape.ShowTab(s.SimpleTab);
         Show(shape, s, brushToo: tabNow == s.SimpleTab);

@@ -1,6 +1,6 @@
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design.Undo;
 
@@ -78,7 +78,7 @@ public sealed class StageHistory : Behaviour
     public void Undo()
     {
         if (!CanUndo || _history.Undo() is not { } step) return;
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (Surface() is { } working)
             for (var i = step.Patches.Count - 1; i >= 0; i--) step.Patches[i].Swap(working, _kept!);
         Settle(step, step.Before);
@@ -89,7 +89,7 @@ public sealed class StageHistory : Behaviour
     public void Redo()
     {
         if (!CanRedo || _history.Redo() is not { } step) return;
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (Surface() is { } working)
             foreach (var patch in step.Patches) patch.Swap(working, _kept!);
         Settle(step, step.After);
@@ -177,7 +177,7 @@ public sealed class StageHistory : Behaviour
     bool Covered()
     {
         if (World.Services.TryGet<IAdverts>() is HouseAdverts { OpenCard: not null }) return true;
-        var manager = Managers.Game(World);
+        var manager = World.Single<GameManager>();
         if (manager?.Fade is { HitTest: true }) return true;
         foreach (var popup in manager?.AllPopups ?? [])
             if (popup.IsSet() && popup.ShownInHierarchy) return true;
