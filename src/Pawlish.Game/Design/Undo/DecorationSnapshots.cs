@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pawlish.Engine;
-using Pawlish.Game.Interaction;
 using Pawlish.Game.Flow;
+using Pawlish.Game.Interaction;
 
 namespace Pawlish.Game.Design.Undo;
 

@@ -1,6 +1,6 @@
 using Pawlish.Engine;
-using Pawlish.Game.Interaction;
 using Pawlish.Game.Flow;
+using Pawlish.Game.Interaction;
 
 namespace Pawlish.Game.Design.Undo;
 
