@@ -31,12 +31,13 @@ public sealed class PictureFileDecoder : IPictureDecoder
     }
 
     /// <summary>
-    /// The file is read by the codec itself and the picture decoded into native memory freed at once, so a list of hundreds
-    /// of photos leaves little behind for the collector.
+    /// The file is read straight into native memory and the picture decoded there too, both freed at once, so a
+    /// list of hundreds of photos leaves little behind for the collector.
     /// </summary>
-    public byte[]? Thumbnail(string path, int width, int height, out string problem)
+    public byte[]? Thumbnail(OutsideFile file, int width, int height, out string problem)
     {
-        using var data = SKData.Create(path);
+        using var stream = file.Stream();
+        using var data = SKData.Create(stream, file.Length);
         if (data is null)
         {
             problem = "the file cannot be read";

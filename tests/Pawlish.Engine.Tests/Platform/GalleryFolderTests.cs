@@ -194,6 +194,21 @@ public sealed class GalleryFolderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("zeros", "it is a device, not a regular file")]
+    [InlineData("huge", "the file is larger than 64 MB")]
+    public void A_picture_that_is_no_regular_file_or_too_large_is_refused_unread(string kind, string why)
+    {
+        var path = _dir.Combine("escape.png");
+        if (kind == "pipe") SpecialFiles.Fifo(path);
+        else if (kind == "zeros") SpecialFiles.EndlessZeros(path);
+        else using (var file = File.Create(path)) file.SetLength(GalleryFolder.MaxFileBytes + 1);
+
+        Assert.Null(SpecialFiles.Within(() => _gallery.LoadPicture(path)));
+        Assert.Contains(_log.Lines, l => l.Text == $"Picture {path} not loaded: {why}");
+    }
+
+    [Theory]
     [InlineData("/home/cat/Pictures/Pawlish/one.png")]
     [InlineData(null)]
     public void A_pick_is_answered_through_the_callback_in_a_later_frame(string? chosen)

@@ -205,28 +205,27 @@ public sealed class GalleryFolder : IGallery
     (PixelTexture? Texture, string Problem) Read(string path, int maxSide)
     {
         if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path)) return (null, "the path is not a full path");
-        return ReadFile(path, () =>
+        return ReadFile(path, file =>
         {
-            var texture = _decoder.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path), maxSide);
+            var texture = _decoder.Decode(file.ReadAll(), out var problem, Path.GetFileName(path), maxSide);
             return (texture, problem);
         });
     }
 
     /// <summary>
-    /// What every read of a picture file checks before its decoder sees it: the file is there and no larger
-    /// than <see cref="MaxFileBytes"/>. The decoder's result, or null and why not (a file that cannot be read
-    /// gives its error).
+    /// What every read of a picture file goes through before its decoder sees it: the file is opened as an
+    /// <see cref="OutsideFile"/> of at most <see cref="MaxFileBytes"/>, so a pipe, a device or a huge file is
+    /// refused unread. The decoder's result, or null and why not (a file that cannot be read gives its error).
     /// </summary>
-    internal static (T? Result, string Problem) ReadFile<T>(string path, Func<(T? Result, string Problem)> decode) where T : class
+    internal static (T? Result, string Problem) ReadFile<T>(string path, Func<OutsideFile, (T? Result, string Problem)> decode) where T : class
     {
+        using var file = OutsideFile.Open(path, MaxFileBytes, out var refused);
+        if (file is null) return (null, refused);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return (null, "no such file");
-            if (info.Length > MaxFileBytes) return (null, "the file is too large");
-            return decode();
+            return decode(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
             return (null, e.Message);
         }
