@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Pawlish.Engine;
 
@@ -8,14 +9,18 @@ namespace Pawlish.Engine;
 /// half-written picture; their results reach the stored settings on the main thread in a later frame. A save
 /// never replaces a picture already there: a name that is taken gets "_2", "_3", ... before ".png". A picked
 /// file is decoded on the thread pool before the pick is answered, so loading it then costs the frame nothing.
+/// A temporary file is named for the process that writes it and its turn there, so two copies of the game
+/// never write into the same one, and one left by a copy that was cut off is removed at the next start.
 /// </summary>
-public sealed class GalleryFolder : IGallery
+public sealed partial class GalleryFolder : IGallery
 {
     /// <summary>Largest picture file read by <see cref="LoadPicture"/>.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
     /// <summary>The largest side a picked picture is prepared at, the size the game shows picked pictures at.</summary>
     public const int PreparedSide = 1024;
+
+    static int _tempFiles;
 
     readonly World _world;
     readonly IPictureDecoder _decoder;
@@ -87,7 +92,7 @@ public sealed class GalleryFolder : IGallery
     string Write(string folder, string fileName, byte[] pixels, int w, int h)
     {
         var target = Path.Combine(folder, fileName);
-        var temp = Path.Combine(folder, "." + fileName + ".part");
+        var temp = Path.Combine(folder, $".{fileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempFiles)}.part");
         try
         {
             Directory.CreateDirectory(folder);
@@ -107,6 +112,53 @@ public sealed class GalleryFolder : IGallery
             _world.Log.Error($"Gallery save of {target} failed: {e.Message}");
             TryDelete(temp);
             return "";
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files of saves that never finished: those of copies of the game no longer running,
+    /// and those named as earlier versions named them, with no process. Called once at start; a file that cannot
+    /// be removed stays for the next start.
+    /// </summary>
+    public void RemoveLeftovers()
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(PicturesRoot)) return;
+            foreach (var album in Directory.EnumerateDirectories(PicturesRoot))
+                foreach (var file in Directory.EnumerateFiles(album, ".*.part"))
+                    if (IsLeftover(Path.GetFileName(file)) && TryDelete(file)) removed++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Warning($"Leftovers of unfinished saves in {PicturesRoot} could not all be looked at: {e.Message}");
+        }
+        if (removed > 0) _world.Log.Info($"Removed {removed} temporary file(s) of saves cut off before they finished");
+    }
+
+    [GeneratedRegex(@"^\..+\.png(\.(?<pid>[0-9]{1,9})-[0-9]+)?\.part$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex TempName();
+
+    static bool IsLeftover(string name)
+    {
+        var match = TempName().Match(name);
+        if (!match.Success) return false;
+        var pid = match.Groups["pid"];
+        return !pid.Success || !IsRunning(int.Parse(pid.ValueSpan, provider: System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -287,15 +339,17 @@ public sealed class GalleryFolder : IGallery
         }
     }
 
-    static void TryDelete(string path)
+    static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Only a hidden leftover; the next save of the same name overwrites it.
+            // Only a hidden leftover; the next start tries again.
+            return false;
         }
     }
 }
