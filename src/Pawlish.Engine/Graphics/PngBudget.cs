@@ -110,7 +110,11 @@ public static class PngBudget
         return true;
     }
 
-    /// <summary>The payloads of a run of data chunks as one stream; it ends where the run ends.</summary>
+    /// <summary>
+    /// The payloads of the file's data chunks, from the first to the end chunk, as one stream. Data chunks must
+    /// follow one another, but a decoder that gathers every one of them would inflate those beyond another
+    /// chunk too, so they count as well.
+    /// </summary>
     sealed class DataChunks(Stream png, long first) : Stream
     {
         long _left = first;
@@ -119,9 +123,10 @@ public static class PngBudget
         {
             while (_left == 0)
             {
-                // The checksum of the chunk just read, then the next chunk: more data, or the end of it.
-                if (!Skip(png, 4) || !NextChunk(png, out var length, out var type) || !type.SequenceEqual("IDAT"u8)) return 0;
-                _left = length;
+                // The checksum of the chunk just read, then the next chunk: more data, another chunk, or the end.
+                if (!Skip(png, 4) || !NextChunk(png, out var length, out var type) || type.SequenceEqual("IEND"u8)) return 0;
+                if (type.SequenceEqual("IDAT"u8)) _left = length;
+                else if (!Skip(png, length)) return 0;
             }
             var n = png.Read(buffer[..(int)Math.Min(buffer.Length, _left)]);
             _left -= n;

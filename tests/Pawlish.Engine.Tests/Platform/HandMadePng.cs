@@ -5,7 +5,8 @@ namespace Pawlish.Engine.Tests.Platform;
 
 /// <summary>
 /// PNG files put together byte by byte, of any colour type, bit depth and interlacing, all pixels zero, with
-/// as much inflated data as asked beyond what the rows take. The rows of each interlaced pass are found by
+/// as much inflated data as asked beyond what the rows take, the data cut into chunks as encoders do (or with
+/// a text chunk between two halves of it, which some decoders gather all the same). The rows of each interlaced pass are found by
 /// sorting every pixel into its pass, not by the passes' formula.
 /// </summary>
 public static class HandMadePng
@@ -23,7 +24,7 @@ public static class HandMadePng
         { 7, 7, 7, 7, 7, 7, 7, 7 },
     };
 
-    public static byte[] Make(int width, int height, byte colourType, byte depth, bool interlaced, int extraBytes = 0)
+    public static byte[] Make(int width, int height, byte colourType, byte depth, bool interlaced, int extraBytes = 0, bool textBetweenData = false)
     {
         var channels = colourType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         var rows = new List<int>();
@@ -51,9 +52,15 @@ public static class HandMadePng
         (header[8], header[9], header[12]) = (depth, colourType, (byte)(interlaced ? 1 : 0));
         Chunk(file, "IHDR", header);
         if (colourType == 3) Chunk(file, "PLTE", [200, 40, 90]);
-        // Split as encoders do, so the data runs over several chunks.
         var data = compressed.ToArray();
-        for (var at = 0; at < data.Length; at += 8192) Chunk(file, "IDAT", data.AsSpan(at, Math.Min(8192, data.Length - at)));
+        if (textBetweenData)
+        {
+            Chunk(file, "IDAT", data.AsSpan(0, data.Length / 2));
+            Chunk(file, "tEXt", "Comment\0between"u8);
+            Chunk(file, "IDAT", data.AsSpan(data.Length / 2));
+        }
+        else
+            for (var at = 0; at < data.Length; at += 8192) Chunk(file, "IDAT", data.AsSpan(at, Math.Min(8192, data.Length - at)));
         Chunk(file, "IEND", []);
         return file.ToArray();
     }

@@ -82,21 +82,22 @@ public sealed class PngCodecTests
 
     /// <summary>Colour type, bit depth, interlacing and odd sizes, each with exactly its rows' data, then one byte more.</summary>
     [Theory]
-    [InlineData(13, 7, 6, 8, false)]
-    [InlineData(13, 7, 6, 16, true)]
-    [InlineData(1, 1, 6, 8, true)]
-    [InlineData(3, 9, 0, 1, true)]
-    [InlineData(17, 5, 0, 16, false)]
-    [InlineData(9, 9, 2, 8, true)]
-    [InlineData(11, 3, 3, 4, false)]
-    [InlineData(5, 12, 4, 8, true)]
-    public void Data_beyond_what_the_header_promises_is_refused_as_damaged(int w, int h, byte colourType, byte depth, bool interlaced)
+    [InlineData(13, 7, 6, 8, false, false)]
+    [InlineData(13, 7, 6, 16, true, false)]
+    [InlineData(1, 1, 6, 8, true, false)]
+    [InlineData(3, 9, 0, 1, true, false)]
+    [InlineData(17, 5, 0, 16, false, false)]
+    [InlineData(9, 9, 2, 8, true, false)]
+    [InlineData(11, 3, 3, 4, false, false)]
+    [InlineData(5, 12, 4, 8, true, false)]
+    [InlineData(40, 30, 6, 8, false, true)]
+    public void Data_beyond_what_the_header_promises_is_refused_as_damaged(int w, int h, byte colourType, byte depth, bool interlaced, bool textBetween)
     {
-        var exact = PngCodec.Decode(HandMadePng.Make(w, h, colourType, depth, interlaced), out var problem);
+        var exact = PngCodec.Decode(HandMadePng.Make(w, h, colourType, depth, interlaced, textBetweenData: textBetween), out var problem);
         Assert.True(exact is not null, problem);
         Assert.Equal((w, h), (exact.Width, exact.Height));
 
-        Assert.Null(PngCodec.Decode(HandMadePng.Make(w, h, colourType, depth, interlaced, extraBytes: 1), out problem));
+        Assert.Null(PngCodec.Decode(HandMadePng.Make(w, h, colourType, depth, interlaced, extraBytes: 1, textBetweenData: textBetween), out problem));
         Assert.StartsWith("the picture data is damaged: it holds more than the", problem);
     }
 
