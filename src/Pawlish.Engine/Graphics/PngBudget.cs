@@ -34,7 +34,12 @@ public static class PngBudget
             {
                 if (type.SequenceEqual("IDAT"u8))
                 {
-                    using var inflated = new ZLibStream(new DataChunks(png, length), CompressionMode.Decompress);
+                    // The two bytes of the zlib header are passed over unread: a decoder that does not check them
+                    // (the window size, say) would inflate data that a stricter reader here gave up on at once.
+                    var data = new DataChunks(png, length);
+                    Span<byte> zlibHeader = stackalloc byte[2];
+                    if (!ReadExactly(data, zlibHeader)) return true;
+                    using var inflated = new DeflateStream(data, CompressionMode.Decompress);
                     var total = 0L;
                     var scratch = new byte[16 * 1024];
                     for (int n; (n = inflated.Read(scratch)) > 0;)

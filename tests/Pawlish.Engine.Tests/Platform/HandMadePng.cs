@@ -65,6 +65,18 @@ public static class HandMadePng
         return file.ToArray();
     }
 
+    /// <summary>The file with the two bytes of its zlib header replaced (the data must start in the first data chunk).</summary>
+    public static byte[] WithZlibHeader(byte[] png, byte cmf, byte flg)
+    {
+        var changed = (byte[])png.Clone();
+        var at = 8;
+        while (System.Text.Encoding.ASCII.GetString(changed, at + 4, 4) != "IDAT") at += 12 + BinaryPrimitives.ReadInt32BigEndian(changed.AsSpan(at));
+        var length = BinaryPrimitives.ReadInt32BigEndian(changed.AsSpan(at));
+        (changed[at + 8], changed[at + 9]) = (cmf, flg);
+        BinaryPrimitives.WriteUInt32BigEndian(changed.AsSpan(at + 8 + length), Crc(changed.AsSpan(at + 4, 4 + length)));
+        return changed;
+    }
+
     static void Chunk(Stream output, string type, ReadOnlySpan<byte> data)
     {
         var typed = new byte[4 + data.Length];

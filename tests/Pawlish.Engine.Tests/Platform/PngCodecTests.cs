@@ -110,6 +110,10 @@ public sealed class PngCodecTests
 
         Assert.Null(PngCodec.Decode(bomb, out var problem));
         Assert.Equal($"the picture data is damaged: it holds more than the {1024 * (1 + 4096)} bytes its header promises", problem);
+
+        // A zlib header announcing a window larger than zlib allows: a strict reader stops at once, the decoder reads on.
+        Assert.Null(PngCodec.Decode(HandMadePng.WithZlibHeader(bomb, 0xF8, 0x00), out problem));
+        Assert.StartsWith("the picture data is damaged: it holds more than", problem);
     }
 
     [Fact]
