@@ -16,51 +16,54 @@ public static class PngBudget
     static readonly (int X, int Y, int Dx, int Dy)[] Passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
     /// <summary>
-    /// False, with why, when the PNG in <paramref name="png"/> holds more picture data than its header promises.
-    /// True for anything else, damaged or not a PNG at all: judging those is the decoder's part.
+    /// False, with why, when the PNG in <paramref name="png"/> holds more picture data than its header promises,
+    /// or compressed data that does not inflate (a lenient decoder could inflate on where this reader stops).
+    /// True for anything else, damaged otherwise or not a PNG at all: judging those is the decoder's part.
     /// </summary>
     public static bool Fits(Stream png, out string problem)
     {
         problem = "";
+        Span<byte> head = stackalloc byte[8];
+        if (!ReadExactly(png, head) || !PngCodec.IsPng(head)) return true;
+        if (!NextChunk(png, out var length, out var type) || !type.SequenceEqual("IHDR"u8) || length != 13) return true;
+        Span<byte> header = stackalloc byte[13];
+        if (!ReadExactly(png, header) || Budget(header) is not { } budget) return true;
+        if (!Skip(png, 4)) return true;
+        while (NextChunk(png, out length, out type))
+        {
+            if (type.SequenceEqual("IDAT"u8)) return Inflates(new DataChunks(png, length), budget, out problem);
+            if (!Skip(png, length + 4L)) return true;
+        }
+        return true;
+    }
+
+    static bool Inflates(DataChunks data, long budget, out string problem)
+    {
+        problem = "";
+        // The two bytes of the zlib header are passed over unread: a decoder that does not check them (the window
+        // size, say) would inflate data that a stricter reader here gave up on at once.
+        Span<byte> zlibHeader = stackalloc byte[2];
+        if (!ReadExactly(data, zlibHeader)) return true;
         try
         {
-            Span<byte> head = stackalloc byte[8];
-            if (!ReadExactly(png, head) || !PngCodec.IsPng(head)) return true;
-            if (!NextChunk(png, out var length, out var type) || !type.SequenceEqual("IHDR"u8) || length != 13) return true;
-            Span<byte> header = stackalloc byte[13];
-            if (!ReadExactly(png, header) || Budget(header) is not { } budget) return true;
-            if (!Skip(png, 4)) return true;
-            while (NextChunk(png, out length, out type))
+            using var inflated = new DeflateStream(data, CompressionMode.Decompress);
+            var total = 0L;
+            var scratch = new byte[16 * 1024];
+            for (int n; (n = inflated.Read(scratch)) > 0;)
             {
-                if (type.SequenceEqual("IDAT"u8))
+                total += n;
+                if (total > budget)
                 {
-                    // The two bytes of the zlib header are passed over unread: a decoder that does not check them
-                    // (the window size, say) would inflate data that a stricter reader here gave up on at once.
-                    var data = new DataChunks(png, length);
-                    Span<byte> zlibHeader = stackalloc byte[2];
-                    if (!ReadExactly(data, zlibHeader)) return true;
-                    using var inflated = new DeflateStream(data, CompressionMode.Decompress);
-                    var total = 0L;
-                    var scratch = new byte[16 * 1024];
-                    for (int n; (n = inflated.Read(scratch)) > 0;)
-                    {
-                        total += n;
-                        if (total > budget)
-                        {
-                            problem = $"the picture data is damaged: it holds more than the {budget} bytes its header promises";
-                            return false;
-                        }
-                    }
-                    return true;
+                    problem = $"the picture data is damaged: it holds more than the {budget} bytes its header promises";
+                    return false;
                 }
-                if (!Skip(png, length + 4L)) return true;
             }
             return true;
         }
         catch (InvalidDataException)
         {
-            // Damaged compressed data: the decoder says so in its own words.
-            return true;
+            problem = "the picture data is damaged: its compressed data does not inflate";
+            return false;
         }
     }
 
