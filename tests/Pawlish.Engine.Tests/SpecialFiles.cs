@@ -21,6 +21,41 @@ public static class SpecialFiles
         return path;
     }
 
+    /// <summary>
+    /// Puts at <paramref name="path"/> what <paramref name="kind"/> names: "missing" (nothing), "folder", "pipe",
+    /// "link to a pipe", "zeros" (a link to /dev/zero), "dangling link", or "huge" (a file one byte over
+    /// <paramref name="limit"/>, sparse, so it costs no disk).
+    /// </summary>
+    public static string Make(string kind, string path, long limit = 0)
+    {
+        switch (kind)
+        {
+            case "missing":
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                Fifo(path);
+                break;
+            case "link to a pipe":
+                File.CreateSymbolicLink(path, Fifo(path + ".pipe"));
+                break;
+            case "zeros":
+                EndlessZeros(path);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, path + ".gone");
+                break;
+            case "huge":
+                using (var file = File.Create(path)) file.SetLength(limit + 1);
+                break;
+            default:
+                throw new ArgumentException($"no special file \"{kind}\"", nameof(kind));
+        }
+        return path;
+    }
+
     /// <summary>Runs <paramref name="work"/>, failing the test if it has not come back within a few seconds (it is left hanging then).</summary>
     public static T Within<T>(Func<T> work)
     {

@@ -9,35 +9,14 @@ public sealed class OutsideFileTests : IDisposable
     [Theory]
     [InlineData("pipe", "it is a named pipe, not a regular file")]
     [InlineData("link to a pipe", "it is a named pipe, not a regular file")]
-    [InlineData("link to zeros", "it is a device, not a regular file")]
+    [InlineData("zeros", "it is a device, not a regular file")]
     [InlineData("folder", "it is a folder, not a file")]
     [InlineData("missing", "No such file or directory")]
     [InlineData("dangling link", "No such file or directory")]
-    [InlineData("too large", "the file is larger than 1 KB")]
+    [InlineData("huge", "the file is larger than 1 KB")]
     public void Anything_but_a_regular_file_within_the_limit_is_refused_at_once_with_why(string kind, string why)
     {
-        var path = _dir.Combine("thing");
-        switch (kind)
-        {
-            case "pipe":
-                SpecialFiles.Fifo(path);
-                break;
-            case "link to a pipe":
-                File.CreateSymbolicLink(path, SpecialFiles.Fifo(_dir.Combine("pipe")));
-                break;
-            case "link to zeros":
-                SpecialFiles.EndlessZeros(path);
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "dangling link":
-                File.CreateSymbolicLink(path, _dir.Combine("gone"));
-                break;
-            case "too large":
-                File.WriteAllBytes(path, new byte[1025]);
-                break;
-        }
+        var path = SpecialFiles.Make(kind, _dir.Combine("thing"), limit: 1024);
 
         var (bytes, problem) = SpecialFiles.Within(() => (OutsideFile.ReadAll(path, 1024, out var p), p));
 

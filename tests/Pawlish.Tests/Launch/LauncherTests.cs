@@ -215,22 +215,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("huge", "the file is larger than 4 MB")]
     public void A_script_that_cannot_be_read_whole_and_at_once_exits_with_2_and_says_why(string kind, string why)
     {
-        var path = Path.Combine(_dir, kind + ".pawscript");
-        switch (kind)
-        {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "pipe":
-                SpecialFiles.Fifo(path);
-                break;
-            case "zeros":
-                SpecialFiles.EndlessZeros(path);
-                break;
-            case "huge":
-                using (var file = File.Create(path)) file.SetLength(Launcher.MaxScriptBytes + 1);
-                break;
-        }
+        var path = SpecialFiles.Make(kind, Path.Combine(_dir, kind + ".pawscript"), Launcher.MaxScriptBytes);
 
         var (code, _, errors, world) = SpecialFiles.Within(() => Launch("--headless", "--script", path));
 
