@@ -36,7 +36,7 @@ public sealed class PictureFileDecoder : IPictureDecoder
     /// </summary>
     public byte[]? Thumbnail(OutsideFile file, int width, int height, out string problem)
     {
-        using var stream = file.Stream();
+        using var stream = file.AsStream();
         using var data = SKData.Create(stream, file.Length);
         if (data is null)
         {

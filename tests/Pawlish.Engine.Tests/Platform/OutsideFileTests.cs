@@ -41,7 +41,7 @@ public sealed class OutsideFileTests : IDisposable
         File.AppendAllText(path, "grown far past the limit");
         Assert.Equal(4, file.Length);
         Assert.Equal([1, 2, 3, 4], file.ReadAll());
-        using var stream = file.Stream();
+        using var stream = file.AsStream();
         stream.Position = 2;
         Assert.Equal(3, stream.ReadByte());
         Assert.Equal(4, stream.ReadByte());

@@ -94,7 +94,7 @@ public sealed class OutsideFile : IDisposable
     }
 
     /// <summary>A read-only stream of the content up to <see cref="Length"/>; it does not close the file.</summary>
-    public Stream Stream() => new Content(this);
+    public Stream AsStream() => new Content(this);
 
     public void Dispose() => _handle.Dispose();
 
