@@ -45,7 +45,10 @@ public sealed class OutsideFile : IDisposable
             if (!LinuxFiles.Available)
             {
                 var managed = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                return new OutsideFile(path, managed, RandomAccess.GetLength(managed));
+                var length = RandomAccess.GetLength(managed);
+                if ((problem = Refusal(FileKind.Regular, length, maxBytes)).Length == 0) return new OutsideFile(path, managed, length);
+                managed.Dispose();
+                return null;
             }
             var handle = LinuxFiles.OpenForReading(path, out problem);
             if (handle is null) return null;
@@ -123,7 +126,7 @@ public sealed class OutsideFile : IDisposable
         {
             if (Directory.Exists(path)) return Refusal(FileKind.Folder, 0, maxBytes);
             var info = new FileInfo(path);
-            return info.Exists ? Refusal(FileKind.Regular, info.Length, maxBytes) : "no such file";
+            return info.Exists ? Refusal(FileKind.Regular, info.Length, maxBytes) : "No such file or directory";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,6 +134,7 @@ public sealed class OutsideFile : IDisposable
         }
     }
 
+    /// <summary>The file read from its start up to <see cref="Length"/>, at any position asked.</summary>
     sealed class Content(OutsideFile file) : Stream
     {
         long _position;
