@@ -30,12 +30,18 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
         public bool IsStream => Buffer is not null;
     }
 
-    public SoundOutput(DevLog log)
+    /// <param name="quiet">Keeps the sound library's own lines off the terminal; the player then gets the
+    /// game's one line when there is no device.</param>
+    public SoundOutput(DevLog log, bool quiet)
     {
         _log = log;
+        if (quiet) AlsaChatter.Silence();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) _log.Warning("no sound device: the game plays on silently");
+        if (Ready) return;
+        const string silent = "no sound device: the game plays on silently";
+        _log.Warning(silent);
+        if (!_log.ToConsole) _log.ErrorConsole?.WriteLine("warning: " + silent);
     }
 
     /// <summary>Whether a device is open; every call is gated on it. False once disposed, so late calls do nothing.</summary>
@@ -104,6 +110,28 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
         if (!Ready) return;
         foreach (var (voice, playing) in _voices)
             if (ReferenceEquals(voice.Channel, channel)) Apply(voice, playing);
+    }
+
+    /// <summary>The loudness of everything played, 0 to 1, over the game's own volumes: a resting window fades it down.</summary>
+    public void SetLoudness(float level)
+    {
+        if (Ready) Raylib.SetMasterVolume(Math.Clamp(level, 0f, 1f));
+    }
+
+    /// <summary>Holds the music streams where they are, so none runs dry while no frame feeds it.</summary>
+    public void HoldStreams()
+    {
+        if (!Ready) return;
+        foreach (var playing in _voices.Values)
+            if (playing.IsStream) Raylib.PauseMusicStream(playing.Music);
+    }
+
+    /// <summary>Lets the held music streams go on from where they were.</summary>
+    public void ResumeStreams()
+    {
+        if (!Ready) return;
+        foreach (var playing in _voices.Values)
+            if (playing.IsStream) Raylib.ResumeMusicStream(playing.Music);
     }
 
     /// <summary>Called once per frame: opens one stream asked for in an earlier frame, feeds the music streams and frees released sounds that have finished.</summary>
