@@ -21,7 +21,7 @@ public sealed partial class PlayerBotTests : IDisposable
         return (code, output.ToString(), errors.ToString(), world!);
     }
 
-    [GeneratedRegex(@"^autoplay: 2 rings \(1 free, 1 challenge\), (\d+) coins earned, (\d+) photos, game time [\d.]+ s, wall time [\d.]+ s$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^autoplay: 2 rings \(1 free, 1 challenge\), (\d+) coins earned, \d+ spent, (\d+) photos, game time [\d.]+ s, wall time [\d.]+ s$", RegexOptions.Multiline)]
     private static partial Regex Summary();
 
     [GeneratedRegex(@"^\[\d+\.\d{3}\] scene end \w+: objects=\d+ textures=\d+ texture_mb=\d+\.\d gpu_textures=\d+ gpu_mb=\d+\.\d tweens=\d+ sequences=\d+ heap_mb=\d+\.\d rss_mb=\d+\.\d coins=\d+\r?$")]
