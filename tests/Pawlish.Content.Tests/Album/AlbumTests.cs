@@ -300,8 +300,6 @@ public class AlbumTests
 
         game.Tap(game.Find("Album/OpenFolder"));
 
-        var start = Assert.Single(game.Started);
-        Assert.False(start.UseShellExecute);
-        Assert.Equal([game.AlbumFolder], start.ArgumentList);
+        Assert.Equal([game.AlbumFolder], game.Doubles.FolderOpener.Opened);
     }
 }

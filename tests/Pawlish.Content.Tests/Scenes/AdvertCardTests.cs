@@ -1,12 +1,13 @@
 using Pawlish.Content.Scenes;
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Tests.Scenes;
 
 public class AdvertCardTests
 {
-    static ContentWorld WithHouseAdverts() => new(adverts: w => new HouseAdverts(w));
+    static ContentWorld WithHouseAdverts() => new(adverts: w => new HouseAdverts(w, AdvertPace.Timings));
 
     static string Spins(ContentWorld game) => game.Find("GameManager/Popups/SpinWheelPopup/Panel/Spins").GetComponent<TextLabel>()!.Text;
 
@@ -43,7 +44,7 @@ public class AdvertCardTests
         Assert.Equal("1", Spins(game));
 
         game.TapText("Free spin");
-        game.Run(HouseAdverts.RewardedCountdown + 0.1);
+        game.Run(AdvertPace.RewardedCountdown + 0.1);
         Assert.Equal("Reward earned!", game.Find("AdvertCard/Card/Countdown").GetComponent<TextLabel>()!.Text);
         Assert.Equal("2", Spins(game));
         game.TapText("Collect");
@@ -58,7 +59,7 @@ public class AdvertCardTests
         var game = WithHouseAdverts();
         var adverts = (HouseAdverts)game.Adverts;
         game.StartAtMenu();
-        game.Run(HouseAdverts.InterstitialGrace);
+        game.Run(AdvertPace.InterstitialGrace);
         game.TapText("Free Play");
         Assert.True(game.RunUntilScene(LoadingScene.Name));
         Assert.True(game.Host.RunUntil(() => game.Log.Contains("Load Inter Ad"), 3));
@@ -75,8 +76,8 @@ public class AdvertCardTests
 
     [Theory]
     [InlineData(0, false, false)]
-    [InlineData(HouseAdverts.InterstitialGrace, false, true)]
-    [InlineData(HouseAdverts.InterstitialGrace, true, false)]
+    [InlineData(AdvertPace.InterstitialGrace, false, true)]
+    [InlineData(AdvertPace.InterstitialGrace, true, false)]
     public void The_loading_note_promises_an_advert_only_when_one_follows(double playedFirst, bool turnedOff, bool advert)
     {
         var game = WithHouseAdverts();
@@ -100,7 +101,7 @@ public class AdvertCardTests
         var game = WithHouseAdverts();
         var adverts = (HouseAdverts)game.Adverts;
         game.StartWith("TreatmentScene");
-        game.Run(HouseAdverts.InterstitialGrace + 10);
+        game.Run(AdvertPace.InterstitialGrace + 10);
 
         game.Tap(game.Find("TreatmentScene/Home"));
         game.Run(0.5);

@@ -9,12 +9,15 @@ public sealed class HouseAdvertsTests
     readonly CardRecorder _cards = new();
     readonly HouseAdverts _adverts;
 
+    // A minute's grace, three minutes apart, three quiet seconds after a celebration, a five-second countdown.
+    static readonly AdvertTimings Pace = new(60, 180, 3, 5);
+
     public HouseAdvertsTests()
     {
         var scenes = new SceneList().Add(Loading, _ => { }).Add(Play, _ => { });
         _host = new HeadlessHost(new World(new WorldOptions { Log = _log, Scenes = scenes }));
         _host.World.StartWith(Loading);
-        _adverts = new HouseAdverts(_host.World, _cards) { BreakScenes = [Loading] };
+        _adverts = new HouseAdverts(_host.World, Pace, _cards) { BreakScenes = [Loading] };
     }
 
     const string Loading = "Loading", Play = "Play";
@@ -184,7 +187,7 @@ public sealed class HouseAdvertsTests
     [Fact]
     public void Without_a_presenter_nothing_is_shown_and_nothing_granted()
     {
-        var adverts = new HouseAdverts(_host.World);
+        var adverts = new HouseAdverts(_host.World, Pace);
         var granted = false;
         PlayUntil(70);
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Pawlish.Engine;
 
 /// <summary>
@@ -254,16 +252,6 @@ public sealed class GalleryFolder : IGallery
         }
     }
 
-    /// <summary>Starts the file manager without waiting for it; tests replace it to see the command line.</summary>
-    public Func<ProcessStartInfo, bool> StartProcess { get; set; } = start =>
-    {
-        using var process = Process.Start(start);
-        return process is not null;
-    };
-
-    /// <summary>The program that opens folders: the desktop's own opener, given the folder as its one argument.</summary>
-    public string FolderProgram { get; set; } = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-
     public bool OpenAlbumFolder(string album)
     {
         if (!IsSafeName(album))
@@ -271,21 +259,24 @@ public sealed class GalleryFolder : IGallery
             _world.Log.Warning($"Album folder not opened: \"{album}\" is not a plain name");
             return false;
         }
+        if (_world.Services.TryGet<IFolderOpener>() is not { } opener)
+        {
+            _world.Log.Warning("No folder opener is installed; the album folder is not opened");
+            return false;
+        }
         var folder = Path.Combine(PicturesRoot, album);
-        var start = new ProcessStartInfo(FolderProgram) { UseShellExecute = false };
-        start.ArgumentList.Add(folder);
         try
         {
             Directory.CreateDirectory(folder);
-            var started = StartProcess(start);
-            _world.Log.Info($"Opening the folder {folder}");
-            return started;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Error($"Could not open the folder {folder} with {FolderProgram}: {e.Message}");
+            _world.Log.Error($"Could not make the folder {folder}: {e.Message}");
             return false;
         }
+        if (!opener.OpenFolder(folder)) return false;
+        _world.Log.Info($"Opening the folder {folder}");
+        return true;
     }
 
     static void TryDelete(string path)
