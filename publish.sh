@@ -37,6 +37,7 @@ url=$(printf '%s' "${screenshots_url%/}" | sed -e 's/&/\&amp;/g' -e 's/</\&lt;/g
 sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$release_date|g" -e "s|@SCREENSHOTS_URL@|$url|g" \
     packaging/$app_id.metainfo.xml.in >"$stage/share/metainfo/$app_id.metainfo.xml"
 install -m 755 packaging/install.sh "$stage/install.sh"
+install -m 644 LICENSE "$stage/LICENSE"
 sed -e "s|@VERSION@|$version|g" packaging/README.txt >"$stage/README.txt"
 
 if [ "$shots" = yes ]; then

@@ -8,7 +8,7 @@ results="$PWD/TestResults"
 rm -rf "$results"
 
 if ! dotnet build Pawlish.sln; then
-    echo "0 passed, 0 failed (the build failed)"
+    echo "0 passed, 0 failed, 0 skipped (the build failed)"
     exit 1
 fi
 
@@ -43,15 +43,19 @@ status=$?
 
 passed=0
 failed=0
+skipped=0
 shopt -s nullglob
 for trx in "$results"/*.trx; do
     counters=$(grep -o '<Counters [^>]*>' "$trx" | head -n 1)
     p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
     f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
+    s=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$counters")
     passed=$((passed + ${p:-0}))
     failed=$((failed + ${f:-0}))
+    skipped=$((skipped + ${s:-0}))
 done
 
-echo "$passed passed, $failed failed"
+# Skipped tests (the window tests on a machine without Xvfb) are counted, so a quiet skip is seen.
+echo "$passed passed, $failed failed, $skipped skipped"
 if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then exit 1; fi
 exit 0

@@ -26,7 +26,14 @@ fi
 [ -f "$tarball" ] || fail "there is no $tarball"
 
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+# The upgrade cases mount folders under $work; a failed check must not leave them mounted.
+cleanup() {
+    awk -v w="$work" 'index($2, w) == 1 { print $2 }' /proc/mounts | LC_ALL=C sort -r | while IFS= read -r m; do
+        umount "$m" 2>/dev/null || umount -l "$m" || true
+    done
+    rm -rf "$work"
+}
+trap cleanup EXIT
 mkdir "$work/unpacked"
 tar -xzf "$tarball" -C "$work/unpacked"
 root=$work/unpacked/pawlish-$version-linux-x64
@@ -42,6 +49,9 @@ for dir in "$icons"/*x*; do
     read -r w3 w2 w1 w0 h3 h2 h1 h0 <<<"$header"
     [ "$(((w3 << 24) + (w2 << 16) + (w1 << 8) + w0))x$(((h3 << 24) + (h2 << 16) + (h1 << 8) + h0))" = "$size" ] \
         || fail "$png is not $size"
+done
+for size in 16 22 24 32 48 64 128 256 512; do
+    [ -f "$icons/${size}x$size/apps/$app_id.png" ] || fail "there is no ${size}x$size icon"
 done
 grep -q '<path' "$icons/scalable/apps/$app_id.svg" || fail "the scalable icon draws nothing"
 ok "icons: $(cd "$icons" && echo *x* | tr ' ' ','), and scalable"
@@ -136,6 +146,115 @@ left=$(listing "$home")
     && [ -f "$data/applications/other.desktop" ] || fail "the uninstall took the player's own files"
 HOME="$home" "$root/install.sh" --uninstall | grep -q "nothing to remove" || fail "a second uninstall did not say so"
 ok "uninstall removes exactly what the install wrote; saves, photos and other entries stay"
+
+# An upgrade that fails part-way must leave the old install working and whole, and the next run must finish
+# the job with nothing left over. Each case starts from a fresh install under a home of its own.
+upgrade_home=$work/upgrade-home
+upgrade_data=$upgrade_home/.local/share
+# The game's files, and the manifest's lines in any order (an upgrade writes them in another).
+sums() {
+    (cd "$upgrade_data/pawlish" && find . -type f ! -name installed-files -exec md5sum {} + | LC_ALL=C sort)
+    LC_ALL=C sort -u "$upgrade_data/pawlish/installed-files"
+}
+fresh_install() {
+    rm -rf "$upgrade_home"
+    mkdir -p "$upgrade_home"
+    HOME="$upgrade_home" "$root/install.sh" >/dev/null
+    whole_sums=$(sums)
+}
+# The install is the whole game, nothing of a cut run is left beside it, and the launcher starts it.
+whole() {
+    [ "$(sums)" = "$whole_sums" ] || fail "$1: the installed game is not whole"
+    leftovers=$(find "$upgrade_home" \( -name '.pawlish-*' -o -name '*.pawlish-new' \) -print)
+    [ -z "$leftovers" ] || fail "$1: left $leftovers"
+    shown=$(env -i HOME="$upgrade_home" PATH="$work/empty-path" "$upgrade_home/.local/bin/pawlish" --version)
+    [ "${shown#pawlish "$version"}" != "$shown" ] || fail "$1: the installed game does not start ('$shown')"
+}
+# A refused or failed upgrade says so and changes nothing.
+refused() {
+    if HOME="$upgrade_home" "$root/install.sh" >"$work/upgrade.out" 2>&1; then fail "$1: the upgrade did not fail"; fi
+    whole "$1"
+}
+
+fresh_install
+echo "my notes" >"$upgrade_data/pawlish/notes.txt"
+HOME="$upgrade_home" "$root/install.sh" >/dev/null || fail "an upgrade over a folder holding a file of the player's failed"
+[ "$(cat "$upgrade_data/pawlish/notes.txt")" = "my notes" ] || fail "the upgrade lost the player's file"
+rm "$upgrade_data/pawlish/notes.txt"
+whole "an upgrade over a foreign file"
+echo "my notes" >"$upgrade_data/pawlish/notes.txt"
+HOME="$upgrade_home" "$upgrade_data/pawlish/install.sh" --uninstall >/dev/null
+[ "$(listing "$upgrade_data/pawlish")" = ./notes.txt ] || fail "the uninstall took the player's file or left more"
+ok "an upgrade carries a file of the player's in the game folder over; the uninstall leaves it"
+
+fresh_install
+dll=$(sed -n "s|^f $upgrade_data/pawlish/\(.*\.dll\)$|\1|p" "$upgrade_data/pawlish/installed-files" | head -n 1)
+cp "$upgrade_data/pawlish/installed-files" "$work/manifest.kept"
+grep -vxF "f $upgrade_data/pawlish/$dll" "$work/manifest.kept" >"$upgrade_data/pawlish/installed-files"
+whole_sums=$(sums)
+refused "a foreign file the new version also has"
+grep -q "$dll is not Pawlish's" "$work/upgrade.out" || fail "the refusal does not name $dll: $(cat "$work/upgrade.out")"
+cp "$work/manifest.kept" "$upgrade_data/pawlish/installed-files"
+ok "a foreign file the new version would overwrite stops the upgrade before it changes anything"
+
+# Root writes through file modes, so root makes the folder read-only with a bind mount instead.
+fresh_install
+locked=$upgrade_data/icons/hicolor/48x48/apps
+if [ "$(id -u)" = 0 ]; then
+    mount --bind "$locked" "$locked" && mount -o remount,ro,bind "$locked" "$locked" || fail "cannot mount $locked read-only"
+    refused "an unwritable icon folder"
+    umount "$locked"
+else
+    chmod a-w "$locked"
+    refused "an unwritable icon folder"
+    chmod u+w "$locked"
+fi
+whole "a retry once the folder is writable again"
+ok "an upgrade into an unwritable folder fails and leaves the old install working"
+
+# A kill at any moment of an upgrade (here: in the middle of the copy, between the two renames of the swap,
+# after it) leaves a game that the next run of the installer makes whole.
+mkdir "$work/cutting"
+for cut in cp:20 mv:2 mv:3; do
+    fresh_install
+    tool=${cut%:*}
+    cat >"$work/cutting/$tool" <<CUT
+#!/bin/sh
+n=\$((\$(cat "$work/cutting/count") + 1))
+echo \$n >"$work/cutting/count"
+[ \$n -lt ${cut#*:} ] || kill -KILL 0
+exec /bin/$tool "\$@"
+CUT
+    chmod +x "$work/cutting/$tool"
+    echo 0 >"$work/cutting/count"
+    HOME="$upgrade_home" PATH="$work/cutting:$PATH" setsid -f -w "$root/install.sh" >/dev/null 2>&1 && fail "the $cut run was not cut"
+    rm "$work/cutting/$tool"
+    [ "$(cat "$work/cutting/count")" -ge "${cut#*:}" ] || fail "the $cut run ended before its cut"
+    if [ "$tool" = cp ]; then
+        [ "$(sums)" = "$whole_sums" ] || fail "a kill in the middle of the copy changed the old install"
+    fi
+    HOME="$upgrade_home" "$root/install.sh" >/dev/null || fail "the run after the $cut cut failed"
+    whole "the run after the $cut cut"
+done
+ok "an upgrade killed mid-copy leaves the old install as it was; killed at any point, the next run makes it whole"
+
+# A disk that fills during the upgrade: the data folder on a tmpfs with room for one copy of the game, not two.
+if [ "$(id -u)" = 0 ]; then
+    size=$(( $(du -sk "$root" | cut -f1) * 3 / 2 ))
+    disk=$work/small-disk
+    mkdir "$disk"
+    mount -t tmpfs -o "size=${size}k" tmpfs "$disk" || fail "cannot mount a tmpfs of ${size} KB"
+    upgrade_home=$disk/home
+    upgrade_data=$upgrade_home/.local/share
+    fresh_install
+    refused "a full disk"
+    grep -qi "no space" "$work/upgrade.out" || fail "the full disk was not the failure: $(cat "$work/upgrade.out")"
+    # The kernel can hold a tmpfs a moment after its last file closed; a lazy unmount lets go when it can.
+    umount "$disk" 2>/dev/null || umount -l "$disk"
+    ok "an upgrade that fills the disk fails and leaves the old install working (tmpfs of $size KB)"
+else
+    ok "the full-disk upgrade case needs root for its tmpfs: skipped"
+fi
 
 # XDG_DATA_HOME outside the home moves the game, its entry and icons there; an uninstall empties it again.
 mkdir -p "$work/elsewhere/home" "$work/elsewhere/disk"

@@ -37,6 +37,11 @@ case "${XDG_DATA_HOME:-}" in
     /*) data=$XDG_DATA_HOME ;;
     *) data=$HOME/.local/share ;;
 esac
+# The game keeps its logs under XDG_STATE_HOME; the uninstall leaves them and says where.
+case "${XDG_STATE_HOME:-}" in
+    /*) state=$XDG_STATE_HOME ;;
+    *) state=$HOME/.local/state ;;
+esac
 bin=$HOME/.local/bin
 game=$data/pawlish
 manifest=$game/installed-files
@@ -89,19 +94,92 @@ missing_dirs() {
     printf '%s' "$list"
 }
 
-# Makes a folder and its missing parents, listing each one it makes.
+# Makes a folder and its missing parents, listing each one it makes in the new manifest.
 make_dir() {
     missing_dirs "$1" | while IFS= read -r dir; do
-        echo "d $dir" >>"$manifest"
+        echo "d $dir" >>"$new_manifest"
         mkdir -- "$dir"
     done
 }
 
-# Copies one file into place, listing it first so that a half-finished install can still be undone.
-put_file() {
+# Puts one file beside its place under a temporary name, to be renamed over the old one when everything is
+# ready. The temporary name is listed first, so a cut install can take it away again.
+stage_file() {
     make_dir "$(dirname -- "$2")"
-    echo "f $2" >>"$manifest"
-    cp -- "$1" "$2"
+    echo "$2" >>"$staged"
+    cp -- "$1" "$2.pawlish-new"
+    echo "f $2" >>"$new_manifest"
+}
+
+# Renames every staged file over its place. Each rename is whole, so a player sees the old file or the new.
+commit_staged() {
+    [ -f "$1" ] || return 0
+    while IFS= read -r dest; do
+        if [ -e "$dest.pawlish-new" ]; then mv -f -- "$dest.pawlish-new" "$dest"; fi
+    done <"$1"
+    rm -f -- "$1"
+}
+
+# Lets go of the game folder an upgrade swapped out: the files its manifest lists go (and those it had
+# outside the folder that the new version does not, an icon size dropped, say), anything else in it (a file
+# the player put there) moves into the new game folder, and the folder goes once empty.
+retire_old() {
+    old=$1
+    if [ -f "$old/installed-files" ]; then
+        sed -n 's/^f //p' "$old/installed-files" | while IFS= read -r path; do
+            case "$path" in
+                "$game"/*) rm -f -- "$old/${path#"$game"/}" ;;
+                *) grep -qxF "f $path" "$manifest" || rm -f -- "$path" ;;
+            esac
+        done
+        rm -f -- "$old/installed-files"
+    fi
+    (cd "$old" && find . -type f) | while IFS= read -r file; do
+        file=${file#./}
+        if [ ! -e "$game/$file" ]; then
+            mkdir -p -- "$(dirname -- "$game/$file")"
+            mv -- "$old/$file" "$game/$file"
+        fi
+    done
+    find "$old" -depth -type d -exec rmdir -- {} \; 2>/dev/null || true
+    [ ! -e "$old" ] || echo "install.sh: kept $old: it holds files of yours that the new version also has" >&2
+}
+
+# A run cut short (killed, a full disk, the power) leaves its work under names of its own beside the game:
+# the swapped-out old game, a staged new one, temporary files. Finishes or undoes each, so the game that
+# was last complete is the one installed.
+recover() {
+    for old in "$data"/.pawlish-old-*; do
+        [ -d "$old" ] || continue
+        if [ -e "$game" ]; then
+            commit_staged "$game/staged-files"
+            retire_old "$old"
+        else
+            mv -- "$old" "$game"
+        fi
+    done
+    for cut in "$data"/.pawlish-install-*; do
+        [ -d "$cut" ] || continue
+        undo_stage "$cut"
+    done
+    if [ -f "$game/staged-files" ]; then commit_staged "$game/staged-files"; fi
+}
+
+# Takes away what a staged install made: its temporary files, the folders it made that are empty again
+# (none the live install lists), and the staged game folder itself.
+undo_stage() {
+    cut=$1
+    if [ -f "$cut/staged-files" ]; then
+        while IFS= read -r dest; do rm -f -- "$dest.pawlish-new"; done <"$cut/staged-files"
+    fi
+    if [ -f "$cut/installed-files" ]; then
+        sed -n 's/^d //p' "$cut/installed-files" | LC_ALL=C sort -r | while IFS= read -r dir; do
+            case "$dir" in "$game" | "$game"/*) continue ;; esac
+            if [ -f "$manifest" ] && grep -qxF "d $dir" "$manifest"; then continue; fi
+            rmdir -- "$dir" 2>/dev/null || true
+        done
+    fi
+    rm -rf -- "$cut"
 }
 
 # A value for the desktop entry's Exec key: quoted for its argument rules (\ " ` $ escaped, % doubled),
@@ -117,65 +195,108 @@ shell_word() {
 }
 
 uninstall_game() {
+    recover
     if [ ! -f "$manifest" ]; then
         echo "Pawlish is not installed for $(id -un) (no $manifest): nothing to remove."
         return 0
     fi
     remove_listed
     refresh_caches
-    echo "Pawlish is removed. Your saves ($data/Pawlish) and photos are kept."
+    echo "Pawlish is removed. Your saves ($data/Pawlish), logs ($state/Pawlish) and photos are kept."
 }
 
 install_game() {
     [ -x "$here/game/pawlish" ] || fail "to install, run this from the unpacked download (no game/pawlish beside it)"
     launcher=$bin/pawlish
+    recover
+
+    # Everything is checked before anything changes, so a refused install leaves the old one as it was.
+    upgrade=""
     if [ -f "$manifest" ]; then
         upgrade=yes
     elif [ -e "$game" ]; then
         fail "$game exists but was not made by this installer; move it away and try again"
     fi
-    if [ -e "$launcher" ] && ! { [ -n "${upgrade:-}" ] && grep -qxF "f $launcher" "$manifest"; }; then
+    if [ -e "$launcher" ] && ! { [ -n "$upgrade" ] && grep -qxF "f $launcher" "$manifest"; }; then
         fail "$launcher exists and is not Pawlish's; move it away and try again"
     fi
-    if [ -n "${upgrade:-}" ]; then
-        echo "Replacing the Pawlish that is installed now."
-        remove_listed
+    if [ -n "$upgrade" ]; then
+        # A file of the player's in the game folder moves over to the new version, unless the new version
+        # has a file of that name.
+        (cd "$game" && find . -type f) | while IFS= read -r file; do
+            file=${file#./}
+            case "$file" in installed-files | install.sh) continue ;; esac
+            grep -qxF "f $game/$file" "$manifest" && continue
+            [ ! -e "$here/game/$file" ] || fail "$game/$file is not Pawlish's, and the new version has a file of that name; move it away and try again"
+        done
     fi
 
-    # The manifest lives in the game's folder, so the folders above it are listed once that exists.
+    # The new version is built beside the old one: the game in a folder of its own, every other file under
+    # a temporary name beside its place. Only when all of it is there does it replace the old one, by
+    # renames; until then a failure (or a kill) leaves the old install working, and the next run tidies up.
+    stage_dir=$data/.pawlish-install-$$
+    old_dir=$data/.pawlish-old-$$
+    new_manifest=$stage_dir/installed-files
+    staged=$stage_dir/staged-files
+    committed=""
+    trap 'if [ -z "$committed" ]; then undo_stage "$stage_dir"; fi' EXIT
+    trap 'exit 1' HUP INT TERM
+
     above=$(missing_dirs "$data"; echo x)
     mkdir -p -- "$data"
-    mkdir -- "$game"
-    printf '%s' "${above%x}" | sed 's/^/d /' >"$manifest"
-    echo "d $game" >>"$manifest"
+    mkdir -- "$stage_dir"
+    : >"$staged"
+    if [ -n "$upgrade" ]; then
+        grep '^d ' "$manifest" >"$new_manifest" || true
+    else
+        printf '%s' "${above%x}" | sed 's/^/d /' >"$new_manifest"
+        echo "d $game" >>"$new_manifest"
+    fi
     (cd "$here/game" && find . -type d) | while IFS= read -r dir; do
-        [ "$dir" = . ] || make_dir "$game/${dir#./}"
+        [ "$dir" = . ] && continue
+        mkdir -p -- "$stage_dir/${dir#./}"
+        grep -qxF "d $game/${dir#./}" "$new_manifest" || echo "d $game/${dir#./}" >>"$new_manifest"
     done
     (cd "$here/game" && find . -type f) | while IFS= read -r file; do
-        put_file "$here/game/${file#./}" "$game/${file#./}"
+        cp -- "$here/game/${file#./}" "$stage_dir/${file#./}"
+        echo "f $game/${file#./}" >>"$new_manifest"
     done
     # A copy beside the game, so it can be removed after the download is gone.
-    put_file "$here/install.sh" "$game/install.sh"
+    cp -- "$here/install.sh" "$stage_dir/install.sh"
+    echo "f $game/install.sh" >>"$new_manifest"
 
     make_dir "$bin"
-    echo "f $launcher" >>"$manifest"
-    printf '#!/bin/sh\nexec %s "$@"\n' "$(shell_word "$game/pawlish")" >"$launcher"
-    chmod +x "$launcher"
+    echo "$launcher" >>"$staged"
+    printf '#!/bin/sh\nexec %s "$@"\n' "$(shell_word "$game/pawlish")" >"$launcher.pawlish-new"
+    chmod +x "$launcher.pawlish-new"
+    echo "f $launcher" >>"$new_manifest"
 
     entry=$data/applications/$app_id.desktop
     make_dir "$data/applications"
-    echo "f $entry" >>"$manifest"
+    echo "$entry" >>"$staged"
     exec=$(exec_value "$game/pawlish")
     # The shipped entry runs `pawlish` from the PATH; the installed one names the game itself, because a
     # desktop session's PATH often leaves out ~/.local/bin. Handed to awk through the environment, which
     # (unlike -v) takes no backslash as an escape.
     EXEC=$exec awk '/^Exec=/ { print "Exec=" ENVIRON["EXEC"]; next } { print }' \
-        "$here/share/applications/$app_id.desktop" >"$entry"
+        "$here/share/applications/$app_id.desktop" >"$entry.pawlish-new"
+    echo "f $entry" >>"$new_manifest"
 
-    put_file "$here/share/metainfo/$app_id.metainfo.xml" "$data/metainfo/$app_id.metainfo.xml"
+    stage_file "$here/share/metainfo/$app_id.metainfo.xml" "$data/metainfo/$app_id.metainfo.xml"
     (cd "$here/share/icons" && find . -type f) | while IFS= read -r icon; do
-        put_file "$here/share/icons/${icon#./}" "$data/icons/${icon#./}"
+        stage_file "$here/share/icons/${icon#./}" "$data/icons/${icon#./}"
     done
+
+    # The swap. The manifest in the staged folder lists the final names, so once the folder is in place
+    # the install is whole as far as an uninstall is concerned.
+    if [ -n "$upgrade" ]; then
+        echo "Replacing the Pawlish that is installed now."
+        mv -- "$game" "$old_dir"
+    fi
+    mv -- "$stage_dir" "$game"
+    committed=yes
+    commit_staged "$game/staged-files"
+    if [ -n "$upgrade" ]; then retire_old "$old_dir"; fi
     refresh_caches
 
     echo "Pawlish is installed: start it from your application menu, or run pawlish."

@@ -23,15 +23,15 @@ public static class DesktopApp
         CodeWarmUp.Start();
         using (var probe = DisplayProbe.Open())
         {
-            if (probe is null) return NoDisplay();
-            Raylib.SetTraceLogLevel(options.RaylibLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            if (probe is null) return NoDisplay(options);
+            Raylib.SetTraceLogLevel(options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
             // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
             // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         }
         // A window that still failed (no GL, say): the next window call would take the process down.
-        if (!Raylib.IsWindowReady()) return NoDisplay();
+        if (!Raylib.IsWindowReady()) return NoDisplay(options);
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -39,7 +39,7 @@ public static class DesktopApp
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
             Raylib.SetTargetFPS(0);
-            using var sound = new SoundOutput(world.Log);
+            using var sound = new SoundOutput(world.Log, quiet: !options.Developer);
             using var renderer = new SceneRenderer(world.Log);
             world.Services.Set<IAudioDevice>(sound);
             world.Services.Set(renderer.Textures);
@@ -86,9 +86,11 @@ public static class DesktopApp
         }
     }
 
-    static int NoDisplay()
+    static int NoDisplay(DesktopOptions options)
     {
-        Console.Error.WriteLine("no display: run it under xvfb-run");
+        Console.Error.WriteLine(options.Developer
+            ? "no display: run it under xvfb-run"
+            : "Pawlish needs a graphical desktop (no display found)");
         return 2;
     }
 

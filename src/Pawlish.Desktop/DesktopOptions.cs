@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     /// <summary>Where to write the per-scene frame-time report on exit; null for none.</summary>
     public string? FrameStatsPath { get; init; }
 
-    /// <summary>Lets raylib's own information lines through (start-up, GL, audio); warnings always show.</summary>
-    public bool RaylibLog { get; init; }
+    /// <summary>
+    /// Developer mode: raylib's own lines (start-up, GL, audio) and the sound library's reach the terminal, and
+    /// messages carry the hints a developer needs. A player sees raylib's errors only.
+    /// </summary>
+    public bool Developer { get; init; }
 }

@@ -81,6 +81,30 @@ public sealed class PromoServiceTests : IAsyncLifetime
         Assert.Equal(SampleGames.All[0].StoreLink, await _client.GetStringAsync(new Uri(_server.Address, "Ad5.txt")));
     }
 
+    [Theory]
+    [InlineData("Ad1.png", HttpStatusCode.OK)]
+    [InlineData("CPCalling", HttpStatusCode.OK)]
+    [InlineData("Ad9.png", HttpStatusCode.NotFound)]
+    public async Task HEAD_answers_as_GET_with_no_body(string path, HttpStatusCode status)
+    {
+        using var get = await Get(path);
+        using var head = await _client.SendAsync(new HttpRequestMessage(HttpMethod.Head, new Uri(_server.Address, path)));
+        Assert.Equal(status, head.StatusCode);
+        Assert.Equal(get.Content.Headers.ContentType, head.Content.Headers.ContentType);
+        if (status == HttpStatusCode.OK) Assert.Equal(get.Content.Headers.ContentLength, head.Content.Headers.ContentLength);
+        Assert.Empty(await head.Content.ReadAsByteArrayAsync());
+    }
+
+    [Fact]
+    public async Task Healthz_says_healthy_while_the_folder_is_there_and_unhealthy_once_it_is_gone()
+    {
+        Assert.Equal("Healthy", await _client.GetStringAsync(new Uri(_server.Address, "healthz")));
+        Directory.Move(Folder, Folder + "-moved");
+        using var gone = await Get("healthz");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, gone.StatusCode);
+        Directory.Move(Folder + "-moved", Folder);
+    }
+
     [Fact]
     public void It_listens_on_the_loopback_address_only()
     {

@@ -4,23 +4,18 @@ namespace Pawlish.PromoServer.Tests;
 
 public sealed class ServerArgumentsTests
 {
-    [Fact]
-    public void Without_arguments_the_current_folder_is_served_on_8765()
-    {
-        var parsed = ServerArguments.Parse([]);
-        Assert.Equal(new ServerArguments(Directory.GetCurrentDirectory(), 8765, null), parsed);
-    }
-
     [Theory]
-    [InlineData(new[] { "--folder", "promos", "--port", "9000" }, "promos", 9000, null)]
-    [InlineData(new[] { "--port", "0" }, null, 0, null)]
-    [InlineData(new[] { "--make-sample", "out" }, null, 8765, "out")]
-    public void Options_are_read(string[] args, string? folder, int port, string? sample)
+    [InlineData(new string[0], null, new string[0])]
+    [InlineData(new[] { "--folder", "promos", "--port", "9000" }, null, new[] { "--folder", "promos", "--urls", "http://127.0.0.1:9000" })]
+    [InlineData(new[] { "--port=0" }, null, new[] { "--urls", "http://127.0.0.1:0" })]
+    [InlineData(new[] { "--urls", "http://127.0.0.1:9100", "--Logging:LogLevel:Default", "Debug" }, null,
+        new[] { "--urls", "http://127.0.0.1:9100", "--Logging:LogLevel:Default", "Debug" })]
+    [InlineData(new[] { "--make-sample", "out" }, "out", new string[0])]
+    public void The_tools_own_switches_are_read_and_the_rest_goes_to_the_host(string[] args, string? sample, string[] host)
     {
         var parsed = ServerArguments.Parse(args);
-        Assert.Equal(folder ?? Directory.GetCurrentDirectory(), parsed.Folder);
-        Assert.Equal(port, parsed.Port);
         Assert.Equal(sample, parsed.MakeSample);
+        Assert.Equal(host, parsed.HostArgs);
     }
 
     [Theory]
@@ -28,8 +23,9 @@ public sealed class ServerArgumentsTests
     [InlineData("--port", "-1")]
     [InlineData("--port", "80x")]
     [InlineData("--port")]
+    [InlineData("--urls")]
     [InlineData("--host", "0.0.0.0")]
-    [InlineData("--urls", "http://0.0.0.0:80")]
+    [InlineData("serve")]
     public void Bad_arguments_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => ServerArguments.Parse(args));

@@ -21,17 +21,16 @@ if (arguments.MakeSample is { } sample)
 PromoService service;
 try
 {
-    service = await PromoService.StartAsync(arguments.Folder, arguments.Port, Console.WriteLine);
+    service = await PromoService.StartAsync([.. arguments.HostArgs]);
 }
 catch (Exception e) when (e is DirectoryNotFoundException or IOException)
 {
-    Console.Error.WriteLine($"cannot serve {arguments.Folder}: {e.Message}");
+    Console.Error.WriteLine($"cannot serve: {e.Message}");
     return 1;
 }
 
 await using (service)
 {
-    Console.WriteLine($"Serving promotions from {Path.GetFullPath(arguments.Folder)} at {service.Address}");
     await service.WaitForShutdownAsync();
 }
 return 0;

@@ -13,7 +13,10 @@ public static class AppIcon
     const float Unit = 256;
 
     /// <summary>The pixel sizes a desktop's icon theme usually looks for.</summary>
-    public static readonly int[] Sizes = [48, 64, 96, 128, 256, 512];
+    public static readonly int[] Sizes = [16, 22, 24, 32, 48, 64, 96, 128, 256, 512];
+
+    /// <summary>Below this size the full drawing's gloss, glints and sparkles blur into mud.</summary>
+    const int SmallBelow = 48;
 
     /// <summary>The icon as a texture of size × size pixels, for the window's own icon.</summary>
     public static PixelTexture Render(int size) => Painter.Render("AppIcon", size, size, c => Draw(c, size));
@@ -23,10 +26,68 @@ public static class AppIcon
     {
         canvas.Save();
         canvas.Scale(size / Unit);
-        Tile(canvas);
-        Paw(canvas);
-        Sparkles(canvas);
+        if (size < SmallBelow)
+        {
+            SmallTile(canvas, Unit / size);
+            SmallPaw(canvas, Unit / size, nails: size >= 24);
+        }
+        else
+        {
+            Tile(canvas);
+            Paw(canvas);
+            Sparkles(canvas);
+        }
         canvas.Restore();
+    }
+
+    // The small drawing: a tile that fills the square with no shadow, and every outline one whole pixel
+    // (pixel = one pixel in design units), so the paw keeps a crisp edge at 16 px.
+    static void SmallTile(SKCanvas c, float pixel)
+    {
+        using var tile = Shapes.RoundRect(new SKRect(pixel / 2, pixel / 2, Unit - pixel / 2, Unit - pixel / 2), 60);
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Unit),
+                [Palette.BlushLight, Palette.Blush], SKShaderTileMode.Clamp),
+        };
+        c.DrawPath(tile, paint);
+        Shapes.Outline(c, tile, pixel, Palette.Plum);
+    }
+
+    // Four round toes and a broad pad, larger than in the full drawing; from 24 px each toe wears a dot of
+    // polish, the one detail that says "nails" at that size.
+    static void SmallPaw(SKCanvas c, float pixel, bool nails)
+    {
+        (float X, float Y, SKColor Polish)[] toes =
+        [
+            (60, 112, Palette.Mint),
+            (101, 68, Palette.Butter),
+            (155, 68, Palette.LilacDeep),
+            (196, 112, Palette.Sky),
+        ];
+        const float toeRadius = 31;
+        using var pad = Shapes.Build(b =>
+        {
+            b.MoveTo(128, 118);
+            b.CubicTo(168, 118, 198, 166, 190, 196);
+            b.CubicTo(182, 226, 152, 220, 128, 220);
+            b.CubicTo(104, 220, 74, 226, 66, 196);
+            b.CubicTo(58, 166, 88, 118, 128, 118);
+            b.Close();
+        });
+        var outline = Math.Max(pixel, 10);
+        Shapes.Fill(c, pad, Palette.Rose);
+        Shapes.Outline(c, pad, outline, Palette.Plum);
+        foreach (var (x, y, polish) in toes)
+        {
+            using var toe = Shapes.Circle(x, y, toeRadius);
+            Shapes.Fill(c, toe, Palette.Rose);
+            Shapes.Outline(c, toe, outline, Palette.Plum);
+            if (!nails) continue;
+            using var nail = Shapes.Circle(x, y - toeRadius * 0.25f, toeRadius * 0.5f);
+            Shapes.Fill(c, nail, polish);
+        }
     }
 
     // A rounded tile inset from the edge, as icon themes expect, so the drop shadow stays on the canvas.

@@ -30,12 +30,18 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
         public bool IsStream => Buffer is not null;
     }
 
-    public SoundOutput(DevLog log)
+    /// <param name="quiet">Keeps the sound library's own lines off the terminal; the player then gets the
+    /// game's one line when there is no device.</param>
+    public SoundOutput(DevLog log, bool quiet)
     {
         _log = log;
+        if (quiet) AlsaChatter.Silence();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) _log.Warning("no sound device: the game plays on silently");
+        if (Ready) return;
+        const string silent = "no sound device: the game plays on silently";
+        _log.Warning(silent);
+        if (!_log.ToConsole) _log.ErrorConsole?.WriteLine("warning: " + silent);
     }
 
     /// <summary>Whether a device is open; every call is gated on it. False once disposed, so late calls do nothing.</summary>

@@ -162,6 +162,7 @@ public static class Launcher
                 Icon = windowIcon?.Invoke(),
                 Driver = driver,
                 FrameStatsPath = launch.FrameStatsFile,
+                Developer = launch.Dev,
             });
         PlatformServices.Finish(world);
         return code;

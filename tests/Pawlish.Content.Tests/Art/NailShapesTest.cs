@@ -6,8 +6,13 @@ using SkiaSharp;
 
 namespace Pawlish.Content.Tests.Art;
 
+// "The shape in use" is one for the whole process: a test of another class asking for a nail of another shape
+// at the same moment would change it under the keep-and-let-go test, so this class runs on its own.
+[Collection(NailShapesTest.Alone)]
 public class NailShapesTest
 {
+    public const string Alone = "nail shapes alone";
+
     static readonly NailPaint Lilac = NailPaint.Plain(Palette.LilacDeep);
 
     static Color32[] Pixels(Picture picture) => picture.Texture.GetPixels();
@@ -169,3 +174,6 @@ public class NailShapesTest
         Assert.True(printed.Zip(plain).Count(p => p.First != p.Second) > 500, "the order picture shows its texture");
     }
 }
+
+[CollectionDefinition(NailShapesTest.Alone, DisableParallelization = true)]
+public sealed class NailShapesAloneCollection;

@@ -3,13 +3,15 @@ namespace Pawlish.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class NoDisplayTests
 {
-    [Fact]
-    public void WithoutADisplayItSaysSoAndExitsWithTwo()
+    [Theory]
+    [InlineData(new string[0], "Pawlish needs a graphical desktop (no display found)")]
+    [InlineData(new[] { "--dev" }, "no display: run it under xvfb-run")]
+    public void WithoutADisplayItSaysSoAndExitsWithTwo(string[] args, string message)
     {
         using var dir = new TempFolder();
-        var run = Tools.Run(Playground.Executable, ["--data-dir", dir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var run = Tools.Run(Playground.Executable, ["--data-dir", dir, .. args], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("no display: run it under xvfb-run", run.Errors);
+        Assert.Equal(message, run.Errors.Trim());
     }
 }

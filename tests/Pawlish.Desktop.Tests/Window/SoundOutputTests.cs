@@ -47,4 +47,26 @@ public class SoundOutputTests
         var peak = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(peak > 0.05, $"{what}: the recording peaks at {peak}\n{run.Output}\nparec: {recorder.Errors}\npulseaudio: {server.Errors}");
     }
+
+    [XvfbFact]
+    public void WithNoSoundServerAPlayerSeesTheGamesOneLineAndNothingOfTheSoundLibrarys()
+    {
+        using var dir = new TempFolder();
+        using var display = new VirtualDisplay();
+        var env = new Dictionary<string, string?>(display.Env)
+        {
+            ["PULSE_RUNTIME_PATH"] = Path.Combine(dir, "no-pulse"),
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "no-pulse", "native"),
+        };
+        var scriptFile = Path.Combine(dir, "quit.txt");
+        File.WriteAllText(scriptFile, "wait 0.5\nquit");
+
+        var run = Tools.Run(Playground.Executable, ["--script", scriptFile, "--data-dir", Path.Combine(dir, "data")], env);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+        Assert.DoesNotContain("AUDIO:", run.Output);
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 0 || lines is ["warning: no sound device: the game plays on silently"], run.Errors);
+    }
 }
