@@ -82,9 +82,6 @@ public sealed partial class PlayerBot : IFrameDriver
     /// <summary>True when the ring to play next is of the other mode, so the bot has to go back to the menu.</summary>
     public bool WantsMenu => Mode != WantedMode;
 
-    /// <summary>The engine's figures as each scene ended, in order: the soak runs compare visits of a scene.</summary>
-    public List<(string Scene, EngineFigures Figures)> SceneFigures { get; } = [];
-
     public InputState Drive(World world, InputState devices)
     {
         if (!_started) Start(world, devices);
@@ -162,7 +159,6 @@ public sealed partial class PlayerBot : IFrameDriver
         if (_sceneEnding) return;
         _sceneEnding = true;
         var figures = EngineFigures.Measure(_world);
-        SceneFigures.Add((_world.ActiveSceneName, figures));
         _output.WriteLine($"[{Stamp()}] scene end {_world.ActiveSceneName}: {figures}, coins {_world.Settings.GetInt(BalanceKey)}");
         _output.Flush();
     }

@@ -153,13 +153,14 @@ public static class Launcher
             : launch.Autoplay is { } rings ? new PlayerBot(rings, seed, StageStrategies.All(), output, errors)
             : null;
 
-        world.StartWith(start);
+        if (launch.Headless) world.StartWith(start);
         var code = launch.Headless ? RunHeadless(world, driver, launch, errors)
             : DesktopApp.Run(world, new DesktopOptions
             {
                 Width = launch.Width,
                 Height = launch.Height,
-                Icon = windowIcon?.Invoke(),
+                Prepare = () => world.StartWith(start),
+                Icon = windowIcon,
                 Driver = driver,
                 FitScreen = !launch.SizeGiven && driver is null,
                 FrameStatsPath = launch.FrameStatsFile,

@@ -43,6 +43,21 @@ public sealed class KeptLogTests : IDisposable
     }
 
     [Fact]
+    public void A_long_session_keeps_only_its_latest_lines_in_memory_and_every_line_in_its_file()
+    {
+        var written = DevLog.KeptLines * 3;
+        using (var log = new DevLog(filePath: LogPath))
+        {
+            for (var i = 0; i < written; i++) log.Info($"line {i}");
+
+            Assert.Equal(DevLog.KeptLines, log.Lines.Count);
+            Assert.Equal($"line {written - DevLog.KeptLines}", log.Lines[0].Text);
+            Assert.True(log.Contains($"line {written - 1}"));
+        }
+        Assert.Equal(written, File.ReadAllLines(LogPath).Length);
+    }
+
+    [Fact]
     public void A_log_that_cannot_be_written_loses_lines_and_never_stops_the_game()
     {
         var terminal = new StringWriter();

@@ -106,6 +106,28 @@ public sealed class GalleryFolderTests : IDisposable
         Assert.True(Directory.Exists(_dir.Combine("Pictures", "Pawlish")));
     }
 
+    [Fact]
+    public void An_album_folder_the_opener_cannot_open_at_once_or_later_is_reported_with_its_path()
+    {
+        var failures = new List<(string Folder, string Reason)>();
+        _gallery.FolderOpenFailed += (folder, reason) => failures.Add((folder, reason));
+        var album = _dir.Combine("Pictures", "Pawlish");
+        var opener = new RecordingFolderOpener();
+        _host.World.Services.Set<IFolderOpener>(opener);
+
+        // Handed on, then the opener gives up, as xdg-open does on a desktop with no file manager.
+        Assert.True(_gallery.OpenAlbumFolder("Pawlish"));
+        Assert.Empty(failures);
+        opener.FailLater();
+        Assert.Equal([(album, "No file manager answered.")], failures);
+
+        opener.Fails = true;
+        Assert.False(_gallery.OpenAlbumFolder("Pawlish"));
+        Assert.False(_gallery.OpenAlbumFolder("../elsewhere"));
+        Assert.Equal([(album, "No file manager answered."), (album, "No file manager answered."), (_dir.Combine("Pictures"), "The album has no folder of its own.")],
+            failures);
+    }
+
     [Theory]
     [InlineData("..", "x.png")]
     [InlineData("../Escaped", "x.png")]

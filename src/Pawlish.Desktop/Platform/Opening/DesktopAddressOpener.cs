@@ -11,28 +11,31 @@ namespace Pawlish.Desktop;
 public sealed class DesktopAddressOpener : AddressOpener
 {
     readonly Action<Action>? _toMainThread;
-    readonly bool _watchExit;
 
     public DesktopAddressOpener(DevLog log, HostOS os, Action<Action>? toMainThread = null) : base(log)
     {
         Program = SystemOpener.ProgramFor(os);
-        _watchExit = SystemOpener.ExitCodeTells(os);
+        var watchExit = SystemOpener.ExitCodeTells(os);
         _toMainThread = toMainThread;
-        StartProcess = StartAndWatch;
+        StartProcess = (start, failed) => SystemOpener.Start(start, watchExit, failed);
     }
 
     /// <summary>The system's opener unless set otherwise (tests name a program that is missing or fails).</summary>
     public string Program { get; init; }
 
-    /// <summary>Starts the opener without waiting for it; tests replace it to see the command line.</summary>
-    internal Func<ProcessStartInfo, bool> StartProcess { get; set; }
+    /// <summary>Starts the opener without waiting for it, with what to do when it exits failing; tests replace it to see the command line.</summary>
+    internal Func<ProcessStartInfo, Action<int>, bool> StartProcess { get; set; }
 
     protected override bool Launch(Uri address)
     {
         var start = SystemOpener.StartInfo(Program, address.AbsoluteUri);
         try
         {
-            var started = StartProcess(start);
+            var started = StartProcess(start, code => _toMainThread?.Invoke(() =>
+            {
+                Log.Warning($"{Program} could not open {WebAddress.ForLog(address)} (exit code {code})");
+                ReportLateFailure(address.AbsoluteUri);
+            }));
             Log.Info($"Opening {WebAddress.ForLog(address)}");
             return started;
         }
@@ -41,30 +44,5 @@ public sealed class DesktopAddressOpener : AddressOpener
             Log.Error($"Could not open {WebAddress.ForLog(address)} with {Program}: {e.Message}");
             return false;
         }
-    }
-
-    bool StartAndWatch(ProcessStartInfo start)
-    {
-        var process = Process.Start(start);
-        if (process is null) return false;
-        if (!_watchExit)
-        {
-            process.Dispose();
-            return true;
-        }
-        var address = start.ArgumentList[0];
-        process.EnableRaisingEvents = true;
-        process.Exited += (_, _) =>
-        {
-            var code = process.ExitCode;
-            process.Dispose();
-            if (code == 0) return;
-            _toMainThread?.Invoke(() =>
-            {
-                Log.Warning($"{Program} could not open {WebAddress.ForLog(new Uri(address))} (exit code {code})");
-                ReportLateFailure(address);
-            });
-        };
-        return true;
     }
 }

@@ -28,4 +28,27 @@ public static class SystemOpener
         start.ArgumentList.Add(argument);
         return start;
     }
+
+    /// <summary>
+    /// Starts the program without waiting for it. When <paramref name="watchExit"/> is set, an exit with a
+    /// failure calls <paramref name="failed"/> with the code, on the thread that saw the exit.
+    /// </summary>
+    public static bool Start(ProcessStartInfo start, bool watchExit, Action<int> failed)
+    {
+        var process = Process.Start(start);
+        if (process is null) return false;
+        if (!watchExit)
+        {
+            process.Dispose();
+            return true;
+        }
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            var code = process.ExitCode;
+            process.Dispose();
+            if (code != 0) failed(code);
+        };
+        return true;
+    }
 }

@@ -15,6 +15,8 @@ public sealed class GalleryFolder : IGallery
     /// <summary>The largest side a picked picture is prepared at, the size the game shows picked pictures at.</summary>
     public const int PreparedSide = 1024;
 
+    const string NoFileManager = "No file manager answered.";
+
     readonly World _world;
     readonly IPictureDecoder _decoder;
     readonly object _chainGate = new();
@@ -185,9 +187,12 @@ public sealed class GalleryFolder : IGallery
         Picker.Begin(request);
     }
 
-    public Picture? LoadPicture(string path, int maxSide = 0)
+    public Picture? LoadPicture(string path, int maxSide = 0) => LoadPicture(path, maxSide, out _);
+
+    public Picture? LoadPicture(string path, int maxSide, out string problem)
     {
-        var (texture, problem) = _prepared is { } prepared && prepared.Path == path && maxSide == PreparedSide
+        PixelTexture? texture;
+        (texture, problem) = _prepared is { } prepared && prepared.Path == path && maxSide == PreparedSide
             ? (prepared.Texture, prepared.Problem)
             : Read(path, maxSide);
         _prepared = null;
@@ -196,6 +201,7 @@ public sealed class GalleryFolder : IGallery
             _world.Log.Warning($"Picture {path} not loaded: {problem}");
             return null;
         }
+        problem = "";
         return new Picture(texture, texture.Name);
     }
 
@@ -252,19 +258,23 @@ public sealed class GalleryFolder : IGallery
         }
     }
 
+    public event Action<string, string>? FolderOpenFailed;
+
     public bool OpenAlbumFolder(string album)
     {
+        var folder = Path.Combine(PicturesRoot, album);
         if (!IsSafeName(album))
         {
             _world.Log.Warning($"Album folder not opened: \"{album}\" is not a plain name");
+            FolderOpenFailed?.Invoke(PicturesRoot, "The album has no folder of its own.");
             return false;
         }
         if (_world.Services.TryGet<IFolderOpener>() is not { } opener)
         {
             _world.Log.Warning("No folder opener is installed; the album folder is not opened");
+            FolderOpenFailed?.Invoke(folder, NoFileManager);
             return false;
         }
-        var folder = Path.Combine(PicturesRoot, album);
         try
         {
             Directory.CreateDirectory(folder);
@@ -272,11 +282,16 @@ public sealed class GalleryFolder : IGallery
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _world.Log.Error($"Could not make the folder {folder}: {e.Message}");
+            FolderOpenFailed?.Invoke(folder, "The folder could not be made.");
             return false;
         }
-        if (!opener.OpenFolder(folder)) return false;
-        _world.Log.Info($"Opening the folder {folder}");
-        return true;
+        if (opener.OpenFolder(folder, () => FolderOpenFailed?.Invoke(folder, NoFileManager)))
+        {
+            _world.Log.Info($"Opening the folder {folder}");
+            return true;
+        }
+        FolderOpenFailed?.Invoke(folder, NoFileManager);
+        return false;
     }
 
     static void TryDelete(string path)
