@@ -31,7 +31,7 @@ public sealed class Customer : Behaviour
     /// <summary>A customer that comes back to finished work stands waiting; any other walks in.</summary>
     protected override void OnFirstRun()
     {
-        Scene = GameManager.Instance;
+        Scene = World.Single<GameManager>();
         anim?.SetTrigger(Scene is { orderDone: true } ? IdleTrigger : WalkTrigger);
     }
 
@@ -51,7 +51,7 @@ public sealed class Customer : Behaviour
     /// <summary>The work has been paid for: content when it passed, otherwise the customer leaves as after a skip.</summary>
     public void CompleteOrder(bool val)
     {
-        if (GameManager.Instance is { } manager) manager.orderDone = false;
+        if (World.Single<GameManager>() is { } manager) manager.orderDone = false;
         if (!val)
         {
             SkipOrder();

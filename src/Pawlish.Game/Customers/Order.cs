@@ -70,7 +70,7 @@ public sealed class Order : Behaviour
 
     protected override void OnEnabled()
     {
-        scene = GameManager.Instance;
+        scene = World.Single<GameManager>();
         init();
     }
 
@@ -82,7 +82,7 @@ public sealed class Order : Behaviour
         scene?.CustomerSkin();
         scene?.SceneSwitch(true, false);
         Part?.Play();
-        SoundManager.Instance?.PlaySingleSound(EffectNumber.OrderTaken, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.OrderTaken, true);
     }
 
     /// <summary>The skip-order button: this customer walks off and the next one comes.</summary>
@@ -120,10 +120,10 @@ public sealed class Order : Behaviour
         Object.RestartAnimation("CustomerOut");
     }
 
-    public void PlaySoundPopup(int i) => SoundManager.Instance?.PlaySingleSound(i, true);
+    public void PlaySoundPopup(int i) => World.Single<SoundManager>()?.PlaySingleSound(i, true);
 
     /// <summary>The settings button (true) and the leave button (false).</summary>
-    public void Enablepopup(bool Setting) => scene?.EnablePopup(Setting ? 1 : 0);
+    public void Enablepopup(bool Setting) => scene?.EnablePopup(Setting ? PopupNumber.Settings : PopupNumber.Leave);
 
     void init()
     {

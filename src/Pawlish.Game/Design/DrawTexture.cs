@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Pawlish.Engine;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Design;
 
@@ -290,7 +290,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     /// </summary>
     void PaintingSound(bool overSource)
     {
-        var sound = Managers.Sound(World);
+        var sound = World.Single<SoundManager>();
         if (overSource && canDraw) sound?.PlaySingleSound(EffectNumber.BrushSwish, true);
         else sound?.StopSingleSound();
     }

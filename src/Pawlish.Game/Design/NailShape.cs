@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -88,7 +88,7 @@ public sealed class NailShape : Behaviour
     public int Threshold => a > 2 ? BigShapeCoverage : SmallShapeCoverage;
 
     /// <summary>Called once when the scene runs.</summary>
-    protected override void OnFirstRun() => Select_nail = Managers.Game(World);
+    protected override void OnFirstRun() => Select_nail = World.Single<GameManager>();
 
     /// <summary>Called each frame: a custom drawing completes once the brush has covered enough of the shape.</summary>
     protected override void OnFrame(float dt)
@@ -117,7 +117,7 @@ public sealed class NailShape : Behaviour
             simpleNail.SetNativeSize();
         }
         Record(i);
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
     }
 
     /// <summary>Bound to custom button <paramref name="i"/>: the drawing of custom shape i starts over.</summary>
@@ -128,7 +128,7 @@ public sealed class NailShape : Behaviour
         ChoiceHighlight.Select(custom[i], select_Btn[1]);
         nail_2 = i;
         a = i;
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         ResetPaint();
         Scene?.EnableNext(false, false);
         if (NailBrush.IsSet())
@@ -143,7 +143,7 @@ public sealed class NailShape : Behaviour
     /// <summary>Bound to the two tabs: true the simple shapes, false the custom shapes.</summary>
     public void Changepat(bool val)
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (val)
         {
             SimpleNail(0);
@@ -249,7 +249,7 @@ public sealed class NailShape : Behaviour
 
     void Record(int shapeIndex)
     {
-        var manager = Select_nail.IsSet() ? Select_nail : Managers.Game(World);
+        var manager = Select_nail.IsSet() ? Select_nail : World.Single<GameManager>();
         if (manager is null) return;
         manager.Selected_Nail = shapeIndex;
         manager.design_cmp = shapeIndex;

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -56,12 +56,12 @@ public sealed class TextureMachine : Behaviour
 
     int Page => Scroll?.TargetPage ?? 0;
 
-    protected override void OnFirstRun() => GameManage = Managers.Game(World);
+    protected override void OnFirstRun() => GameManage = World.Single<GameManager>();
 
     /// <summary>Points the shared unlock at the page now shown; bound to the page list's page changes.</summary>
     public void Check_Purchase()
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         var page = Page;
         Log(page.ToString(CultureInfo.InvariantCulture));
         if (page < FreePages || Purchase_Item.IsUnset()) return;
@@ -101,7 +101,7 @@ public sealed class TextureMachine : Behaviour
     void Print(int page)
     {
         if (LeftMenu.IsSet()) LeftMenu!.DrawTexture = true;
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         start_print = true;
         SetArrows(false);
         StartSequence(DotSequence());
@@ -117,7 +117,7 @@ public sealed class TextureMachine : Behaviour
 
     void StartLayer(int page)
     {
-        var manager = GameManage ?? Managers.Game(World);
+        var manager = GameManage ?? World.Single<GameManager>();
         var shape = manager?.Selected_Nail ?? 0;
         if (manager is not null) manager.texture_cmp = page;
         if (Texture_Change.IsUnset()) return;

@@ -58,7 +58,7 @@ public sealed class PurchaseItem : Behaviour
     /// <summary>The tap on the item.</summary>
     public void Unlock_Item()
     {
-        SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (World.Settings.GetInt(KeyOf(item_Id)) != 0)
         {
             CallEvent();
@@ -80,7 +80,7 @@ public sealed class PurchaseItem : Behaviour
         if (World.Services.TryGet<IWeb>() is not { IsNetworkReachable: true })
         {
             Log("Error. Check internet connection!");
-            GameManager.Instance?.EnablePopup(2);
+            World.Single<GameManager>()?.EnablePopup(PopupNumber.NoInternet);
             return;
         }
         Log("Play RewardAdd");
@@ -102,10 +102,10 @@ public sealed class PurchaseItem : Behaviour
         if (balance < value_Amount)
         {
             Log("You Have less Coins");
-            GameManager.Instance?.EnablePopup(3);
+            World.Single<GameManager>()?.EnablePopup(PopupNumber.NotEnoughCoins);
             return;
         }
-        if (CoinManager.instance is { } coins)
+        if (World.Single<CoinManager>() is { } coins)
             coins.CoinAnimation(value_Amount, Vector2.Zero, ProcessType.Subtract, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
         else Wallet.Of(World).Spend(value_Amount);
         World.Settings.SetInt(KeyOf(item_Id), 1);

@@ -244,7 +244,7 @@ public sealed class WheelSpin : Behaviour
     /// <summary>The spin button: costs one spin and turns the wheel; with no spins it only clicks.</summary>
     public void SpinButton()
     {
-        SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         if (No_of_spins <= 0) return;
         No_of_spins -= 1;
         if (Reward_Button && RewardBtn is not null) RewardBtn.Interactable = false;
@@ -255,7 +255,7 @@ public sealed class WheelSpin : Behaviour
             CompareReward(piece.Index);
             if (CloseBtn is not null) CloseBtn.Interactable = true;
             if (SpinBtn is not null) SpinBtn.Interactable = true;
-            SoundManager.Instance?.PlaySingleSound(EffectNumber.PrizeChime, true);
+            World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.PrizeChime, true);
             if (Reward_Button && RewardBtn is not null) RewardBtn.Interactable = true;
         });
         Spin();
@@ -266,7 +266,7 @@ public sealed class WheelSpin : Behaviour
     {
         World.Services.TryGet<IAdverts>()?.ShowRewarded(() =>
         {
-            SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
+            World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
             No_of_spins += 1;
         });
     }
@@ -334,7 +334,7 @@ public sealed class WheelSpin : Behaviour
             case 1: GiveItem(32); break;
             case 2:
                 Log("Coin");
-                CoinManager.instance?.CoinAnimation(30, Vector2.Zero, ProcessType.Add, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
+                World.Single<CoinManager>()?.CoinAnimation(30, Vector2.Zero, ProcessType.Add, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
                 break;
             case 3: GiveItem(88); break;
             case 4: GiveItem(63); break;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pawlish.Engine;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Interaction;
 
@@ -96,7 +96,7 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
         if (DragImage.IsSet() && DonePoint.IsSet()) DragImage!.SetParent(DonePoint, keepWorld: true);
         isAttach = true;
         if (DragImage.IsSet() && DragImage!.GetComponent<Delparticles>() is { } item) item.isAttach = true;
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         Object.Hide();
         if (Done.IsSet()) Done!.Interactable = true;
     }
@@ -104,7 +104,7 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
     /// <summary>Cancel: the picture and the handle go.</summary>
     public void Cancel()
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         if (DragImage.IsSet()) DragImage!.Remove();
         Object.Remove();
         if (Done.IsSet()) Done!.Interactable = true;

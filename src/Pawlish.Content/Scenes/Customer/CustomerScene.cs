@@ -256,7 +256,7 @@ public static class CustomerScene
         var treatment = TreatmentContent.Art;
         var home = Ui.Button(root, "Home", treatment.HomeButton, new Vector2(-440, 870));
         // With the finished work back and not yet paid for, leaving would lose the payment: Esc and the window's close ask.
-        flow.GetComponent<BackKey>()!.WorkInHand = () => GameManager.Instance?.orderDone == true;
+        flow.GetComponent<BackKey>()!.WorkInHand = () => flow.World.Single<GameManager>()?.orderDone == true;
         home.OnClick.Bind(order, o => o.Enablepopup(false));
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(order, o => o.Enablepopup(true));

@@ -68,7 +68,7 @@ public sealed class OrderCardView : Behaviour
 
     protected override void OnFirstRun()
     {
-        if (GameManager.Instance is not { IsFreeMode: false }) Object.Hide();
+        if (World.Single<GameManager>() is not { IsFreeMode: false }) Object.Hide();
     }
 
     /// <summary>Bound to taps on the card and on the dimmer around it.</summary>
@@ -76,7 +76,7 @@ public sealed class OrderCardView : Behaviour
     {
         if (Card is null) return;
         Large = !Large;
-        GameManager.Instance?.PlayButton_Sound();
+        World.Single<GameManager>()?.PlayButton_Sound();
         var at = Large ? OrderCard.Middle : OrderCard.Corner;
         var scale = Large ? OrderCard.LargeScale : OrderCard.SmallScale;
         Card.StopTweens();

@@ -26,7 +26,7 @@ public sealed class OrderShown : Behaviour
 
     void Follow()
     {
-        if (GameManager.Instance is not { } m) return;
+        if (World.Single<GameManager>() is not { } m) return;
         var order = Of(m);
         if (order == _shown) return;
         _shown = order;
