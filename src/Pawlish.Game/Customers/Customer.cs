@@ -26,6 +26,9 @@ public sealed class Customer : Behaviour
 
     public SceneObject? SimpleFace;
 
+    /// <summary>The delighted face of a customer whose order was made to its liking.</summary>
+    public SceneObject? HappyFace;
+
     public GameManager? Scene;
 
     /// <summary>A customer that comes back to finished work stands waiting; any other walks in.</summary>
@@ -57,8 +60,7 @@ public sealed class Customer : Behaviour
             SkipOrder();
             return;
         }
-        SadFace?.Hide();
-        SimpleFace?.Show();
+        Expressions(true);
         Leave();
     }
 
@@ -69,17 +71,12 @@ public sealed class Customer : Behaviour
         Leave();
     }
 
-    /// <summary>True: the content face; false: the sad one.</summary>
+    /// <summary>True: the delighted face (the ordinary one where there is none); false: the sad one.</summary>
     public void Expressions(bool val)
     {
-        if (val)
-        {
-            SimpleFace?.Show();
-            SadFace?.Hide();
-            return;
-        }
-        SadFace?.Show();
-        SimpleFace?.Hide();
+        var face = val ? HappyFace ?? SimpleFace : SadFace;
+        foreach (var f in new[] { SimpleFace, SadFace, HappyFace }) f?.Hide();
+        face?.Show();
     }
 
     void Leave()

@@ -47,6 +47,9 @@ public sealed class TextureMachine : Behaviour
     public List<SceneObject?> Lock_Obj = [];
 
     public List<int> Id = [];
+
+    /// <summary>What the player calls each page's print ("the Marble print"), for the advert that unlocks it.</summary>
+    public List<string> Names = [];
     public List<int> Price = [];
     public PurchaseItem? Purchase_Item;
     public GameManager? GameManage;
@@ -56,7 +59,11 @@ public sealed class TextureMachine : Behaviour
 
     int Page => Scroll?.TargetPage ?? 0;
 
-    protected override void OnFirstRun() => GameManage = World.Single<GameManager>();
+    protected override void OnFirstRun()
+    {
+        GameManage = World.Single<GameManager>();
+        SetArrows(true);
+    }
 
     /// <summary>Points the shared unlock at the page now shown; bound to the page list's page changes.</summary>
     public void Check_Purchase()
@@ -64,6 +71,7 @@ public sealed class TextureMachine : Behaviour
         World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         var page = Page;
         Log(page.ToString(CultureInfo.InvariantCulture));
+        SetArrows(!start_print);
         if (page < FreePages || Purchase_Item.IsUnset()) return;
         if (page >= Lock_Obj.Count || page >= Id.Count || page >= Price.Count)
         {
@@ -73,6 +81,7 @@ public sealed class TextureMachine : Behaviour
         var purchase = Purchase_Item!;
         purchase.item_Id = Id[page];
         purchase.item_Lock = Lock_Obj[page];
+        purchase.item_Name = page < Names.Count ? Names[page] : "";
         if (Lock_Obj[page] is { ChildCount: > 0 } coinLock)
         {
             purchase._coin = true;
@@ -151,9 +160,11 @@ public sealed class TextureMachine : Behaviour
         LeftMenu?.Work();
     }
 
+    /// <summary>The arrows work while no print runs, but each greys at its end of the pages, so the last page shows as the last.</summary>
     void SetArrows(bool on)
     {
-        if (Scroll?.NextButton is { } next) next.Interactable = on;
-        if (Scroll?.PreviousButton is { } previous) previous.Interactable = on;
+        var page = Page;
+        if (Scroll?.NextButton is { } next) next.Interactable = on && page < (Scroll?.PageCount ?? 0) - 1;
+        if (Scroll?.PreviousButton is { } previous) previous.Interactable = on && page > 0;
     }
 }

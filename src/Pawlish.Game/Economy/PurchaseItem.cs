@@ -24,6 +24,9 @@ public sealed class PurchaseItem : Behaviour
 
     public int value_Amount;
 
+    /// <summary>What the player calls the item ("the Marble print"), for the advert card that unlocks it.</summary>
+    public string item_Name = "";
+
     /// <summary>True: wires itself to its own button. False: another behaviour sets the fields and drives it.</summary>
     public bool val = true;
 
@@ -88,11 +91,12 @@ public sealed class PurchaseItem : Behaviour
         var key = KeyOf(item_Id);
         var itemLock = item_Lock;
         var settings = World.Settings;
+        var what = item_Name.Length > 0 ? item_Name : "this item";
         World.Services.TryGet<IAdverts>()?.ShowRewarded(() =>
         {
             settings.SetInt(key, 1);
             if (itemLock is { IsRemoved: false }) itemLock.Hide();
-        });
+        }, new AdvertReward("Unlock it free!", $"Watch to the end to unlock {what}."));
     }
 
     void UnlockByCoins()

@@ -22,9 +22,6 @@ public static class DecorationScene
     /// <summary>The panels in the order of the tool buttons.</summary>
     public static readonly string[] Tools = ["Colours", "Glitter", "Gradients", "Printer", "Stickers", ObjectNames.Stones, "Rings", "Tattoos"];
 
-    /// <summary>The coin-locked stickers: button, unlock item number and price.</summary>
-    public static readonly (int Sticker, int Item, int Price)[] LockedStickers = [(9, 120, 30), (10, 121, 50), (11, 122, 80)];
-
     /// <summary>
     /// Where the bottom panel sits: its back runs to the screen's foot, and what it holds sits <see cref="PanelRowsY"/>
     /// above its middle, so the lower row of choices clears the advert banner along the foot.
@@ -68,7 +65,7 @@ public static class DecorationScene
         var panels = new SceneObject[Tools.Length];
         panels[3] = printer.Object;
         printer.LeftMenu = stage;
-        panels[4] = Items(content, art, Tools[4], art.Stickers, 120, stage, work, templates, timer, next, LockedStickers);
+        panels[4] = Items(content, art, Tools[4], art.Stickers, 120, stage, work, templates, timer, next, ItemLocks.Stickers);
         panels[5] = Items(content, art, Tools[5], art.Stones, 100, stage, work, templates, timer, next, []);
         panels[6] = Jewellery(content, art, Tools[6], art.Rings, stage, work.Ring);
         panels[7] = Jewellery(content, art, Tools[7], art.Tattoos, stage, work.Tattoo);

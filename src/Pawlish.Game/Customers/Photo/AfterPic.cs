@@ -48,7 +48,7 @@ public sealed class AfterPic : Behaviour
         });
         if (IsFreeMode)
         {
-            if (Frame.IsSet()) Frame!.LocalPosition = new Vector3(Frame.LocalPosition.X, 0, 0);
+            if (Frame.IsSet()) Frame!.LocalPosition = Vector3.Zero;
             Next?.Object.Hide();
             if (Scene.IsSet()) Scene!.current_scene = RingPosition.Customer;
             Log("particle Play");
