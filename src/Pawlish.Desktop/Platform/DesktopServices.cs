@@ -16,7 +16,7 @@ public static class DesktopServices
         world.Services.Set<IAddressOpener>(new DesktopAddressOpener(world.Log, os, world.MainThread.Post));
         world.Services.Set<IFolderOpener>(new DesktopFolderOpener(world.Log, os, world.MainThread.Post));
         var headless = world.Services.TryGet<AppOptions>()?.Headless ?? false;
-        PlatformServices.AddGallery(world, picturesRoot, decoder, writesAtOnce: headless);
+        PlatformServices.AddGallery(world, picturesRoot, decoder, writesAtOnce: headless).RemoveLeftovers();
         world.Services.Set<IPermissions>(new DesktopPermissions(world.Log));
     }
 }

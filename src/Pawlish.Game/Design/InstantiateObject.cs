@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 
@@ -74,6 +75,7 @@ public sealed class InstantiateObject : Behaviour
 
     void CreateItem(int i)
     {
+        StageHistory.Before(World);
         World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         DiscardUnconfirmed();
         if (i < Buttons.Count && Buttons[i].IsSet() && Select_sp is not null) ChoiceHighlight.Select(Buttons[i], Select_sp);

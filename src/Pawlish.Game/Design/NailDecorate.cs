@@ -234,8 +234,8 @@ public sealed class NailDecorate : Behaviour
         hand.TweenScale(new Vector3(1, 1, hand.LocalScale.Z), PresentSeconds).SetDelay(delay);
     }
 
-    /// <summary>Every finger of the paw gets a fresh copy of the nail as it is now, with all that is on it.</summary>
-    void PutWorkOnPaw()
+    /// <summary>Every finger of the paw gets a fresh copy of the nail as it is now, with all that is on it; undo also calls it.</summary>
+    public void PutWorkOnPaw()
     {
         foreach (var slot in Hand_Fingers.Where(s => s.IsSet()))
             foreach (var child in slot.Children.ToList()) child.Remove();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 
@@ -84,6 +85,9 @@ public sealed class NailShape : Behaviour
     // choice lights its circle and hands the brush back to the player.
     Tween? _trip;
 
+    /// <summary>True while the brush is on its way to the tool box and back, out of the player's hand.</summary>
+    public bool Fetching => _trip is not null;
+
     /// <summary>How much brush time the current custom shape needs: more for the three larger shapes.</summary>
     public int Threshold => a > 2 ? BigShapeCoverage : SmallShapeCoverage;
 
@@ -102,6 +106,7 @@ public sealed class NailShape : Behaviour
     public void SimpleNail(int i)
     {
         if (!InRange(simple, i, "simple button")) return;
+        StageHistory.Before(World);
         if (nail_1 != -1 && nail_1 < simple.Count) ChoiceHighlight.Deselect(simple[nail_1], select_Btn[0]);
         ChoiceHighlight.Select(simple[i], select_Btn[1]);
         nail_1 = i;
@@ -124,6 +129,7 @@ public sealed class NailShape : Behaviour
     public void SP(int i)
     {
         if (!InRange(custom, i, "custom button") || !InRange(CustomShapes, i, "custom shape picture")) return;
+        StageHistory.Before(World);
         if (nail_2 != -1 && nail_2 < custom.Count) ChoiceHighlight.Deselect(custom[nail_2], select_Btn[0]);
         ChoiceHighlight.Select(custom[i], select_Btn[1]);
         nail_2 = i;
@@ -147,13 +153,24 @@ public sealed class NailShape : Behaviour
         if (val)
         {
             SimpleNail(0);
+            ShowTab(true);
+            return;
+        }
+        Scene?.EnableNext(first, false);
+        ShowTab(false);
+    }
+
+    /// <summary>Opens the simple (true) or the custom tab with its tools, choosing nothing; undo uses it too.</summary>
+    public void ShowTab(bool simpleTab)
+    {
+        if (simpleTab)
+        {
             ToolsEnter(false);
             if (customContent.IsSet()) customContent!.Hide();
             ShowPanel(simpleContent);
             return;
         }
         ToolsEnter(true);
-        Scene?.EnableNext(first, false);
         CustomShape();
         if (simpleContent.IsSet()) simpleContent!.Hide();
         ShowPanel(customContent);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 
 namespace Pawlish.Game.Design;
@@ -51,6 +52,7 @@ public sealed class PaintNailSelection : Behaviour
     void ChangeDraw(int i)
     {
         if (!isChange || i == current) return;
+        StageHistory.Before(World, StepKind.Paint);
         if (BrushTool.IsUnset())
         {
             LogError($"{Object.Name} has no brush tool");

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
 
@@ -109,6 +110,7 @@ public sealed class TextureMachine : Behaviour
 
     void Print(int page)
     {
+        StageHistory.Before(World);
         if (LeftMenu.IsSet()) LeftMenu!.DrawTexture = true;
         World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         start_print = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 
 namespace Pawlish.Game.Interaction;
 
@@ -105,8 +106,12 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
     public void Cancel()
     {
         World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
-        if (DragImage.IsSet()) DragImage!.Remove();
-        Object.Remove();
+        // A placed item taken off again can come back with undo: the stage's history keeps it aside.
+        if (!isAttach || DragImage.IsUnset() || !StageHistory.SetAside(World, DragImage!, Object))
+        {
+            if (DragImage.IsSet()) DragImage!.Remove();
+            Object.Remove();
+        }
         if (Done.IsSet()) Done!.Interactable = true;
     }
 

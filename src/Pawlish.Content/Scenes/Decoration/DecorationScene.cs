@@ -5,6 +5,7 @@ using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 using Pawlish.Game;
 using Pawlish.Game.Design;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 
@@ -94,6 +95,31 @@ public static class DecorationScene
         stage.Machine = printer.Object;
         stage.Leftbar = leftbar;
         stage.Brush = brush;
+        History(root, topbar, stage, panels, draw, printer, work, next);
+    }
+
+    /// <summary>
+    /// Undo and Redo on the top bar, beside the settings: a paint with its strokes, a print, an item placed or
+    /// worked again, a ring or a tattoo are steps. Done ends the history, as leaving the stage does.
+    /// </summary>
+    static void History(SceneObject root, SceneObject topbar, NailDecorate stage, SceneObject[] panels, DrawTexture draw, TextureMachine printer,
+        WorkArea work, Button done)
+    {
+        var aside = root.Add("SetAside");
+        aside.Hide();
+        var snapshots = new DecorationSnapshots
+        {
+            Stage = stage,
+            Paints = [.. panels.Select(p => p.GetComponent<PaintNailSelection>()).OfType<PaintNailSelection>()],
+            Draw = draw,
+            Printer = printer,
+            Jewels = [.. panels.Select(p => p.GetComponent<RingTattoo>()).OfType<RingTattoo>()],
+            Placed = work.Items,
+            Handles = work.Handles,
+            Aside = aside,
+        };
+        var history = UndoBar.Build(topbar, new Vector2(-120, 0), snapshots, draw, strokesJoinPaint: true);
+        done.OnClick.Bind(history, h => h.End());
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Pawlish.Content.Art.Design;
 using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 using Pawlish.Game.Design;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 
@@ -108,6 +109,9 @@ public static class DesignScene
         tools.Brush.SetAsLastSibling();
         file.File.SetAsLastSibling();
         TopRow(root, stage);
+        // Beside the settings; made after the shape chooser so a stroke's end is seen once the drawing has counted it.
+        var history = UndoBar.Build(root, new Vector2(-110, 870), new DesignSnapshots { Shape = shape }, tools.Paint, strokesJoinPaint: false);
+        next.OnClick.Bind(history, h => h.End());
         skins.Object.SetAsLastSibling();
     }
 

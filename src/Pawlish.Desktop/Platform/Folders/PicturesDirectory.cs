@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using Pawlish.Engine;
 
 namespace Pawlish.Desktop;
 
 /// <summary>Finds the user's pictures folder, where the gallery's albums go.</summary>
 public static class PicturesDirectory
 {
+    const long MaxUserDirsBytes = 64 * 1024;
+
     /// <summary>
     /// Under the data directory given with <c>--data-dir</c>, <c>Pictures</c>. Otherwise the user's pictures
     /// folder: the system's known folder on Windows, <c>~/Pictures</c> on macOS, and elsewhere the XDG pictures
@@ -46,23 +49,17 @@ public static class PicturesDirectory
     /// <summary>The XDG_PICTURES_DIR line of <c>user-dirs.dirs</c>, as written there; null when absent.</summary>
     static string? ReadUserDirsFile(HostEnvironment host)
     {
-        var file = Path.Combine(host.XdgFolder("XDG_CONFIG_HOME", ".config"), "user-dirs.dirs");
-        try
+        // A few lines as the desktop writes them; anything else there (a pipe, a huge file) is no answer.
+        if (OutsideFile.ReadAll(Path.Combine(host.XdgFolder("XDG_CONFIG_HOME", ".config"), "user-dirs.dirs"), MaxUserDirsBytes, out _) is not { } bytes) return null;
+        foreach (var raw in System.Text.Encoding.UTF8.GetString(bytes).Split('\n'))
         {
-            if (!File.Exists(file)) return null;
-            foreach (var raw in File.ReadLines(file))
-            {
-                var line = raw.Trim();
-                if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
-                return line["XDG_PICTURES_DIR=".Length..].Trim().Trim('"');
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
+            var line = raw.Trim();
+            if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
+            return line["XDG_PICTURES_DIR=".Length..].Trim().Trim('"');
         }
         return null;
     }
+
 
     /// <summary>Asks the desktop's own tool, started directly; null when it is missing, fails or takes over two seconds.</summary>
     internal static string? AskUserDirTool(string name)
