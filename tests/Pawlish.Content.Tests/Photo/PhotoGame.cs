@@ -24,11 +24,6 @@ internal sealed class PhotoGame : IDisposable
         _rig = ContentRig.Create(3, Taken, log: Log, scenes: PhotoScreen.List(), width: width, height: height);
         Doubles = _rig.AddDoubles(new PictureFileDecoder(), picturesFolder);
         PicturesRoot = Doubles.Gallery.PicturesRoot;
-        Doubles.Gallery.StartProcess = start =>
-        {
-            Started.Add(start);
-            return true;
-        };
         if (promotions)
         {
             World.Services.Set<IWeb>(ScriptedPromotions.Serve(World));
@@ -55,8 +50,6 @@ internal sealed class PhotoGame : IDisposable
     public WatchedScreen Screen { get; }
 
     public PlayedSounds Sounds { get; } = new();
-
-    public List<System.Diagnostics.ProcessStartInfo> Started { get; } = [];
 
     public StoredSettings Settings => World.Settings;
 
