@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Pawlish.Desktop;
 
 /// <summary>
-/// The system's sans-serif (bold and regular), found through fontconfig and loaded once at a large size;
+/// The system's sans-serif (bold and regular), found as each desktop keeps it and loaded once at a large size;
 /// labels scale it down with bilinear filtering. raylib's built-in font is the last resort.
 /// </summary>
 sealed class FontSet : IDisposable
@@ -18,9 +17,9 @@ sealed class FontSet : IDisposable
 
     public FontSet(Action<string> log) => _log = log;
 
-    public Font Bold => _bold ??= Load("DejaVu Sans:bold");
+    public Font Bold => _bold ??= Load(bold: true);
 
-    public Font Regular => _regular ??= Load("DejaVu Sans");
+    public Font Regular => _regular ??= Load(bold: false);
 
     /// <summary>Loads both faces now rather than at the first label drawn.</summary>
     public void Load()
@@ -29,9 +28,9 @@ sealed class FontSet : IDisposable
         _ = Regular;
     }
 
-    Font Load(string pattern)
+    Font Load(bool bold)
     {
-        var path = FindFile(pattern);
+        var path = SystemFonts.Find(bold);
         if (path is not null)
         {
             var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
@@ -43,7 +42,7 @@ sealed class FontSet : IDisposable
                 return font;
             }
         }
-        _log($"font '{pattern}' not found: text uses the built-in font");
+        _log($"no {(bold ? "bold" : "regular")} system font found: text uses the built-in font");
         return Raylib.GetFontDefault();
     }
 
@@ -58,32 +57,6 @@ sealed class FontSet : IDisposable
         {
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
-        }
-    }
-
-    /// <summary>Asks fontconfig for the file of a pattern; null when fc-match is missing or finds nothing.</summary>
-    static string? FindFile(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(5000);
-            return file.Length > 0 && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
         }
     }
 
