@@ -58,7 +58,7 @@ public static class Program
     static IconResource IconsFrom(byte[] ico)
     {
         var count = BitConverter.ToUInt16(ico, 4);
-        var group = new IconGroup(1u, English);
+        var group = new IconGroup(1u, English) { Type = IconType.Icon };
         for (var i = 0; i < count; i++)
         {
             var entry = 6 + 16 * i;
