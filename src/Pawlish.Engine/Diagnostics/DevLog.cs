@@ -35,9 +35,22 @@ public sealed class DevLog : IDisposable
         {
             var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            _file?.Dispose();
+            CloseFile();
             _file = new StreamWriter(path, append: false) { AutoFlush = true };
         }
+    }
+
+    // Closing flushes what a full disk kept back; that is lost like the line it belonged to.
+    void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        _file = null;
     }
 
     /// <summary>The longest piece of outside text <see cref="Escape"/> keeps.</summary>
@@ -94,12 +107,24 @@ public sealed class DevLog : IDisposable
         lock (_gate)
         {
             _lines.Add(line);
-            _file?.WriteLine(line.ToString());
+            WriteToFile(line);
             _kept?.WriteLine(line.ToString());
             if (ToConsole) Console.WriteLine(line.ToString());
             else if (level == LogLevel.Error) ErrorConsole?.WriteLine(line.ToString());
         }
         Written?.Invoke(line);
+    }
+
+    // The log is best effort: a full disk or a vanished folder loses the line, never the frame that wrote it.
+    void WriteToFile(LogLine line)
+    {
+        try
+        {
+            _file?.WriteLine(line.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     public IReadOnlyList<LogLine> Lines
@@ -126,8 +151,7 @@ public sealed class DevLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
             _kept?.Dispose();
             _kept = null;
         }

@@ -10,10 +10,11 @@ internal static class AtomicFile
 {
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
-        var temp = path + ".tmp";
+        var temp = FreeTemporaryName(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never opened: a link at the name is no way to write somewhere else.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
@@ -27,6 +28,30 @@ internal static class AtomicFile
             throw;
         }
         FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>
+    /// The temporary name beside <paramref name="path"/>, cleared of what a cut write (or anyone) left there: a
+    /// file or a link goes. A folder goes only when empty; one with something in it is left alone, and the
+    /// write takes a name of this process's own instead, so it never blocks every save.
+    /// </summary>
+    static string FreeTemporaryName(string path)
+    {
+        var temp = path + ".tmp";
+        if (new FileInfo(temp).LinkTarget is not null || !Directory.Exists(temp))
+        {
+            DeleteQuietly(temp);
+            return temp;
+        }
+        try
+        {
+            Directory.Delete(temp);
+            return temp;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{path}.{Environment.ProcessId}.tmp";
+        }
     }
 
     static void DeleteQuietly(string path)
@@ -45,7 +70,7 @@ internal static class AtomicFile
     // cannot be reached only loses this last flush; the file itself is already safe on disk.
     static void FlushDirectory(string directory)
     {
-        var path = System.Text.Encoding.UTF8.GetBytes(directory + '\0');
+        var path = GnuLibc.PathBytes(directory);
         try
         {
             if (OperatingSystem.IsLinux()) GnuLibc.FlushDirectory(path);
@@ -54,28 +79,6 @@ internal static class AtomicFile
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
-    }
-
-    // The path goes as NUL-terminated UTF-8 bytes, which needs no marshalling of strings. The library is named
-    // by its runtime name: the bare "libc.so" exists only where development files are installed.
-    static class GnuLibc
-    {
-        public static void FlushDirectory(byte[] path)
-        {
-            var fd = open(path, 0);
-            if (fd < 0) return;
-            _ = fsync(fd);
-            _ = close(fd);
-        }
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        static extern int open(byte[] path, int flags);
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        static extern int fsync(int fd);
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        static extern int close(int fd);
     }
 
     static class SystemLibc

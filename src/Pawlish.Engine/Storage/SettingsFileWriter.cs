@@ -6,15 +6,19 @@ namespace Pawlish.Engine;
 /// Writes land in the order the snapshots were made. It never retries on its own: the settings decide when,
 /// on the frame clock, and read the outcome with <see cref="Poll"/>.
 /// </summary>
-internal sealed class SettingsFileWriter(string path)
+internal sealed class SettingsFileWriter(string path, Action<string, byte[]>? replace = null)
 {
+    // ENOSPC and EDQUOT: the disk, or the player's share of it, is full.
+    const int NoSpace = 28, OverQuota = 122;
+
+    readonly Action<string, byte[]> _replace = replace ?? ((file, content) => AtomicFile.Replace(file, content));
     readonly object _gate = new();
     SettingsSnapshot? _waiting;
     bool _looping;
     bool _writing;
     long _written;
     long _attempts;
-    (long Version, string Problem)? _failure;
+    SettingsWriteFailure? _failure;
 
     /// <summary>Queues the snapshot for the background writer and returns at once.</summary>
     public void Submit(SettingsSnapshot snapshot)
@@ -69,7 +73,7 @@ internal sealed class SettingsFileWriter(string path)
     /// The newest version on disk, and the newest failed attempt not reported before and not overtaken by a
     /// later write; a failure is reported once.
     /// </summary>
-    public (long Written, (long Version, string Problem)? Failure) Poll()
+    public (long Written, SettingsWriteFailure? Failure) Poll()
     {
         lock (_gate)
         {
@@ -102,14 +106,14 @@ internal sealed class SettingsFileWriter(string path)
 
     void Write(SettingsSnapshot snapshot)
     {
-        string? problem = null;
+        SettingsWriteFailure? problem = null;
         try
         {
-            AtomicFile.Replace(path, SettingsJson.Write(snapshot));
+            _replace(path, SettingsJson.Write(snapshot));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            problem = new SettingsWriteFailure(snapshot.Version, e.Message, e is IOException { HResult: NoSpace or OverQuota });
         }
         lock (_gate)
         {
@@ -120,8 +124,11 @@ internal sealed class SettingsFileWriter(string path)
                 _written = Math.Max(_written, snapshot.Version);
                 if (_failure is { } f && f.Version <= snapshot.Version) _failure = null;
             }
-            else if (snapshot.Version > _written) _failure = (snapshot.Version, problem);
+            else if (snapshot.Version > _written) _failure = problem;
             Monitor.PulseAll(_gate);
         }
     }
 }
+
+/// <summary>A write of the settings that did not reach the disk: the state it held, why, and whether the disk is full.</summary>
+public sealed record SettingsWriteFailure(long Version, string Problem, bool DiskFull);

@@ -17,7 +17,9 @@ internal readonly record struct KeptValue(string Section, string? Key, string Js
 /// The settings file: one object per value type, so an int read back stays an int and a float a float.
 /// Floats that JSON cannot hold as numbers (NaN, infinities) are kept as their names. Reading takes what it
 /// can value by value: a value of the wrong type or a section this version does not know is kept aside and
-/// written back, and a number beyond its type's range is clamped, each with a note for the log.
+/// written back, a whole number written as a fraction or as text is read as that number, a number beyond its
+/// type's range is clamped, and a name or string that is not UTF-8 is dropped, each with a note for the log.
+/// A byte-order mark before the JSON is passed over.
 /// </summary>
 internal static class SettingsJson
 {
@@ -67,36 +69,25 @@ internal static class SettingsJson
     /// </summary>
     public static bool TryRead(byte[] bytes, Dictionary<string, object> values, List<KeptValue> kept, List<string> notes, out string problem)
     {
+        // Editors on some systems start a UTF-8 file with a byte-order mark; JSON itself has no room for one.
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("not a JSON object", out problem);
             foreach (var section in root.EnumerateObject())
             {
-                if (!Known.Contains(section.Name))
+                // JSON text is checked for its structure only: a name or a string may still hold bytes that are no
+                // UTF-8, and such a thing can neither be read nor written back, so it alone is dropped.
+                try
                 {
-                    // A newer version's section: it goes back as it came.
-                    kept.RemoveAll(k => k.Section == section.Name && k.Key is null);
-                    kept.Add(new KeptValue(section.Name, null, section.Value.GetRawText()));
-                    continue;
+                    ReadSection(section, values, kept, notes);
                 }
-                if (section.Value.ValueKind != JsonValueKind.Object)
+                catch (InvalidOperationException)
                 {
-                    // It holds no keys to keep; the section is written again as this version writes it.
-                    notes.Add($"section {section.Name} is not an object; left out");
-                    continue;
-                }
-                foreach (var p in section.Value.EnumerateObject())
-                {
-                    kept.RemoveAll(k => k.Key == p.Name);
-                    values.Remove(p.Name);
-                    if (Read(section.Name, p, notes) is { } value) values[p.Name] = value;
-                    else
-                    {
-                        kept.Add(new KeptValue(section.Name, p.Name, p.Value.GetRawText()));
-                        notes.Add($"{section.Name}.{p.Name} has the wrong type; kept as it is and read as absent");
-                    }
+                    notes.Add("a section whose name is not UTF-8 text; dropped");
                 }
             }
             problem = "";
@@ -108,22 +99,83 @@ internal static class SettingsJson
         }
     }
 
-    static object? Read(string section, JsonProperty p, List<string> notes)
+    static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    static void ReadSection(JsonProperty section, Dictionary<string, object> values, List<KeptValue> kept, List<string> notes)
     {
-        var v = p.Value;
+        var name = section.Name;
+        if (!Known.Contains(name))
+        {
+            // A newer version's section: it goes back as it came.
+            try
+            {
+                var json = section.Value.GetRawText();
+                kept.RemoveAll(k => k.Section == name && k.Key is null);
+                kept.Add(new KeptValue(name, null, json));
+            }
+            catch (InvalidOperationException)
+            {
+                notes.Add($"section {name} holds text that is not UTF-8; dropped");
+            }
+            return;
+        }
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            // It holds no keys to keep; the section is written again as this version writes it.
+            notes.Add($"section {name} is not an object; left out");
+            return;
+        }
+        foreach (var p in section.Value.EnumerateObject())
+        {
+            string key;
+            try
+            {
+                key = p.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                notes.Add($"a key in {name} is not UTF-8 text; dropped");
+                continue;
+            }
+            kept.RemoveAll(k => k.Key == key);
+            values.Remove(key);
+            try
+            {
+                if (Read(name, key, p.Value, notes) is { } value) values[key] = value;
+                else
+                {
+                    kept.Add(new KeptValue(name, key, p.Value.GetRawText()));
+                    notes.Add($"{name}.{key} has the wrong type; kept as it is and read as absent");
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                notes.Add($"{name}.{key} is not UTF-8 text; dropped");
+            }
+        }
+    }
+
+    static object? Read(string section, string key, JsonElement v, List<string> notes)
+    {
         switch (section)
         {
-            case Ints when v.ValueKind == JsonValueKind.Number:
-                if (v.TryGetInt32(out var i)) return i;
-                if (!v.TryGetDouble(out var whole) || whole != Math.Floor(whole)) return null;
-                var clamped = whole < 0 ? int.MinValue : int.MaxValue;
-                notes.Add($"{section}.{p.Name} = {v.GetRawText()} is beyond a whole number's range; clamped to {clamped}");
-                return clamped;
+            case Ints when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                return i;
+            case Ints when v.ValueKind is JsonValueKind.Number or JsonValueKind.String:
+                // A hand edit or another tool may write a whole number as 777.0 or "777": it is still that number.
+                var text = v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+                if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var whole)
+                    || double.IsNaN(whole) || whole != Math.Floor(whole)) return null;
+                var read = (int)Math.Clamp(whole, int.MinValue, int.MaxValue);
+                notes.Add(read == whole
+                    ? $"{section}.{key} = {v.GetRawText()} is a whole number written as {(v.ValueKind == JsonValueKind.String ? "text" : "a fraction")}; read as {read}"
+                    : $"{section}.{key} = {v.GetRawText()} is beyond a whole number's range; clamped to {read}");
+                return read;
             case Floats when v.ValueKind == JsonValueKind.Number:
                 if (!v.TryGetDouble(out var d)) return null;
                 if (Math.Abs(d) <= float.MaxValue) return (float)d;
                 var f = d < 0 ? float.MinValue : float.MaxValue;
-                notes.Add($"{section}.{p.Name} = {v.GetRawText()} is beyond a float's range; clamped to {f.ToString(CultureInfo.InvariantCulture)}");
+                notes.Add($"{section}.{key} = {v.GetRawText()} is beyond a float's range; clamped to {f.ToString(CultureInfo.InvariantCulture)}");
                 return f;
             case Floats when v.ValueKind == JsonValueKind.String
                 && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named):

@@ -45,12 +45,18 @@ public sealed class StoredSettings
     {
     }
 
-    StoredSettings(string filePath, DevLog log)
+    StoredSettings(string filePath, DevLog log, Action<string, byte[]>? replace)
     {
         FilePath = filePath;
         _log = log;
-        _writer = new SettingsFileWriter(filePath);
+        _writer = new SettingsFileWriter(filePath, replace);
     }
+
+    /// <summary>
+    /// Raised on the main thread when a write fails after the ones before it went well: once for a run of
+    /// failed writes, however often they are retried, and again only after a write got through.
+    /// </summary>
+    public event Action<SettingsWriteFailure>? WriteFailed;
 
     /// <summary>The file the settings are kept in; null in memory-only mode.</summary>
     public string? FilePath { get; }
@@ -69,7 +75,10 @@ public sealed class StoredSettings
     /// be read at all is moved aside under a time-stamped name and the settings start from defaults with an
     /// error line; a file that parses keeps every value it has, with a warning for each one it could not take.
     /// </summary>
-    public static StoredSettings Open(string directory, DevLog log, IClock? clock = null)
+    public static StoredSettings Open(string directory, DevLog log, IClock? clock = null) => Open(directory, log, clock, replace: null);
+
+    /// <summary><see cref="Open(string, DevLog, IClock?)"/> with the file written by <paramref name="replace"/> (a failing disk in tests).</summary>
+    internal static StoredSettings Open(string directory, DevLog log, IClock? clock, Action<string, byte[]>? replace)
     {
         try
         {
@@ -80,7 +89,7 @@ public sealed class StoredSettings
             // The game still starts; every save reports the same trouble once.
             log.Error($"Data directory {directory} could not be made: {e.Message}");
         }
-        var settings = new StoredSettings(Path.Combine(directory, FileName), log);
+        var settings = new StoredSettings(Path.Combine(directory, FileName), log, replace);
         settings.Load(clock ?? new SystemClock());
         return settings;
     }
@@ -192,7 +201,7 @@ public sealed class StoredSettings
         var (written, failure) = _writer!.Poll();
         if (failure is { } f)
         {
-            if (!_failing) _log?.Error($"Settings could not be written to {FilePath}: {f.Problem}; trying again later");
+            var first = !_failing;
             _failing = true;
             _failedVersion = f.Version;
             // What did not reach the disk goes again once the delay is over; the delay grows while it keeps failing.
@@ -200,6 +209,11 @@ public sealed class StoredSettings
             _urgent = true;
             _retryAt = _time + _retryDelay;
             _retryDelay = Math.Min(_retryDelay * 2, LongestRetryDelay);
+            if (first)
+            {
+                _log?.Error($"Settings could not be written to {FilePath}: {f.Problem}; trying again later");
+                WriteFailed?.Invoke(f);
+            }
         }
         else if (_failing && written >= _failedVersion)
         {
@@ -213,25 +227,25 @@ public sealed class StoredSettings
     void Load(IClock clock)
     {
         var path = FilePath!;
-        byte[] bytes;
+        byte[]? bytes;
+        string problem;
         try
         {
             if (!File.Exists(path)) return;
-            var length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                SetAside(path, clock, $"{length} bytes, more than the {MaxFileBytes} a settings file may have");
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.Read(path, MaxFileBytes, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetAside(path, clock, e.Message);
             return;
         }
+        if (bytes is null)
+        {
+            SetAside(path, clock, problem);
+            return;
+        }
         var notes = new List<string>();
-        if (SettingsJson.TryRead(bytes, _values, _kept, notes, out var problem))
+        if (SettingsJson.TryRead(bytes, _values, _kept, notes, out problem))
         {
             foreach (var note in notes) _log!.Warning($"Settings file {path}: {note}");
             return;

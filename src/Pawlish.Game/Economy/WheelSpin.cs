@@ -80,19 +80,24 @@ public sealed class WheelSpin : Behaviour
         }
     }
 
-    /// <summary>The UTC time of the last daily grant; no value when absent, empty, not a readable time or still to come.</summary>
+    /// <summary>
+    /// The UTC time of the last daily grant; no value when absent, empty or not a readable time. A time still to
+    /// come means the clock was set back: the grant counts as made now, and is stored so, since waiting for the
+    /// stored time could take years and forgetting it would grant a spin at every setting back.
+    /// </summary>
     public DateTime? lastClaimTime
     {
         get
         {
             var text = World.Settings.GetString(LastClaimKey);
             if (string.IsNullOrEmpty(text)) return null;
-            // A stored text that does not read as a time counts as never granted, rather than stopping the wheel;
-            // so does a time still to come: the clock was set back, and waiting for it could take years.
-            return DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture,
-                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var t) && t <= World.Clock.UtcNow
-                ? t
-                : null;
+            // A stored text that does not read as a time counts as never granted, rather than stopping the wheel.
+            if (!DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var t)) return null;
+            var now = World.Clock.UtcNow;
+            if (t <= now) return t;
+            lastClaimTime = now;
+            return lastClaimTime;
         }
         set
         {

@@ -11,11 +11,15 @@ namespace Pawlish;
 /// Starts an app from its command line: reads the arguments, makes the world with the given scenes, hands
 /// the options on through <see cref="World.Services"/> with the desktop's platform services and the stored
 /// settings of the data directory, picks the host (window or headless) and the driver
-/// (script, tree printer or the player) and returns the exit code. Bad arguments print the usage and give 2.
+/// (script, tree printer or the player) and returns the exit code. Bad arguments print the usage and give 2;
+/// a data folder another copy runs on gives 4, before anything is written or a window opens.
 /// </summary>
 public static class Launcher
 {
     public const int UsageExitCode = 2;
+
+    /// <summary>Another copy of the game runs on the same data folder.</summary>
+    public const int AlreadyRunningExitCode = 4;
 
     /// <param name="args">The command line, without the program name.</param>
     /// <param name="scenes">Makes the app's scene list; the first scene starts unless --scene names another.</param>
@@ -78,6 +82,26 @@ public static class Launcher
         if (list.IndexOf(start) < 0)
             return Refuse(errors, $"there is no scene {start}; the scenes are {string.Join(", ", list.Names)}");
 
+        // Before anything is written: a second copy would move the running one's log files along and save over
+        // its coins. It opens no window either.
+        var dataFolder = DataDirectory.Resolve(launch.DataDir);
+        DataFolderLock? folderLock = null;
+        string? unlocked = null;
+        try
+        {
+            if (!DataFolderLock.TryTake(dataFolder, out folderLock))
+            {
+                errors.WriteLine($"pawlish: Pawlish is already running on the data folder {dataFolder}");
+                return AlreadyRunningExitCode;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no lock file takes no settings either: the game plays on and says why it cannot save.
+            unlocked = e.Message;
+        }
+        using var heldLock = folderLock;
+
         // A player who starts the game from a terminal sees only real errors there; developer mode shows every
         // line. The tree is meant to be read by tools, so log lines stay off the console then (the files still
         // get them).
@@ -104,6 +128,8 @@ public static class Launcher
             }
         }
 
+        if (unlocked is not null) log.Warning($"Data folder {dataFolder} could not be locked ({unlocked}); a second copy on it would not be noticed");
+
         DesktopApp.PrepareMemory();
         var seed = launch.Seed ?? Environment.TickCount;
         var world = new World(new WorldOptions
@@ -113,7 +139,7 @@ public static class Launcher
             Seed = seed,
             Log = log,
             Scenes = list,
-            Settings = StoredSettings.Open(DataDirectory.Resolve(launch.DataDir), log),
+            Settings = StoredSettings.Open(dataFolder, log),
         });
         world.Services.Set(launch.ToAppOptions());
         PlatformServices.AddDesktop(world, launch.DataDir, new PictureFileDecoder());

@@ -99,7 +99,7 @@ public class MenuTests
         var game = new ContentWorld();
         game.Opener.Fails = true;
         game.StartAtMenu();
-        var note = game.Find("GameManager/OpenFailedNote");
+        var note = game.Find("GameManager/Notice");
         Assert.False(note.ShownInHierarchy);
         if (button == "Read it online")
         {
@@ -109,10 +109,39 @@ public class MenuTests
 
         game.TapText(button);
         Assert.True(note.ShownInHierarchy);
+        Assert.Equal("The web page could not be opened: no browser answered.", note.Find("Text")!.GetComponent<TextLabel>()!.Text);
         game.Run(3);
         Assert.True(note.ShownInHierarchy);
         game.Run(1);
         Assert.False(note.ShownInHierarchy);
+    }
+
+    [Fact]
+    public void Progress_that_cannot_be_saved_is_told_once_and_play_goes_on()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pawlish-content-" + Guid.NewGuid().ToString("N"));
+        // A folder of someone's in the settings file's place: no write can ever replace it.
+        Directory.CreateDirectory(Path.Combine(folder, StoredSettings.FileName, "kept"));
+        try
+        {
+            var log = new DevLog();
+            var game = new ContentWorld(settings: StoredSettings.Open(folder, log));
+            game.StartAtMenu();
+            var note = game.Find("GameManager/Notice");
+            Assert.True(note.ShownInHierarchy);
+            Assert.Equal("Progress can't be saved: the save folder can't be written", note.Find("Text")!.GetComponent<TextLabel>()!.Text);
+
+            game.Run(6.5);
+            Assert.False(note.ShownInHierarchy);
+            game.TapText("Free Play");
+            Assert.True(game.RunUntilScene("TreatmentScene"));
+            Assert.False(note.ShownInHierarchy);
+            Assert.Single(log.Errors, e => e.Text.Contains("could not be written"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public class NoDisplayTests
     [InlineData(new[] { "--dev" }, "no display: run it under xvfb-run")]
     public void WithoutADisplayItSaysSoAndExitsWithTwo(string[] args, string message)
     {
-        var run = Tools.Run(Playground.Executable, args, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        using var dir = new TempFolder();
+        var run = Tools.Run(Playground.Executable, ["--data-dir", dir, .. args], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(2, run.ExitCode);
         Assert.Equal(message, run.Errors.Trim());

@@ -29,7 +29,8 @@ static partial class Playground
     /// </summary>
     public static Dictionary<string, (float X, float Y, float W, float H)> Layout(string window = "540x960")
     {
-        var run = Tools.Run(Executable, ["--headless", "--ui-tree", "--window", window]);
+        using var dir = new TempFolder();
+        var run = Tools.Run(Executable, ["--headless", "--ui-tree", "--window", window, "--data-dir", dir]);
         Assert.True(run.ExitCode == 0, run.Errors);
         var layout = new Dictionary<string, (float, float, float, float)>();
         foreach (var line in run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries))

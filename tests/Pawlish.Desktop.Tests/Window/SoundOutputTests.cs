@@ -35,7 +35,7 @@ public class SoundOutputTests
         var scriptFile = Path.Combine(dir, "sound.txt");
         File.WriteAllText(scriptFile, script);
         // Developer mode puts the log on the terminal, where a missing sound device would say so.
-        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile, "--dev"], env);
+        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile, "--dev", "--data-dir", dir], env);
         // A polite stop lets parec finish the file's header.
         recorder.Kill();
 
@@ -61,7 +61,7 @@ public class SoundOutputTests
         var scriptFile = Path.Combine(dir, "quit.txt");
         File.WriteAllText(scriptFile, "wait 0.5\nquit");
 
-        var run = Tools.Run(Playground.Executable, ["--script", scriptFile], env);
+        var run = Tools.Run(Playground.Executable, ["--script", scriptFile, "--data-dir", Path.Combine(dir, "data")], env);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("ALSA lib", run.Errors);

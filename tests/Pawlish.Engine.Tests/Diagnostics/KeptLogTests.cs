@@ -43,6 +43,31 @@ public sealed class KeptLogTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_cannot_be_written_loses_lines_and_never_stops_the_game()
+    {
+        var terminal = new StringWriter();
+        using (var log = new DevLog { ErrorConsole = terminal })
+        {
+            log.KeepIn(LogPath, maxBytes: 100, files: 3);
+            // Every write to /dev/full fails as on a full disk.
+            log.OpenFile("/dev/full");
+            log.Info("line 00 of the soak");
+            // The kept log's folder goes: the next file cannot be made when this one is full.
+            Directory.Delete(Path.GetDirectoryName(LogPath)!, recursive: true);
+            for (var i = 1; i < 20; i++) log.Info($"line {i:00} of the soak");
+            log.Error("GameManager has no popup 7");
+
+            Assert.Equal(21, log.Lines.Count);
+            Assert.Equal("error: GameManager has no popup 7", terminal.ToString().Trim());
+
+            // Room again: the lines after it are kept.
+            Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
+            log.Info("back");
+        }
+        Assert.Equal("back", File.ReadAllText(LogPath).Trim());
+    }
+
+    [Fact]
     public void Without_the_console_only_error_lines_reach_the_terminal()
     {
         var terminal = new StringWriter();

@@ -169,6 +169,8 @@ public sealed class StoredSettingsTests : IDisposable
         string why, Action<TempFolder> block, Action<TempFolder> unblock)
     {
         var settings = Reopen();
+        var failures = new List<SettingsWriteFailure>();
+        settings.WriteFailed += failures.Add;
         var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }), 1f / 60);
         block(_dir);
 
@@ -181,6 +183,7 @@ public sealed class StoredSettingsTests : IDisposable
         }
         Assert.InRange(settings.WriteAttempts, 3, 6);
         Assert.Single(_log.Errors, e => e.Text.Contains("could not be written"));
+        Assert.False(Assert.Single(failures).DiskFull, why);
         Assert.False(File.Exists(SettingsFile + ".tmp"), why);
 
         unblock(_dir);
@@ -192,6 +195,88 @@ public sealed class StoredSettingsTests : IDisposable
         settings.WaitForWrites();
         Assert.Equal(599, Reopen().GetInt("Coins"));
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("written to") && l.Text.Contains("again"));
+    }
+
+    public static TheoryData<string, Action<string>> StaleTemporaries => new()
+    {
+        { "a link to a file outside", temp => File.CreateSymbolicLink(temp, Outside) },
+        { "a link to nowhere", temp => File.CreateSymbolicLink(temp, Outside + ".missing") },
+        { "half a file", temp => File.WriteAllText(temp, "{\"ints\": {\"Coi") },
+        { "an empty folder", temp => Directory.CreateDirectory(temp) },
+        {
+            "a folder with a file in it",
+            temp =>
+            {
+                Directory.CreateDirectory(temp);
+                File.WriteAllText(Path.Combine(temp, "note.txt"), "mine");
+            }
+        },
+    };
+
+    static readonly string Outside = Path.Combine(Path.GetTempPath(), "pawlish-outside-" + Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [MemberData(nameof(StaleTemporaries))]
+    public void Whatever_stands_at_the_temporary_name_a_save_lands_in_the_settings_file_alone(string why, Action<string> leave)
+    {
+        File.WriteAllText(Outside, "not the game's");
+        try
+        {
+            var temp = SettingsFile + ".tmp";
+            leave(temp);
+            var s = Reopen();
+
+            s.SetInt("CoinCounter", 41);
+            s.Save();
+            s.SetInt("CoinCounter", 42);
+            s.Save();
+
+            Assert.Equal("not the game's", File.ReadAllText(Outside));
+            Assert.False(File.Exists(Outside + ".missing"), why);
+            Assert.Equal(42, Reopen().GetInt("CoinCounter"));
+            Assert.Empty(_log.Errors);
+            Assert.False(File.Exists(temp), why);
+        }
+        finally
+        {
+            File.Delete(Outside);
+            File.Delete(Outside + ".missing");
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_is_told_once_a_run_of_failures_and_the_saves_go_on_trying()
+    {
+        var full = true;
+        var settings = StoredSettings.Open(_dir.Path, _log, null, (path, content) =>
+        {
+            if (full) throw new IOException("No space left on device", 28);
+            File.WriteAllBytes(path, content);
+        });
+        var failures = new List<SettingsWriteFailure>();
+        settings.WriteFailed += failures.Add;
+        var host = new HeadlessHost(new World(new WorldOptions { Settings = settings, Log = _log }), 1f / 60);
+
+        void Play(double seconds)
+        {
+            for (var frame = 0; frame < seconds * 60; frame++)
+            {
+                settings.SetInt("CoinCounter", settings.GetInt("CoinCounter") + 1);
+                host.Step();
+                settings.WaitForWrites();
+            }
+        }
+        Play(5);
+        Assert.True(Assert.Single(failures).DiskFull);
+
+        full = false;
+        Play(35);
+        Assert.Equal(settings.GetInt("CoinCounter"), Reopen().GetInt("CoinCounter"));
+        Assert.Single(failures);
+
+        full = true;
+        Play(2);
+        Assert.Equal(2, failures.Count);
     }
 
     [Fact]
@@ -239,6 +324,30 @@ public sealed class StoredSettingsTests : IDisposable
         s.Save();
         Assert.Equal(3, Reopen().GetInt("Coins"));
         Assert.True(File.Exists(aside));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("endless")]
+    public async Task A_settings_file_that_is_no_regular_file_is_set_aside_at_once(string kind)
+    {
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsFile]);
+            mkfifo.WaitForExit();
+        }
+        else File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+
+        // A read that blocks on the pipe, or goes on for ever down the device, never comes back.
+        var settings = await Task.Run(() => StoredSettings.Open(_dir.Path, _log)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.False(settings.HasKey("CoinCounter"));
+        Assert.False(Path.Exists(SettingsFile));
+        Assert.Single(Directory.GetFileSystemEntries(_dir.Path, "settings.json.unreadable-*"));
+        Assert.Single(_log.Errors, e => e.Text.Contains("unreadable"));
+        settings.SetInt("CoinCounter", 5);
+        settings.Save();
+        Assert.Equal(5, Reopen().GetInt("CoinCounter"));
     }
 
     [Fact]
@@ -295,6 +404,78 @@ public sealed class StoredSettingsTests : IDisposable
         var again = Reopen();
         Assert.Equal(2, again.GetInt("SpinChance"));
         Assert.Equal("Tabby", again.GetString("Name"));
+    }
+
+    public static TheoryData<string, string, int, bool> WholeNumbers => new()
+    {
+        // the file's ints section, the key read, the value it reads as, whether a warning names the key
+        { "{\"CoinCounter\": 777}", "CoinCounter", 777, false },
+        { "{\"CoinCounter\": 777.0}", "CoinCounter", 777, true },
+        { "{\"CoinCounter\": 7.77e2}", "CoinCounter", 777, true },
+        { "{\"CoinCounter\": \"777\"}", "CoinCounter", 777, true },
+        { "{\"CoinCounter\": \" -12 \"}", "CoinCounter", -12, true },
+        { "{\"CoinCounter\": \"1e12\"}", "CoinCounter", int.MaxValue, true },
+        // Not whole, or no number at all: read as absent, kept in the file, the other keys untouched.
+        { "{\"CoinCounter\": 777.5, \"SpinChance\": 2}", "SpinChance", 2, false },
+        { "{\"CoinCounter\": \"lots\", \"SpinChance\": 2}", "SpinChance", 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeNumbers))]
+    public void A_whole_number_written_as_a_float_or_a_string_reads_as_that_number(string ints, string key, int expected, bool warned)
+    {
+        File.WriteAllText(SettingsFile, "{\"ints\": " + ints + "}");
+
+        var s = Reopen();
+
+        Assert.Equal(expected, s.GetInt(key));
+        Assert.Equal(warned, _log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains($"ints.{key} ")));
+        Assert.Empty(_log.Errors);
+        s.SetInt("Other", 1);
+        s.Save();
+        Assert.Equal(expected, Reopen().GetInt(key));
+    }
+
+    static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
+
+    static byte[] Bytes(params object[] parts) =>
+        [.. parts.SelectMany(p => p is byte[] b ? b : Encoding.UTF8.GetBytes((string)p))];
+
+    public static TheoryData<string, byte[], int> Damaged => new()
+    {
+        // what is wrong, the file, the warnings it gives
+        { "a byte-order mark", Bytes(Bom, "{\"ints\": {\"CoinCounter\": 777}, \"strings\": {\"ImageName\": \"Paw_\"}}"), 0 },
+        { "a string that is no UTF-8", Bytes("{\"ints\": {\"CoinCounter\": 777}, \"strings\": {\"ImageName\": \"Paw_\", \"Name\": \"", new byte[] { 0xFF }, "\"}}"), 1 },
+        { "a lone surrogate", Bytes("{\"ints\": {\"CoinCounter\": 777}, \"strings\": {\"ImageName\": \"Paw_\", \"Name\": \"\\ud800\"}}"), 1 },
+        { "a key that is no UTF-8", Bytes("{\"ints\": {\"CoinCounter\": 777, \"Coin", new byte[] { 0xC3, 0x28 }, "\": 5}, \"strings\": {\"ImageName\": \"Paw_\"}}"), 1 },
+        { "a wrong-typed value that is no UTF-8", Bytes("{\"ints\": {\"CoinCounter\": 777, \"Name\": \"", new byte[] { 0xFE }, "\"}, \"strings\": {\"ImageName\": \"Paw_\"}}"), 1 },
+        { "a later version's section that is no UTF-8", Bytes("{\"later\": {\"x\": \"", new byte[] { 0xFF }, "\"}, \"ints\": {\"CoinCounter\": 777}, \"strings\": {\"ImageName\": \"Paw_\"}}"), 1 },
+        { "ints as an array", Bytes("{\"ints\": [777], \"strings\": {\"ImageName\": \"Paw_\"}, \"floats\": {\"Music\": 0.5}}"), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_file_with_damage_in_one_place_keeps_the_rest_and_writes_a_readable_file(string why, byte[] content, int warnings)
+    {
+        File.WriteAllBytes(SettingsFile, content);
+
+        var s = Reopen();
+
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.unreadable-*"));
+        Assert.Empty(_log.Errors);
+        Assert.True(warnings == _log.Lines.Count(l => l.Level == LogLevel.Warning), why);
+        Assert.Equal("Paw_", s.GetString("ImageName"));
+        Assert.Equal(why == "ints as an array" ? 0 : 777, s.GetInt("CoinCounter"));
+        Assert.False(s.HasKey("Name"), why);
+
+        // What could not be read does not go back: the next start reads the file without a word.
+        s.SetInt("SpinChance", 1);
+        s.Save();
+        _log.Clear();
+        var again = Reopen();
+        Assert.Equal("Paw_", again.GetString("ImageName"));
+        Assert.Equal(1, again.GetInt("SpinChance"));
+        Assert.DoesNotContain(_log.Lines, l => l.Level != LogLevel.Info);
     }
 
     public static TheoryData<string, SettingRule, string, string> Ranges => new()

@@ -254,10 +254,10 @@ public class PrizeWheelTests
         { "2026-03-13 03:30:00", 1, "23:59:59", "2026-03-14 09:30:00" },
         { "2026-03-10 05:30:00", 1, "23:59:59", "2026-03-14 09:30:00" },
         { "2026-03-13 23:30:00", 0, "13:59:59", "2026-03-13 23:30:00" },
-        // A grant time still to come (the clock was set back) counts as none, even a second ahead.
-        { "2026-03-14 14:30:00", 1, "23:59:59", "2026-03-14 09:30:00" },
-        { "2026-03-14 09:30:01", 1, "23:59:59", "2026-03-14 09:30:00" },
-        { "2027-01-01 00:00:00", 1, "23:59:59", "2026-03-14 09:30:00" },
+        // A grant time still to come (the clock was set back) counts as a grant now: no spin, a whole cooldown to go.
+        { "2026-03-14 14:30:00", 0, "23:59:59", "2026-03-14 09:30:00" },
+        { "2026-03-14 09:30:01", 0, "23:59:59", "2026-03-14 09:30:00" },
+        { "2027-01-01 00:00:00", 0, "23:59:59", "2026-03-14 09:30:00" },
         { "the day before yesterday", 1, "23:59:59", "2026-03-14 09:30:00" },
     };
 
@@ -278,6 +278,29 @@ public class PrizeWheelTests
         game.Host.RunSeconds(1.0);
         Assert.Equal(spins, game.World.Settings.GetInt("SpinChance"));
         Assert.NotEqual(label, Status(game));
+    }
+
+    [Fact]
+    public void Setting_the_clock_back_after_each_grant_gives_no_spin_and_a_far_future_time_holds_one_cooldown_at_most()
+    {
+        var game = Wheel([100, 100], timer: true, lastClaim: "2099-12-31 23:59:59");
+        game.Host.Step();
+        Assert.Equal(0, game.World.Settings.GetInt("SpinChance"));
+
+        game.Clock.Advance(TimeSpan.FromHours(24));
+        game.Host.RunSeconds(1.0);
+        Assert.Equal(1, game.World.Settings.GetInt("SpinChance"));
+
+        for (var round = 0; round < 3; round++)
+        {
+            game.Clock.Advance(TimeSpan.FromHours(-25));
+            game.Host.RunSeconds(1.0);
+            Assert.Equal(1, game.World.Settings.GetInt("SpinChance"));
+            Assert.Equal("23:59:59", Status(game));
+        }
+        game.Clock.Advance(TimeSpan.FromHours(24));
+        game.Host.RunSeconds(1.0);
+        Assert.Equal(2, game.World.Settings.GetInt("SpinChance"));
     }
 
     [Fact]

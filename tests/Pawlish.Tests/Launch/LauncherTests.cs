@@ -239,6 +239,48 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal("in the way", File.ReadAllText(Path.Combine(_dir, "file")));
     }
 
+    /// <summary>
+    /// Another process holding the data folder's lock as a running copy does: flock(1) takes the same kernel lock
+    /// and keeps it until it is killed.
+    /// </summary>
+    static System.Diagnostics.Process HoldLock(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var info = new System.Diagnostics.ProcessStartInfo("flock", ["-o", Path.Combine(dir, DataFolderLock.FileName), "-c", "echo held; read line"])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        };
+        var holder = System.Diagnostics.Process.Start(info)!;
+        Assert.Equal("held", holder.StandardOutput.ReadLine());
+        return holder;
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_does_not_start_and_a_copy_that_died_keeps_none_out()
+    {
+        var other = Path.Combine(_dir, "other");
+        using var holder = HoldLock(_dir);
+        File.WriteAllText(Path.Combine(_dir, StoredSettings.FileName), """{"ints": {"CoinCounter": 1230}}""");
+
+        var (code, output, errors, world) = Launch("--headless", "--scene", "Exit");
+
+        Assert.Equal(Launcher.AlreadyRunningExitCode, code);
+        Assert.Equal($"pawlish: Pawlish is already running on the data folder {_dir}\n", errors.Replace("\r\n", "\n"));
+        Assert.Equal("", output);
+        Assert.Null(world);
+        // Nothing of the running copy's is touched: no log moved along, the settings as they were.
+        Assert.Equal([DataFolderLock.FileName, StoredSettings.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+
+        // Copies on folders of their own run side by side.
+        Assert.Equal(0, Launch("--headless", "--scene", "Exit", "--data-dir", other).Code);
+
+        holder.Kill();
+        holder.WaitForExit();
+        Assert.Equal(0, Launch("--headless", "--scene", "Exit").Code);
+        Assert.Equal(0, Launch("--headless", "--scene", "Exit").Code);
+    }
+
     [Fact]
     public void A_report_file_that_can_be_written_is_not_left_behind_by_the_check_when_the_run_refuses()
     {

@@ -69,12 +69,14 @@ public static class GameWideObjects
             foreach (var button in popup.GetComponentsInChildren<Button>(includeHidden: true))
                 button.OnClick.Bind(manager, m => m.PlayButton_Sound());
 
-        var note = Ui.Picture(root, "OpenFailedNote", art.PillLilac.Normal, new Vector2(0, -600), new Vector2(860, 150));
-        Ui.Label(note, "Text", "The web page could not be opened: no browser answered.", new Vector2(0, 6), new Vector2(760, 120), 38, Color.White, 4)
-            .Wrap = true;
+        var note = Ui.Picture(root, "Notice", art.PillLilac.Normal, new Vector2(0, -600), new Vector2(860, 150));
+        var text = Ui.Label(note, "Text", "", new Vector2(0, 6), new Vector2(760, 120), 38, Color.White, 4);
+        text.Wrap = true;
         note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.35f).StartingAt(0.6f).Eased(Ease.OutBack)));
         note.Hide();
-        root.Add<OpenFailedNotice>().Note = note;
+        var notices = root.Add<Notices>();
+        notices.Note = note;
+        notices.Text = text;
 
         var fade = Ui.Cover(root, "Fade", Color.Black.WithAlpha(0), catchesTouches: false);
         manager.Fade = fade.GetComponent<Image>();

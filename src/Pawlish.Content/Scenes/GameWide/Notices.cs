@@ -1,0 +1,56 @@
+using Pawlish.Engine;
+
+namespace Pawlish.Content.Scenes;
+
+/// <summary>
+/// Says so on screen when something the player did or earned went nowhere: a web page (the privacy page, more
+/// games, a promotion) that could not be opened, so a tap that seems to do nothing has an answer, and progress
+/// that cannot be saved. The note pops up over everything and goes after a few seconds; play goes on under it.
+/// </summary>
+public sealed class Notices : Behaviour
+{
+    public const string OpenFailedText = "The web page could not be opened: no browser answered.";
+    public const string DiskFullText = "Your disk is full: progress can't be saved";
+    public const string SaveFailedText = "Progress can't be saved: the save folder can't be written";
+
+    const float ShownSeconds = 3.5f;
+
+    // Lost progress matters more than a page: it stays up long enough to be read mid-stroke.
+    const float SaveShownSeconds = 6f;
+
+    public SceneObject? Note;
+    public TextLabel? Text;
+
+    IAddressOpener? _opener;
+
+    protected override void OnCreated()
+    {
+        _opener = World.Services.TryGet<IAddressOpener>();
+        if (_opener is not null) _opener.OpenFailed += OpenFailed;
+        World.Settings.WriteFailed += WriteFailed;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_opener is not null) _opener.OpenFailed -= OpenFailed;
+        World.Settings.WriteFailed -= WriteFailed;
+    }
+
+    void OpenFailed(string address) => Show(OpenFailedText, ShownSeconds);
+
+    // The settings tell of a run of failed writes once, and again only after a write got through.
+    void WriteFailed(SettingsWriteFailure failure) => Show(failure.DiskFull ? DiskFullText : SaveFailedText, SaveShownSeconds);
+
+    void Show(string text, float seconds)
+    {
+        if (!Note.IsSet()) return;
+        Log("Notice: " + text);
+        if (Text.IsSet()) Text!.Text = text;
+        Note!.Show();
+        Note.RestartAnimation("In");
+        CancelCalls(nameof(HideNote));
+        CallLater(nameof(HideNote), seconds);
+    }
+
+    void HideNote() => Note?.Hide();
+}
