@@ -12,9 +12,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed sequence owned by this behaviour; its first step runs inside this call.</summary>
     public TimedSequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
 
-    /// <summary>Stops every sequence this behaviour started.</summary>
-    public void StopSequences() => World.Sequences.StopAll(this);
-
     /// <summary>Runs the parameterless operation <paramref name="operation"/> of this behaviour once, seconds later.</summary>
     public void CallLater(string operation, float seconds)
     {

@@ -3,15 +3,9 @@ namespace Pawlish.Engine;
 /// <summary>The game's random numbers, seedable so a run can be repeated.</summary>
 public sealed class GameRandom(int seed)
 {
-    Random _random = new(seed);
+    readonly Random _random = new(seed);
 
-    public int Seed { get; private set; } = seed;
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
+    public int Seed { get; } = seed;
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

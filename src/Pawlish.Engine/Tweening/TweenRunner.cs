@@ -49,9 +49,6 @@ public sealed class TweenRunner
     /// <summary>Whether a target (or, for a scene object, one of its components) has a live tween.</summary>
     public bool IsTweening(object target) => _tweens.Any(t => t.IsAlive && IsOf(t, target));
 
-    /// <summary>The live tweens of a target, oldest first.</summary>
-    public IReadOnlyList<Tween> TweensOf(object target) => [.. _tweens.Where(t => t.IsAlive && IsOf(t, target))];
-
     static bool IsOf(Tween t, object target) =>
         ReferenceEquals(t.Target, target) || ReferenceEquals(t.Link, target)
         || (target is SceneObject o && t.Target is Component c && c.Object == o);

@@ -8,13 +8,14 @@ using Pawlish.Game.Flow;
 namespace Pawlish.Game.Economy;
 
 /// <summary>
-/// The coin wallet. Every change of coins is one <see cref="CoinAnimation"/> request: the stored balance changes
-/// at once and the counters of the screen catch up over the following frames, by flying coins, a particle
-/// burst or plain counting. Lives across scene loads on its overlay layer, whose child 0 holds the coin pool.
+/// The coins on the screen. Every change of coins is one <see cref="CoinAnimation"/> request: a saving request
+/// changes the <see cref="Wallet"/> at once and the counters of the screen catch up over the following frames,
+/// by flying coins, a particle burst or plain counting. Lives across scene loads on its overlay layer, whose
+/// child 0 holds the coin pool.
 /// </summary>
 public sealed class CoinManager : Behaviour
 {
-    public const string BalanceKey = "CoinCounter";
+    public const string BalanceKey = Wallet.BalanceKey;
     public const string ShownKey = "Coins";
     public const int PoolSize = 11;
 
@@ -43,8 +44,8 @@ public sealed class CoinManager : Behaviour
             return;
         }
         World.KeepAcrossLoads(Object);
+        _ = Wallet;
         // The shown value is rebuilt from the balance whenever counters come up, so it may reach the disk late.
-        Settings.Declare(BalanceKey, SettingRule.Ints(0, int.MaxValue));
         Settings.Declare(ShownKey, SettingRule.Ints(0, int.MaxValue) with { Lazy = true });
     }
 
@@ -54,22 +55,23 @@ public sealed class CoinManager : Behaviour
 
     StoredSettings Settings => World.Settings;
 
+    Wallet Wallet => Wallet.Of(World);
+
     /// <summary>The one request for every change of coins; see the enumerations for the choices.</summary>
     public void CoinAnimation(int amount, Vector2 CollectPosition, ProcessType process, AnimWay AnimationWay, bool issave,
         bool withText, int currentTarget, AnimType AnimType, Animation_Set isFake)
     {
-        var balance = Settings.GetInt(BalanceKey);
         if (issave)
         {
-            if (process == ProcessType.Add) Settings.SetInt(BalanceKey, CoinSum.Plus(balance, amount));
-            else if (process == ProcessType.Subtract) Settings.SetInt(BalanceKey, CoinSum.Minus(balance, amount));
+            if (process == ProcessType.Add) Wallet.Add(amount);
+            else if (process == ProcessType.Subtract) Wallet.Spend(amount);
         }
         if (isFake == Animation_Set.Fake)
         {
             FakeCall(amount, GetTarget(currentTarget, withText));
             return;
         }
-        UpdateAlltext(Settings.GetInt(BalanceKey), currentTarget);
+        UpdateAlltext(Wallet.Balance, currentTarget);
         var counter = GetTarget(currentTarget, withText);
         if (AnimType == AnimType.TextAnim) StartSequence(AnimateText(amount, process, counter, withText, issave));
         else if (AnimType == AnimType.CoinAnim && AnimationWay == AnimWay.Coins)
@@ -187,7 +189,7 @@ public sealed class CoinManager : Behaviour
     /// Brings a counter of a newly shown screen up to date: the shown value becomes the balance and the counter
     /// shows it. The overlay draws through the one world camera, so coins and counters already agree on screen.
     /// </summary>
-    public void ChangeCamera(SceneObject target) => Coin(target, true, false, ProcessType.None, Settings.GetInt(BalanceKey), true);
+    public void ChangeCamera(SceneObject target) => Coin(target, true, false, ProcessType.None, Wallet.Balance, true);
 
     /// <summary>The receiving counter: none while the counters are disabled, else entry <paramref name="i"/> of the chosen list.</summary>
     public SceneObject? GetTarget(int i, bool isText)

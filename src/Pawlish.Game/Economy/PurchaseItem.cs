@@ -97,7 +97,7 @@ public sealed class PurchaseItem : Behaviour
 
     void UnlockByCoins()
     {
-        var balance = World.Settings.GetInt(CoinManager.BalanceKey);
+        var balance = Wallet.Of(World).Balance;
         Log(balance.ToString(CultureInfo.InvariantCulture));
         if (balance < value_Amount)
         {
@@ -105,9 +105,9 @@ public sealed class PurchaseItem : Behaviour
             GameManager.Instance?.EnablePopup(3);
             return;
         }
-        if (CoinManager.instance is { } wallet)
-            wallet.CoinAnimation(value_Amount, Vector2.Zero, ProcessType.Subtract, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
-        else World.Settings.SetInt(CoinManager.BalanceKey, CoinSum.Minus(balance, value_Amount));
+        if (CoinManager.instance is { } coins)
+            coins.CoinAnimation(value_Amount, Vector2.Zero, ProcessType.Subtract, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
+        else Wallet.Of(World).Spend(value_Amount);
         World.Settings.SetInt(KeyOf(item_Id), 1);
         item_Lock?.Hide();
         Log(item_Id.ToString(CultureInfo.InvariantCulture));

@@ -22,6 +22,8 @@ public class CustomerScriptTests
             var log = new DevLog();
             var game = new ContentWorld(settings: StoredSettings.Open(folder, log));
             game.World.StartWith("CustomerScene");
+            var paid = new List<int>();
+            Wallet.Of(game.World).Changed += paid.Add;
 
             Play(game, "customer-take.pawscript");
             ReturnWork(game, wrong: 0);
@@ -35,6 +37,7 @@ public class CustomerScriptTests
             game.World.Settings.Save();
             var reopened = StoredSettings.Open(folder, new DevLog());
             Assert.Equal(90, reopened.GetInt(CoinManager.BalanceKey));
+            Assert.Equal([60, 30], paid);
             Assert.Empty(game.Errors);
         }
         finally

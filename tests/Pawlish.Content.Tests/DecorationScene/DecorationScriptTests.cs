@@ -19,6 +19,8 @@ public class DecorationScriptTests
         using var game = new DecorationGame();
         game.World.Settings.SetInt(CoinManager.BalanceKey, 100);
         game.Arrive(mode, shape: 3);
+        var changes = new List<int>();
+        Wallet.Of(game.World).Changed += changes.Add;
         var output = new StringWriter();
 
         var code = game.Host.Run(ScriptRunner.FromText(Script() + "\n" + end + "\n", output, output));
@@ -30,6 +32,8 @@ public class DecorationScriptTests
         Assert.Equal(1, game.World.Settings.GetInt(PurchaseItem.KeyOf(28)));
         Assert.Equal(mode == GameManager.ChallengeMode, manager.orderDone);
         Assert.Equal(coins, game.World.Settings.GetInt(CoinManager.BalanceKey));
+        // The page bought, and in free play the photograph's coins: each through the wallet.
+        Assert.Equal(mode == GameManager.FreeMode ? [-40, 50] : [-40], changes);
         Assert.Empty(game.World.Log.Errors);
     }
 }

@@ -60,9 +60,12 @@ public class MenuTests
 
         Assert.Equal(dev, game.Find("MainMenu/DeveloperRow").ShownInHierarchy);
         if (!dev) return;
+        var granted = 0;
+        Wallet.Of(game.World).Changed += change => granted += change;
         game.TapText("Fly");
         game.Run(3);
         Assert.Equal(200, game.World.Settings.GetInt(CoinManager.BalanceKey));
+        Assert.Equal(200, granted);
         Assert.Equal("200", game.Find("MainMenu/CoinCounter/Amount").GetComponent<TextLabel>()!.Text);
     }
 

@@ -56,11 +56,14 @@ public class ItemUnlockTests
     {
         var game = Shop(balance, coin: true);
         Assert.Equal("40", Item(game).Find("Price")!.GetComponent<TextLabel>()!.Text);
+        var spent = 0;
+        Wallet.Of(game.World).Changed += change => spent -= change;
 
         game.Tap(Item(game));
         Assert.Equal(!unlocks, Locked(game));
         Assert.Equal(unlocks ? 1 : 0, game.World.Settings.GetInt("Unlock_Item28"));
         Assert.Equal(left, game.World.Settings.GetInt("CoinCounter"));
+        Assert.Equal(balance - left, spent);
         Assert.Equal(!unlocks, Popup(game, 3));
         Assert.Equal(!unlocks, game.World.Log.Contains("You Have less Coins"));
         Assert.Equal(0, Uses(game));

@@ -133,6 +133,8 @@ public class PrizeWheelTests
         game.Host.Step();
         var buttons = new[] { "Spin", "Close", "Watch" }.Select(n => Find(game, n).GetComponent<Button>()!).ToArray();
 
+        var won = 0;
+        Wallet.Of(game.World).Changed += change => won += change;
         game.Tap(Find(game, "Spin"));
         var spun = game.World.Time;
         Assert.True(Spinner(game).IsSpinning);
@@ -163,6 +165,7 @@ public class PrizeWheelTests
         {
             Assert.True(game.World.Log.Contains("Coin"));
             Assert.Equal(30, game.World.Settings.GetInt("CoinCounter"));
+            Assert.Equal(30, won);
             game.Host.RunFrames(15);
             Assert.InRange(int.Parse(SpineWorld.Label(game.World.Find("Canvas/Coins")!)), 10, 20);
             game.Host.RunFrames(20);
