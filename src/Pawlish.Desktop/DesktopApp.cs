@@ -27,7 +27,8 @@ public static class DesktopApp
             Raylib.SetTraceLogLevel(options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
             // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
             // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            // A window that fits the screen opens hidden: the screen it is on is known only once it is open.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.FitScreen ? ConfigFlags.HiddenWindow : 0));
             Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         }
         // A window that still failed (no GL, say): the next window call would take the process down.
@@ -35,6 +36,12 @@ public static class DesktopApp
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            if (options.FitScreen)
+            {
+                FirstWindowSize.Apply(world.Settings.GetInt(FirstWindowSize.WidthKey), world.Settings.GetInt(FirstWindowSize.HeightKey));
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+            if (!ButtonEvents.Install()) world.Log.Warning("the mouse is read once a frame: a click within one frame may be lost");
             if (options.Icon is { } icon) WindowIcon.Set(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
@@ -97,6 +104,7 @@ public static class DesktopApp
     static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound)
     {
         var input = new DeviceInput();
+        var rest = new WindowRest(sound, world.Log);
         var frameStats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed.TotalSeconds;
@@ -108,12 +116,16 @@ public static class DesktopApp
         {
             while (true)
             {
-                if (Raylib.WindowShouldClose())
-                {
-                    world.Quit();
-                    break;
-                }
+                // The close button goes to the game, which asks first while there is work to lose.
+                var closeAsked = Raylib.WindowShouldClose();
                 if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (options.Driver is null && !closeAsked && WindowRest.Away)
+                {
+                    rest.Rest(world, renderer);
+                    // The rest is no part of the game's time: the frame after it is an ordinary one.
+                    frameStart = nextFrame = lastEnded = clock.Elapsed.TotalSeconds;
+                    continue;
+                }
 
                 if (world.ActiveSceneName != scene) GiveBackMemory();
                 scene = world.ActiveSceneName;
@@ -122,7 +134,8 @@ public static class DesktopApp
                 var startedCpu = ThreadClock.Seconds();
                 var dt = (float)(started - frameStart);
                 frameStart = started;
-                var state = input.Read();
+                rest.Wake(dt);
+                var state = input.Read(closeAsked);
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
                 Raylib.BeginDrawing();
@@ -152,6 +165,11 @@ public static class DesktopApp
         }
         finally
         {
+            if (options.FitScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+            {
+                world.Settings.SetInt(FirstWindowSize.WidthKey, Raylib.GetScreenWidth());
+                world.Settings.SetInt(FirstWindowSize.HeightKey, Raylib.GetScreenHeight());
+            }
             // A script or a tree printer ends the loop without quitting the world: its last state is written here.
             world.Settings.Save();
             if (options.FrameStatsPath is { } path)

@@ -9,10 +9,17 @@ public sealed class DesktopOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Pawlish";
 
+    /// <summary>
+    /// A player's run: the first window takes the size it had when the last run ended, or fits the screen,
+    /// instead of <see cref="Width"/> × <see cref="Height"/>, and its size is kept for the next run. Off when
+    /// the size was asked for on the command line or a driver plays.
+    /// </summary>
+    public bool FitScreen { get; init; }
+
     /// <summary>The window's icon, which task bars and window switchers show; null leaves the desktop's default.</summary>
     public PixelTexture? Icon { get; init; }
 
-    /// <summary>Scripted play or another driver; null lets the player's mouse and keys drive.</summary>
+    /// <summary>Scripted play or another driver; null lets the player's mouse and keys drive (and the game rests while the window is out of sight).</summary>
     public IFrameDriver? Driver { get; init; }
 
     /// <summary>Where to write the per-scene frame-time report on exit; null for none.</summary>

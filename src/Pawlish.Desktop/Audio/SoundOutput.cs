@@ -112,6 +112,28 @@ sealed unsafe class SoundOutput : IAudioDevice, IDisposable
             if (ReferenceEquals(voice.Channel, channel)) Apply(voice, playing);
     }
 
+    /// <summary>The loudness of everything played, 0 to 1, over the game's own volumes: a resting window fades it down.</summary>
+    public void SetLoudness(float level)
+    {
+        if (Ready) Raylib.SetMasterVolume(Math.Clamp(level, 0f, 1f));
+    }
+
+    /// <summary>Holds the music streams where they are, so none runs dry while no frame feeds it.</summary>
+    public void HoldStreams()
+    {
+        if (!Ready) return;
+        foreach (var playing in _voices.Values)
+            if (playing.IsStream) Raylib.PauseMusicStream(playing.Music);
+    }
+
+    /// <summary>Lets the held music streams go on from where they were.</summary>
+    public void ResumeStreams()
+    {
+        if (!Ready) return;
+        foreach (var playing in _voices.Values)
+            if (playing.IsStream) Raylib.ResumeMusicStream(playing.Music);
+    }
+
     /// <summary>Called once per frame: opens one stream asked for in an earlier frame, feeds the music streams and frees released sounds that have finished.</summary>
     public void Update()
     {

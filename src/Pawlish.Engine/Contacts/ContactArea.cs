@@ -10,6 +10,8 @@ namespace Pawlish.Engine;
 public abstract class ContactArea : Component
 {
     WorldShape _shape = new();
+    WorldShape _swept = new();
+    SweptPath _path = new();
 
     /// <summary>The contact step during which, or after which, the area last stopped being active.</summary>
     internal long LastDrop = -1;
@@ -27,8 +29,37 @@ public abstract class ContactArea : Component
         return _shape;
     }
 
-    /// <summary>The shape as last filled by <see cref="ShapeNow"/> (within one contact step).</summary>
-    internal WorldShape CurrentShape => _shape;
+    /// <summary>
+    /// The shape a contact step sweeps with, set by <see cref="ShapeForStep"/>: the shape now, or the hull of the
+    /// path the area moved along since the last step.
+    /// </summary>
+    internal WorldShape CurrentShape { get; private set; }
+
+    /// <summary>The shape where the area stands at the contact step (the same as <see cref="CurrentShape"/> when it did not move).</summary>
+    internal WorldShape StandingShape => _shape;
+
+    protected ContactArea() => CurrentShape = _shape;
+
+    /// <summary>Called at the end of every frame's movement (before the frame's contact steps): a point of the path.</summary>
+    internal void TrackPath() => _path.Add(ShapeNow());
+
+    /// <summary>Called once per contact step for each active area: the shape to test, and the next step's path begun.</summary>
+    internal WorldShape ShapeForStep()
+    {
+        var now = ShapeNow();
+        _path.Add(now);
+        if (_path.Moved)
+        {
+            _path.FillHull(_swept);
+            CurrentShape = _swept;
+        }
+        else CurrentShape = now;
+        _path.Restart(now);
+        return CurrentShape;
+    }
+
+    /// <summary>Called when the area becomes active: it enters the contacts where it stands.</summary>
+    internal void ForgetPath() => _path.Clear();
 
     /// <summary>Writes the world shape for the local-to-world matrix; called whenever the shape is read.</summary>
     internal abstract void Fill(WorldShape shape, Matrix3x2 toWorld);
@@ -40,6 +71,9 @@ public abstract class ContactArea : Component
     protected internal override void OnCloned(CloneMap map)
     {
         _shape = new WorldShape();
+        _swept = new WorldShape();
+        _path = new SweptPath();
+        CurrentShape = _shape;
         LastDrop = -1;
     }
 

@@ -14,6 +14,12 @@ namespace Pawlish.Engine;
 /// next one. A pair that ends during a step before its enter was sent leaves no trace. Pairs are of areas, so
 /// an object with two areas over the same other area hears about each pair.
 /// </para>
+/// <para>
+/// Paths. A step tests where each area has moved since the last step (its place then, at the end of every
+/// frame since, and now), so a fast stroke that carries an area over another between two steps still enters,
+/// stays once and exits at the next step. A pair that already touched goes on only while the areas touch
+/// where they stand. An area that has just become active starts its path where it is.
+/// </para>
 /// </summary>
 public sealed class ContactSystem
 {
@@ -23,6 +29,7 @@ public sealed class ContactSystem
     readonly List<Pair> _found = [];
     readonly HashSet<Pair> _foundSet = [];
     readonly HashSet<Pair> _continuing = [];
+    readonly HashSet<Pair> _touchingSet = [];
     long _step;
     int _areasVersion;
     int _sweepVersion = -1;
@@ -40,6 +47,7 @@ public sealed class ContactSystem
         var i = _areas.BinarySearch(area, ByOrder.Instance);
         if (i < 0)
         {
+            area.ForgetPath();
             _areas.Insert(~i, area);
             _areasVersion++;
         }
@@ -97,6 +105,16 @@ public sealed class ContactSystem
         return list;
     }
 
+    /// <summary>
+    /// Called once per frame before its contact steps: where every active area stands after the last frame's
+    /// moves, so a frame that runs no step still leaves its place on the path the next step tests.
+    /// </summary>
+    internal void TrackPaths()
+    {
+        foreach (var area in _areas)
+            if (area.Live) area.TrackPath();
+    }
+
     /// <summary>One contact step; called by the frame zero or more times, at 50 Hz of game time.</summary>
     internal void Step()
     {
@@ -127,6 +145,8 @@ public sealed class ContactSystem
         }
 
         (_touching, _next) = (_next, _touching);
+        _touchingSet.Clear();
+        foreach (var pair in _touching) _touchingSet.Add(pair);
     }
 
     /// <summary>Fills the found pairs in delivery order. Broad phase: a sweep over the bounds along x.</summary>
@@ -142,7 +162,7 @@ public sealed class ContactSystem
             _sweep.AddRange(_areas);
             _sweepVersion = _areasVersion;
         }
-        foreach (var area in _sweep) area.ShapeNow();
+        foreach (var area in _sweep) area.ShapeForStep();
         InsertionSort(_sweep, ByLeftEdge.Instance);
         for (var i = 0; i < _sweep.Count; i++)
         {
@@ -164,6 +184,10 @@ public sealed class ContactSystem
                 }
                 if (!MayPair(a, bodyA, b, Body.Of(b)) || !ShapeOverlap.Test(sa, sb)) continue;
                 var pair = a.Order < b.Order ? new Pair(a, b) : new Pair(b, a);
+                // The path only adds a pass over: a pair touching at the last step goes on only while it still
+                // touches where the areas stand, so leaving ends it at the step it happens, as it always has.
+                var swept = sa != a.StandingShape || sb != b.StandingShape;
+                if (swept && !ShapeOverlap.Test(a.StandingShape, b.StandingShape) && _touchingSet.Contains(pair)) continue;
                 _found.Add(pair);
             }
         }

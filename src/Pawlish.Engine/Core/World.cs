@@ -30,6 +30,7 @@ public sealed partial class World
         Camera = new Camera(Screen);
         Lifecycle = new Lifecycle(this);
         Pointer = new PointerInput(this);
+        Focus = new KeyboardFocus(this);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         Contacts = new ContactSystem(this);
@@ -47,6 +48,8 @@ public sealed partial class World
     public Camera Camera { get; }
 
     public PointerInput Pointer { get; }
+
+    public KeyboardFocus Focus { get; }
 
     public SequenceRunner Sequences { get; }
 
@@ -89,6 +92,12 @@ public sealed partial class World
     /// <summary>Raised when the player asks to go back (Esc on a desktop).</summary>
     public event Action? BackRequested;
 
+    /// <summary>
+    /// Raised when the player asks the window to close. With no handler the world quits at once; a handler
+    /// decides (the game asks first while there is work to lose) and calls <see cref="Quit"/> itself.
+    /// </summary>
+    public event Action? CloseRequested;
+
     /// <summary>Raised each frame right after drawing, before end-of-frame sequences: the screen holds this frame.</summary>
     public event Action? FrameDrawn;
 
@@ -120,6 +129,7 @@ public sealed partial class World
         MainThread.RunPending(Log);
 
         _fixedAccumulator += DeltaTime;
+        Contacts.TrackPaths();
         while (_fixedAccumulator + 1e-9 >= FixedStep)
         {
             _fixedAccumulator -= FixedStep;
@@ -128,7 +138,13 @@ public sealed partial class World
 
         KeysPressed = input.KeysPressed ?? [];
         Pointer.Process(input);
+        Focus.Process(KeysPressed, Pointer.PressedThisFrame);
         if (KeysPressed.Contains(Keys.Escape)) BackRequested?.Invoke();
+        if (input.CloseAsked)
+        {
+            if (CloseRequested is null) Quit();
+            else CloseRequested.Invoke();
+        }
 
         RunBehaviours();
         Sequences.ResumeDue();

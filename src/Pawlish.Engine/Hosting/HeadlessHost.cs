@@ -11,6 +11,7 @@ public sealed partial class HeadlessHost
 {
     readonly List<string> _keys = [];
     float _wheel;
+    bool _closeAsked;
 
     /// <summary>Frames a <see cref="Run"/> may take at most: an hour of game time at 60 frames a second.</summary>
     public const int DefaultFrameCap = 60 * 60 * 60;
@@ -48,6 +49,9 @@ public sealed partial class HeadlessHost
 
     public void Scroll(float wheel) => _wheel += wheel;
 
+    /// <summary>Asks to close the window in the next frame, as its close button would.</summary>
+    public void AskToClose() => _closeAsked = true;
+
     /// <summary>When set, every frame's duration is recorded under the active scene's name.</summary>
     public FrameStats? FrameStats { get; set; }
 
@@ -59,9 +63,10 @@ public sealed partial class HeadlessHost
 
     InputState TakeInput()
     {
-        var input = new InputState(PointerPosition, PointerDown, _wheel, _keys.ToArray());
+        var input = new InputState(PointerPosition, PointerDown, _wheel, _keys.ToArray(), _closeAsked);
         _keys.Clear();
         _wheel = 0;
+        _closeAsked = false;
         return input;
     }
 

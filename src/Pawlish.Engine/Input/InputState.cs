@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Pawlish.Engine;
 
-/// <summary>What the host read from its devices for one frame. Positions are screen pixels from the bottom-left.</summary>
-public readonly record struct InputState(Vector2 PointerPosition, bool PointerDown, float Wheel = 0, IReadOnlyList<string>? KeysPressed = null);
+/// <summary>
+/// What the host read from its devices for one frame. Positions are screen pixels from the bottom-left.
+/// <paramref name="CloseAsked"/>: the player asked the window to close (its close button, Alt+F4) since the last frame.
+/// </summary>
+public readonly record struct InputState(Vector2 PointerPosition, bool PointerDown, float Wheel = 0, IReadOnlyList<string>? KeysPressed = null,
+    bool CloseAsked = false);
 
 /// <summary>Key names the hosts report, lower case.</summary>
 public static class Keys
@@ -11,7 +15,14 @@ public static class Keys
     public const string Escape = "esc";
     public const string F11 = "f11";
     public const string Enter = "enter";
+    public const string Space = "space";
+    public const string Tab = "tab";
+    public const string ShiftTab = "shift+tab";
+    public const string Up = "up";
+    public const string Down = "down";
+    public const string Left = "left";
+    public const string Right = "right";
 
     /// <summary>Every name a host reports; no other key ever reaches the game.</summary>
-    public static readonly IReadOnlyList<string> All = [Escape, F11, Enter];
+    public static readonly IReadOnlyList<string> All = [Escape, F11, Enter, Space, Tab, ShiftTab, Up, Down, Left, Right];
 }

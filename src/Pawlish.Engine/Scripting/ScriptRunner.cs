@@ -83,7 +83,7 @@ public sealed class ScriptRunner : IFrameDriver
         }
         var keys = devices.KeysPressed is { Count: > 0 } fromDevices ? fromDevices.Concat(_keys).ToArray() : _keys.ToArray();
         _keys.Clear();
-        return new InputState(_finger.Position, _finger.Down, devices.Wheel, keys);
+        return new InputState(_finger.Position, _finger.Down, devices.Wheel, keys, devices.CloseAsked);
     }
 
     string Stamp() => _world.Time.ToString("0.000", CultureInfo.InvariantCulture);

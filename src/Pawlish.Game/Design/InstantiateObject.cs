@@ -8,7 +8,8 @@ namespace Pawlish.Game.Design;
 
 /// <summary>
 /// The chooser of stickers, and on an object named "Stones" of stones: a choice creates the item on a drag
-/// handle and records it for the order. Items not yet confirmed give way to the next choice; confirmed ones stay.
+/// handle and records it for the order. Items not yet confirmed give way to the next choice; confirmed ones stay,
+/// and a new item starts on the nail where it covers none of them, when there is room.
 /// </summary>
 public sealed class InstantiateObject : Behaviour
 {
@@ -22,6 +23,9 @@ public sealed class InstantiateObject : Behaviour
 
     /// <summary>Where a confirmed picture is attached.</summary>
     public SceneObject? DonePoint;
+
+    /// <summary>Where a new item may start when its usual place is taken: the nail's body (the done point's rectangle when unset).</summary>
+    public SceneObject? ItemRoom;
 
     /// <summary>The drag handle to clone.</summary>
     public SceneObject? Drag;
@@ -92,6 +96,12 @@ public sealed class InstantiateObject : Behaviour
         image.SetNativeSize();
         if (picture.GetComponent<Delparticles>() is { } item) item.EditOptions = handle;
         if (picture.GetComponent<ButtonLongPressListener>() is { } press) press.Slider = Timer;
+        // The handle carries the picture, so the two move to the free spot together.
+        if (DonePoint.IsSet() && ItemSpot.Shift(picture, ItemRoom.IsSet() ? ItemRoom! : DonePoint!, DonePoint!) is var shift && shift != Vector2.Zero)
+        {
+            picture.Position += new Vector3(shift, 0);
+            handle.Position += new Vector3(shift, 0);
+        }
         if (handle.GetComponent<InstantiateDrag>() is { } drag)
         {
             drag.Done = Done;

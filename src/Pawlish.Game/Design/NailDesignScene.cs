@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Treatment;
@@ -8,10 +9,17 @@ namespace Pawlish.Game.Design;
 /// <summary>
 /// The design stage's counter. The stage opens with the shape lists; Next with a simple shape puts it on the
 /// nail and leaves for the next scene; Next after a completed custom drawing puts it on the nail and brings
-/// out the nail file, whose end calls <see cref="Next"/> once more to leave.
+/// out the nail file, whose end calls <see cref="Next"/> once more to leave. The stage ends with a moment: the
+/// finished nail swells under sparkles with the stage's jingle and is held a second before the faded switch.
 /// </summary>
 public sealed class NailDesignScene : Behaviour
 {
+    /// <summary>Seconds the finished nail is shown off before the switch begins.</summary>
+    public const float DoneMoment = 1f;
+
+    const float SwellScale = 1.08f;
+    const float SwellSeconds = 0.25f;
+
     public NailShape? shape;
 
     /// <summary>The bar with the shape lists; its "Out" slides it away.</summary>
@@ -24,6 +32,12 @@ public sealed class NailDesignScene : Behaviour
     public SceneObject? NailFailer;
 
     public GameManager? scene;
+
+    /// <summary>The sparkles over the finished nail as the stage ends.</summary>
+    public ParticleEffect? part;
+
+    /// <summary>The finished nail, which swells once as the stage ends.</summary>
+    public SceneObject? ReadyNail;
 
     /// <summary>True while the current choice is a simple shape.</summary>
     public bool isSimpleNail;
@@ -54,7 +68,7 @@ public sealed class NailDesignScene : Behaviour
         {
             case 2:
                 Log("Change Scene");
-                (scene.IsSet() ? scene : Managers.Game(World))?.SceneSwitch(true, false);
+                Celebrate();
                 break;
             case 1:
                 shape?.NextWork();
@@ -79,6 +93,23 @@ public sealed class NailDesignScene : Behaviour
 
     /// <summary>Bound to the corner buttons: true opens the settings popup, false the leave popup.</summary>
     public void Enablepopup(bool Setting) => Managers.Game(World)?.EnablePopup(Setting ? 1 : 0);
+
+    void Celebrate()
+    {
+        part?.Play();
+        Managers.PlaySound(World, EffectNumber.TreatmentDone, false);
+        Managers.CelebrationStarted(World);
+        if (ReadyNail.IsSet())
+        {
+            var rest = ReadyNail!.LocalScale;
+            ReadyNail.TweenScale(new Vector3(rest.X * SwellScale, rest.Y * SwellScale, rest.Z), SwellSeconds)
+                .SetEase(Ease.OutQuad)
+                .SetLoops(2, LoopType.Yoyo);
+        }
+        CallLater(nameof(Leave), DoneMoment);
+    }
+
+    void Leave() => (scene.IsSet() ? scene : Managers.Game(World))?.SceneSwitch(true, false);
 
     void BarOut()
     {

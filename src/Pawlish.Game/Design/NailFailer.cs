@@ -57,7 +57,12 @@ public sealed class NailFailer : Behaviour, IContactStayHandler, IContactExitHan
         }
         part?.Stop();
         if (GetComponent<PolygonContactArea>() is { } area) area.Enabled = false;
-        if (GetComponent<MyDragScript>() is { } drag) drag.Enabled = false;
+        if (GetComponent<MyDragScript>() is { } drag)
+        {
+            // Switched off mid-hold, the drag never hears the release that would take its ring off the nail.
+            drag.IndicatorImg?.Hide();
+            drag.Enabled = false;
+        }
         Object.RestartAnimation("Out");
         Slider!.RestartAnimation("Out");
         Log("Done Work");

@@ -11,7 +11,10 @@ namespace Pawlish.Game.Flow;
 /// menu or leave the screen in the middle of a paid spin, or leave the panel up over the menu with the
 /// break's scene switch still waiting for its skip. During a faded scene switch the key is ignored, as
 /// touches are: going back then would race the switch's own load. A play scene's Esc presses its Home
-/// button, so it asks "Leave the salon?" as the button does instead of dropping the player's work at once.
+/// button, so it asks "Leave the salon?" as the button does instead of dropping the player's work at once;
+/// with the work in hand and no Home shown (the photo set) it asks all the same. The window's close button
+/// asks too while there is work to lose, with a third choice that quits; a second close, or a close with
+/// nothing to lose, quits at once (the settings are written first).
 /// </summary>
 public sealed class BackKey : Behaviour
 {
@@ -23,9 +26,33 @@ public sealed class BackKey : Behaviour
     /// <summary>Popups of the screen's own (the menu's privacy card), under the game-wide ones: Esc closes them too.</summary>
     public List<SceneObject> ScreenPopups = [];
 
-    protected override void OnEnabled() => World.BackRequested += Back;
+    /// <summary>Whether leaving now would drop the player's work; null for a screen that holds none.</summary>
+    public Func<bool>? WorkInHand;
 
-    protected override void OnDisabled() => World.BackRequested -= Back;
+    protected override void OnEnabled()
+    {
+        World.BackRequested += Back;
+        World.CloseRequested += Close;
+    }
+
+    protected override void OnDisabled()
+    {
+        World.BackRequested -= Back;
+        World.CloseRequested -= Close;
+    }
+
+    bool HasWork => WorkInHand?.Invoke() == true;
+
+    void Close()
+    {
+        var manager = World.Single<GameManager>();
+        if (!HasWork || manager is null || manager.AllPopups.Count <= GameManager.LeavePopup || manager.AllPopups[GameManager.LeavePopup].ShownInHierarchy)
+        {
+            World.Quit();
+            return;
+        }
+        manager.AskToLeaveOrQuit();
+    }
 
     void Back()
     {
@@ -49,6 +76,11 @@ public sealed class BackKey : Behaviour
         if (Home.IsSet() && Home!.Object.ShownInHierarchy)
         {
             if (Home is { IsActive: true, Interactable: true }) Home.OnClick.Invoke();
+            return;
+        }
+        if (HasWork && manager is not null)
+        {
+            manager.EnablePopup(GameManager.LeavePopup);
             return;
         }
         if (Target is { IsActive: true } target) target.GOBack();

@@ -13,6 +13,10 @@ public sealed class GameManager : Behaviour
     public const string FreeMode = "Free_Mode";
     public const string ChallengeMode = "Challenge_Mode";
 
+    /// <summary>The popups the flow opens by place: "Leave the salon?" and the menu's "Quit Pawlish?".</summary>
+    public const int LeavePopup = 0;
+    public const int QuitPopup = 5;
+
     /// <summary>The running world's game-wide manager; unset until the first one is created.</summary>
     public static GameManager? Instance => World.Current?.Single<GameManager>();
 
@@ -85,7 +89,10 @@ public sealed class GameManager : Behaviour
         World.LoadScene(Allscenes[position]);
     }
 
-    /// <summary>Shows popup <paramref name="i"/>: 0 a stage's second popup, 1 settings, 2 no internet, 3 not enough coins, 4 the main menu's second popup.</summary>
+    /// <summary>
+    /// Shows popup <paramref name="i"/>: 0 a stage's second popup, 1 settings, 2 no internet, 3 not enough coins,
+    /// 4 the main menu's second popup, 5 the menu's quit question. The leave popup opens with its two choices.
+    /// </summary>
     public void EnablePopup(int i)
     {
         if (i < 0 || i >= AllPopups.Count)
@@ -93,8 +100,23 @@ public sealed class GameManager : Behaviour
             LogError($"GameManager has no popup {i}");
             return;
         }
+        if (i == LeavePopup) AllPopups[i].GetComponent<LeaveChoices>()?.Arrange(offerQuit: false);
         AllPopups[i].Show();
     }
+
+    /// <summary>
+    /// The window's close button during work: "Leave the salon?" over everything else open, with a third
+    /// choice that quits the game.
+    /// </summary>
+    public void AskToLeaveOrQuit()
+    {
+        foreach (var popup in AllPopups) popup.Hide();
+        EnablePopup(LeavePopup);
+        if (AllPopups.Count > LeavePopup) AllPopups[LeavePopup].GetComponent<LeaveChoices>()?.Arrange(offerQuit: true);
+    }
+
+    /// <summary>The quit choices of the popups; the settings are written before the host stops.</summary>
+    public void QuitGame() => World.Quit();
 
     /// <summary>The button click; bound to buttons by the scene content.</summary>
     public void PlayButton_Sound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);

@@ -30,10 +30,11 @@ public sealed class GotoScene : Behaviour
         World.LoadScene(LoadingScene);
     }
 
-    /// <summary>Back to the main menu with an advert; in the main menu itself, quits.</summary>
+    /// <summary>Back to the main menu with an advert; in the main menu itself, asks "Quit Pawlish?" (quits when it cannot ask).</summary>
     public void GOBack()
     {
         if (World.ActiveSceneName != MainMenu) LoadScene(MainMenu, true);
+        else if (GameManager.Instance is { } gm && gm.AllPopups.Count > GameManager.QuitPopup) gm.EnablePopup(GameManager.QuitPopup);
         else World.Quit();
     }
 }

@@ -108,7 +108,7 @@ public sealed partial class PlayerBot : IFrameDriver
         }
         var keys = _keys.ToArray();
         _keys.Clear();
-        return new InputState(Finger.Position, Finger.Down, devices.Wheel, keys);
+        return new InputState(Finger.Position, Finger.Down, devices.Wheel, keys, devices.CloseAsked);
     }
 
     void Start(World world, InputState devices)

@@ -19,7 +19,8 @@ public static class CommandLine
           --data-dir DIR      keep settings and pictures under DIR
           --seed N            seed the game's random numbers
           --log FILE          also write the developer log to FILE
-          --window WxH        window (or headless screen) size in pixels, default 540x960
+          --window WxH        window (or headless screen) size in pixels; default: the last
+                              run's window, or one that fits the screen (540x960 headless)
           --promo URL         cross-promotion service, default http://127.0.0.1:8765/
           --script FILE       play the script in FILE, then exit with its result
           --ui-tree           print the shown objects after the first frames and exit
@@ -54,7 +55,10 @@ public static class CommandLine
                 case "--data-dir": result.DataDir = Value(); break;
                 case "--seed": result.Seed = ParseSeed(Value()); break;
                 case "--log": result.LogFile = Value(); break;
-                case "--window": (result.Width, result.Height) = ParseSize(Value()); break;
+                case "--window":
+                    (result.Width, result.Height) = ParseSize(Value());
+                    result.SizeGiven = true;
+                    break;
                 case "--promo": result.PromoUrl = ParseUrl(Value()); break;
                 case "--script": result.ScriptFile = Value(); break;
                 case "--ui-tree": result.UiTree = true; break;

@@ -13,6 +13,9 @@ public sealed class LaunchArguments
     public string? LogFile { get; set; }
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+
+    /// <summary>Whether --window gave the size; otherwise a player's window fits the screen.</summary>
+    public bool SizeGiven { get; set; }
     public string PromoUrl { get; set; } = PromotionAddresses.DefaultBase;
     public string? ScriptFile { get; set; }
     public bool UiTree { get; set; }

@@ -158,6 +158,7 @@ public static class Launcher
                 Height = launch.Height,
                 Icon = windowIcon?.Invoke(),
                 Driver = driver,
+                FitScreen = !launch.SizeGiven && driver is null,
                 FrameStatsPath = launch.FrameStatsFile,
                 Developer = launch.Dev,
             });

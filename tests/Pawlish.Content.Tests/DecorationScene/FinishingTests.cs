@@ -34,6 +34,27 @@ public class FinishingTests
         Assert.Empty(game.World.Log.Errors);
     }
 
+    [Fact]
+    public void Esc_in_the_photo_set_asks_before_leaving_and_Stay_keeps_the_set()
+    {
+        using var game = new DecorationGame();
+        game.Arrive(GameManager.ChallengeMode);
+        game.UseSixTools();
+        game.Host.Tap("DecorationScene/Next");
+        game.Host.RunSeconds(1.5);
+        var leave = game.Manager.AllPopups[GameManager.LeavePopup];
+
+        game.Host.Key(Keys.Escape);
+        game.Host.RunSeconds(0.5);
+
+        Assert.True(leave.ShownInHierarchy);
+        Assert.False(game.World.IsLoadPending);
+        game.Host.Tap(leave.Find("Panel/Stay")!);
+        game.Host.RunSeconds(0.5);
+        Assert.True(game.Find("DecorationScene/UI/Controls/Photo").ShownInHierarchy);
+        Assert.Equal("DecorationScene", game.World.ActiveSceneName);
+    }
+
     [Theory]
     [InlineData(GameManager.ChallengeMode, "CustomerScene", 0)]
     [InlineData(GameManager.FreeMode, "TreatmentScene", 50)]

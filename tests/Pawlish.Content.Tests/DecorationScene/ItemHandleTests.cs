@@ -57,6 +57,48 @@ public class ItemHandleTests
         Assert.Equal([second.Handle.Object], Left(handles));
     }
 
+    static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
+    {
+        var corners = o.WorldCorners();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
+    /// <summary>The area of the placed items that a rectangle covers.</summary>
+    static float Covered((Vector2 Min, Vector2 Max) r, List<SceneObject> placed) => placed.Select(Bounds).Sum(p =>
+    {
+        var overlap = Vector2.Min(r.Max, p.Max) - Vector2.Max(r.Min, p.Min);
+        return overlap.X > 0 && overlap.Y > 0 ? overlap.X * overlap.Y : 0;
+    });
+
+    /// <summary>
+    /// A sticker in the middle of the nail, then a stone that finds room beside it, then a stone that finds none
+    /// and covers the least it can; each on the nail's body, its handle with it.
+    /// </summary>
+    [Fact]
+    public void A_new_item_starts_on_the_nail_clear_of_the_items_placed_before_it_while_there_is_room()
+    {
+        using var game = AtStickers();
+        var (roomMin, roomMax) = Bounds(game.Find("DecorationScene/Finger/Nail_Work/ItemRoom"));
+        var placed = new List<SceneObject>();
+        var usual = Vector3.Zero;
+        foreach (var (panel, name, choice, room) in new[] { (Stickers, "Stickers", 0, true), (Stones, "Stones", 0, true), (Stones, "Stones", 3, false) })
+        {
+            if (game.Stage.current != panel) game.Select(panel);
+            var item = game.Choose(name, choice);
+            var (min, max) = Bounds(item.Picture);
+            var half = (max - min) / 2;
+            var atUsual = (new Vector2(usual.X, usual.Y) - half, new Vector2(usual.X, usual.Y) + half);
+            if (placed.Count == 0) usual = item.Picture.Position;
+            else if (room) Assert.Equal(0, Covered((min, max), placed));
+            else Assert.InRange(Covered((min, max), placed), 1e-4f, Covered(atUsual, placed) * 0.75f);
+            Assert.True(min.X >= roomMin.X - 1e-3f && max.X <= roomMax.X + 1e-3f && min.Y >= roomMin.Y - 1e-3f && max.Y <= roomMax.Y + 1e-3f,
+                $"{name} {choice} at {min}..{max} leaves the nail's body {roomMin}..{roomMax}");
+            Assert.True(Vector2.Distance(game.Screen(item.Handle.Object.Position), game.Screen(item.Picture.Position)) < 1);
+            game.Host.Tap(item.Grip("Confirm"));
+            placed.Add(item.Picture);
+        }
+    }
+
     [Theory]
     [InlineData(Stickers, "Stickers", 5, 5, -1)]
     [InlineData(Stones, "Stones", 7, -1, 7)]

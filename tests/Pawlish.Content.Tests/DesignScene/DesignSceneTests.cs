@@ -188,6 +188,7 @@ public class DesignSceneTests
         Assert.True(game.Find("DesignScene/BottomBar").ShownInHierarchy);
         var file = game.Find("DesignScene/NailFile");
         var ready = game.Find("DesignScene/Finger/NailSpot/Nail");
+        var rest = ready.LocalScale.X;
 
         if (custom)
         {
@@ -208,9 +209,26 @@ public class DesignSceneTests
             game.Host.RunSeconds(0.6);
             Assert.False(game.Find("DesignScene/BottomBar").Shown);
             FileUntilDone(game, file, ready);
+            // The file is put away mid-hold: its ring leaves the nail with it.
+            Assert.False(game.Find("DesignScene/Finger/NailSpot/Nail/FileTarget").ShownInHierarchy);
         }
         Assert.Equal(3, stage.count);
         Assert.Equal(1, game.World.Log.Count("Change Scene"));
+
+        // The stage ends with a moment: sparkles, the jingle and the finished nail swelling, held before the fade.
+        var ended = game.World.Time;
+        Assert.True(game.Find("DesignScene/Finger/NailSpot/StageDone").GetComponent<ParticleEffect>()!.IsPlaying);
+        Assert.Equal(1, game.Played(EffectNumber.TreatmentDone));
+        var swell = rest;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            swell = Math.Max(swell, ready.LocalScale.X);
+            return game.World.Log.Contains("Switch Scene   True");
+        }, 3));
+        // The filing may end a frame before the test looks.
+        Assert.True(game.World.Time - ended >= NailDesignScene.DoneMoment - game.Host.FrameSeconds - 1e-3, $"the switch began {game.World.Time - ended} s after the end");
+        Assert.True(swell > rest * 1.05f, $"the nail swelled to {swell / rest} of its size");
+        Assert.Equal(rest, ready.LocalScale.X, 3);
         Assert.True(game.Host.RunUntil(() => game.World.ActiveSceneName == "DecorationScene", 5));
         Assert.Equal(3, game.Manager.current_scene);
         Assert.Empty(game.World.Log.Errors);

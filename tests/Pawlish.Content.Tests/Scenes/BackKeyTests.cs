@@ -17,9 +17,8 @@ public class BackKeyTests
 
     [Theory]
     [InlineData("CustomerScene")]
-    [InlineData("DecorationScene")]
     [InlineData("Album")]
-    public void Esc_on_a_play_screen_goes_to_the_menu_through_the_loading_screen(string scene)
+    public void Esc_on_a_screen_with_no_work_in_hand_goes_to_the_menu_through_the_loading_screen(string scene)
     {
         var game = new ContentWorld();
         game.StartWith(scene);
@@ -36,6 +35,7 @@ public class BackKeyTests
     [Theory]
     [InlineData("TreatmentScene")]
     [InlineData("DesignScene")]
+    [InlineData("DecorationScene")]
     public void Esc_in_a_stage_asks_before_leaving_as_its_Home_button_does(string scene)
     {
         var game = new ContentWorld();
@@ -62,13 +62,47 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void Esc_on_the_menu_quits()
+    public void Esc_at_the_customer_with_the_finished_work_not_yet_paid_asks_before_leaving()
+    {
+        var game = new ContentWorld();
+        game.StartWith("CustomerScene");
+        game.Run(0.5);
+        GameManager.Instance!.orderDone = true;
+
+        Esc(game);
+        game.Run(0.5);
+
+        Assert.True(GameManager.Instance.AllPopups[GameManager.LeavePopup].ShownInHierarchy);
+        Assert.False(game.World.IsLoadPending);
+    }
+
+    [Fact]
+    public void Esc_on_the_menu_asks_to_quit_and_Esc_again_or_Stay_keeps_the_game()
     {
         var game = new ContentWorld();
         game.StartAtMenu();
+        var quit = GameManager.Instance!.AllPopups[GameManager.QuitPopup];
 
         Esc(game);
+        game.Run(0.5);
+        Assert.True(quit.ShownInHierarchy);
+        Assert.Equal("Quit Pawlish?", quit.Find("Panel/Ribbon/Title")!.GetComponent<TextLabel>()!.Text);
+        Esc(game);
+        game.Run(0.5);
+        Assert.False(quit.ShownInHierarchy);
 
+        // The menu's own Quit button asks the same question.
+        game.Tap(game.Find("MainMenu/Quit"));
+        game.Run(0.5);
+        Assert.True(quit.ShownInHierarchy);
+        game.Tap(quit.Find("Panel/Stay")!);
+        game.Run(0.5);
+        Assert.False(quit.ShownInHierarchy);
+        Assert.False(game.World.QuitRequested);
+
+        game.Tap(game.Find("MainMenu/Quit"));
+        game.Run(0.5);
+        game.Tap(quit.Find("Panel/Quit")!);
         Assert.True(game.World.QuitRequested);
     }
 
@@ -138,10 +172,10 @@ public class BackKeyTests
         Assert.False(game.World.QuitRequested);
         Assert.Equal(scene, game.World.ActiveSceneName);
         Assert.False(game.World.IsLoadPending);
-        // With the popup gone the key goes back as before: the menu quits, the salon asks first.
+        // With the popup gone the key goes back as before: the menu asks to quit, the salon asks to leave.
         Esc(game);
-        if (scene == "MainMenu") Assert.True(game.World.QuitRequested);
-        else Assert.True(GameManager.Instance!.AllPopups[0].ShownInHierarchy);
+        Assert.False(game.World.QuitRequested);
+        Assert.True(GameManager.Instance!.AllPopups[scene == "MainMenu" ? GameManager.QuitPopup : GameManager.LeavePopup].ShownInHierarchy);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class MenuTests
         { "Privacy", g => g.Find("MainMenu/PrivacyCard").ShownInHierarchy && g.Opener.Opened.Count == 0 },
         { "More Games", g => g.Opener.Opened.SequenceEqual([Targets.MoreGamesAddress]) },
         { "Album", g => g.World.ActiveSceneName == "Album" },
-        { "Quit", g => g.World.QuitRequested },
+        { "Quit", g => g.Find("GameManager/Popups/QuitPopup").ShownInHierarchy && !g.World.QuitRequested },
     };
 
     [Theory]

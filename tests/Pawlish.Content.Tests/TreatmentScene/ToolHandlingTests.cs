@@ -187,4 +187,91 @@ public class ToolHandlingTests
         host.Release();
         host.Step();
     }
+    [Fact]
+    public void A_sweep_across_goo_spots_out_of_turn_wobbles_each_and_swells_the_due_hint()
+    {
+        using var game = Arrive(1);
+        var host = game.Host;
+        var cleaner = game.Tool<Cleaner>();
+        var due = cleaner.Hands[0];
+        var passed = new[] { cleaner.Hands[1].Parent!, cleaner.Hands[2].Parent! };
+        var rests = passed.Select(d => d.LocalAngle).ToArray();
+        var wobbled = new bool[passed.Length];
+        var swell = 0f;
+
+        Grab(host, cleaner.Object);
+        foreach (var drop in passed)
+            GlideTo(host, ScreenOf(drop), () =>
+            {
+                for (var i = 0; i < passed.Length; i++) wobbled[i] |= passed[i].LocalAngle != rests[i];
+                swell = Math.Max(swell, due.LocalScale.X);
+                return false;
+            });
+        host.RunSeconds(0.3);
+
+        Assert.All(wobbled, Assert.True);
+        // Its own pulse reaches 1.22; the answer to a touch out of turn goes well past it.
+        Assert.True(swell > 1.4f, $"the due hint swelled to {swell}");
+        Assert.Equal(0, cleaner.count);
+        Assert.True(due.ShownInHierarchy);
+
+        GlideTo(host, ScreenOf(due.Parent!));
+        LetContactsSee(host);
+        Assert.Equal(1, cleaner.count);
+        host.Release();
+        host.Step();
+    }
+
+    [Fact]
+    public void The_foam_drop_with_the_least_foam_left_carries_the_only_hint_to_the_last_drop()
+    {
+        using var game = Arrive(2);
+        var host = game.Host;
+        var sponge = game.Tool<SpongeCleaner>();
+        SceneObject[] Hinted() => [.. sponge.Hands.Where(h => h.IsSet() && h.ShownInHierarchy).Select(h => h.Parent!)];
+        float Foam(SceneObject drop) => drop.GetComponent<Image>()!.Alpha;
+        Assert.Equal([FoamDrops(game.World)[0]], Hinted());
+
+        // A touch on a far drop (and on what the stroke passes on its way) moves the hint to the faintest.
+        WaitUntilStill(host, sponge.Object);
+        host.Rub(sponge.Object, FoamDrops(game.World)[3], 1, 0.6);
+        host.RunSeconds(1.1);
+        var faintest = Assert.Single(Hinted());
+        Assert.Equal(FoamDrops(game.World).Min(Foam), Foam(faintest));
+        Assert.True(Foam(faintest) < 1);
+
+        for (var i = 0; i < 9; i++)
+        {
+            var hinted = Assert.Single(Hinted());
+            RubAway(host, sponge, hinted);
+            host.RunSeconds(1.1);
+            // Once gone, the hint stands on another drop before the player looks for one.
+            Assert.Single(Hinted());
+        }
+        var last = Assert.Single(FoamDrops(game.World));
+        Assert.Equal([last], Hinted());
+        Assert.Equal(9, sponge.count);
+    }
+
+    /// <summary>
+    /// The scripts rub a foam drop ten times in six seconds; at three times that speed the sponge crosses a
+    /// drop between two contact steps, and every pass must still count.
+    /// </summary>
+    [Fact]
+    public void Rubbing_at_three_times_the_scripts_speed_counts_every_pass()
+    {
+        using var game = Arrive(2);
+        var host = game.Host;
+        var sponge = game.Tool<SpongeCleaner>();
+        for (var i = 0; i < 10; i++)
+        {
+            var drop = FoamDrops(game.World)[0];
+            WaitUntilStill(host, sponge.Object);
+            host.Rub(sponge.Object, drop, 10, 2);
+            Assert.True(drop.IsRemoved, $"drop {i + 1} is left at opacity {drop.GetComponent<Image>()!.Alpha}");
+            host.RunSeconds(1.1);
+        }
+        Assert.Equal(10, sponge.count);
+        Assert.Equal(1f, TreatmentGame.Fill(sponge.Slider!));
+    }
 }

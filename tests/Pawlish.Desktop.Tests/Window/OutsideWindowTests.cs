@@ -15,7 +15,7 @@ public class OutsideWindowTests
         using var dir = new TempFolder();
         using var display = new VirtualDisplay();
         var env = display.Env;
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--data-dir", dir], env));
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--window", "540x960", "--data-dir", dir], env));
 
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -47,7 +47,7 @@ public class OutsideWindowTests
         using var dir = new TempFolder();
         using var display = new VirtualDisplay();
         var env = display.Env;
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--data-dir", dir], env));
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--window", "540x960", "--data-dir", dir], env));
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         var big = WaitForPuckShot(dir, env, _ => true, game);
@@ -74,7 +74,7 @@ public class OutsideWindowTests
         using var dir = new TempFolder();
         using var display = new VirtualDisplay();
         var env = display.Env;
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--data-dir", dir], env));
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--window", "540x960", "--data-dir", dir], env));
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         // The page buttons sit mid-screen, so they stay in sight when the portrait scene fills a landscape screen.
@@ -106,7 +106,7 @@ public class OutsideWindowTests
         using var display = new VirtualDisplay();
         var env = display.Env;
         // Nothing but the key can end this run.
-        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--frame-stats", stats, "--data-dir", dir], env));
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--window", "540x960", "--frame-stats", stats, "--data-dir", dir], env));
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         WaitForPuckShot(dir, env, _ => true, game);

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-
 namespace Pawlish.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
@@ -17,35 +14,18 @@ public class SoundOutputTests
     public void SoundPlayedByTheGameReachesANullSink(string what, string scene, string script)
     {
         using var dir = new TempFolder();
-        var pulse = Path.Combine(dir, "pulse");
-        Directory.CreateDirectory(pulse);
-        var env = new Dictionary<string, string?> { ["PULSE_RUNTIME_PATH"] = pulse };
         using var display = new VirtualDisplay();
-        foreach (var (k, v) in display.Env) env[k] = v;
-
-        using var server = new Tools.Running(Tools.Start("pulseaudio",
-            ["--daemonize=no", "--exit-idle-time=-1", "-n", "--load=module-null-sink sink_name=nullsink", "--load=module-native-protocol-unix"], env));
-        for (var i = 0; i < 100 && !File.Exists(Path.Combine(pulse, "native")); i++) Thread.Sleep(50);
-        Assert.True(File.Exists(Path.Combine(pulse, "native")), $"pulseaudio did not start: {server.Errors}");
-        Assert.False(server.Process.HasExited, $"pulseaudio stopped: {server.Errors}");
-
-        var wav = Path.Combine(dir, "out.wav");
-        using var recorder = new Tools.Running(Tools.Start("parec", ["-d", "nullsink.monitor", "--file-format=wav", wav], env));
-        Thread.Sleep(300);
+        using var sink = new NullSink(dir, display);
+        using var recording = sink.Record();
         var scriptFile = Path.Combine(dir, "sound.txt");
         File.WriteAllText(scriptFile, script);
         // Developer mode puts the log on the terminal, where a missing sound device would say so.
-        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile, "--dev", "--data-dir", dir], env);
-        // A polite stop lets parec finish the file's header.
-        recorder.Kill();
+        var run = Tools.Run(Playground.Executable, ["--scene", scene, "--script", scriptFile, "--dev", "--data-dir", dir], sink.Env);
+        var peak = recording.StopAndMeasure();
 
         Assert.True(run.ExitCode == 0, $"{what}: exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("no sound device", run.Output);
-        var stat = Tools.Run("sox", [wav, "-n", "stat"]);
-        var m = Regex.Match(stat.Errors, @"Maximum amplitude:\s+([0-9.]+)");
-        Assert.True(m.Success, $"{what}: sox read no level: {stat.Errors}\nparec: {recorder.Errors}\npulseaudio: {server.Errors}");
-        var peak = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.True(peak > 0.05, $"{what}: the recording peaks at {peak}\n{run.Output}\nparec: {recorder.Errors}\npulseaudio: {server.Errors}");
+        Assert.True(peak > 0.05, $"{what}: the recording peaks at {peak}\n{run.Output}");
     }
 
     [XvfbFact]

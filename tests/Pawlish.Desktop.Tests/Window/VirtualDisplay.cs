@@ -1,14 +1,14 @@
 namespace Pawlish.Desktop.Tests;
 
-/// <summary>A private Xvfb screen (1280 × 1024 × 24) for one test; gone when disposed.</summary>
+/// <summary>A private Xvfb screen (1280 × 1024 × 24 unless said) for one test; gone when disposed.</summary>
 sealed class VirtualDisplay : IDisposable
 {
     readonly Tools.Running _server;
 
-    public VirtualDisplay()
+    public VirtualDisplay(string screen = "1280x1024")
     {
         // Xvfb picks a free display number itself (and locks it) and prints it: no race between tests.
-        _server = new Tools.Running(Tools.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]));
+        _server = new Tools.Running(Tools.Start("Xvfb", ["-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp"]));
         for (var i = 0; i < 200 && Name.Length == 0; i++)
         {
             var line = _server.Output.Trim();

@@ -58,6 +58,48 @@ public class ContactEventTests
         ], lines);
     }
 
+    /// <summary>
+    /// A small tip flung over a small target between two steps: straight across within one step, and out and
+    /// back within the frame that runs no step (at 60 frames a second every sixth frame runs none).
+    /// </summary>
+    [Theory]
+    [InlineData("circle", "across", 0.02f)]
+    [InlineData("box", "across", 0.02f)]
+    [InlineData("circle", "out and back", 1f / 60f)]
+    [InlineData("box", "out and back", 1f / 60f)]
+    public void A_stroke_over_a_target_between_two_steps_still_touches_it_once(string tip, string path, float frameSeconds)
+    {
+        var host = Host(frameSeconds);
+        var world = host.World;
+        var lines = new List<string>();
+        var tool = At(world, "tool", -3, 0);
+        if (tip == "circle") Circle(tool, 0.05f);
+        else Box(tool, 0.1f, 0.1f);
+        Log(tool, lines);
+        var target = At(world, "target", 0, 0.3f);
+        Box(target, 0.1f, 0.1f);
+        target.Add(new Body());
+        // Frame 6 runs a step and frame 7 none, whichever the frame length.
+        host.RunFrames(6);
+        if (path == "across")
+        {
+            tool.Position = new Vector3(3, 0.6f, 0);
+            host.Step();
+        }
+        else
+        {
+            tool.Position = new Vector3(0, 0.3f, 0);
+            host.Step();
+            tool.Position = new Vector3(-3, 0, 0);
+        }
+        host.RunFrames(4);
+
+        Assert.Single(Kind(lines, "enter"));
+        Assert.Single(Kind(lines, "stay"));
+        Assert.Single(Kind(lines, "exit"));
+        Assert.Empty(world.Contacts.OverlappingObjects(tool.GetComponent<ContactArea>()!));
+    }
+
     [Fact]
     public void Dragging_a_tool_across_a_nail_enters_once_stays_while_over_and_exits()
     {

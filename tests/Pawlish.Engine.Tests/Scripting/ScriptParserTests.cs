@@ -64,8 +64,8 @@ public class ScriptParserTests
     [InlineData("move 1,2,3", "'1,2,3' is not a point x,y in window pixels")]
     [InlineData("expect log clicked", "the expected log text must be in double quotes")]
     [InlineData("expect hidden Play", "expect takes 'log' or 'shown', not 'hidden'")]
-    [InlineData("key space", "unknown key 'space'; the keys are esc, f11, enter")]
-    [InlineData("key Escape", "unknown key 'escape'; the keys are esc, f11, enter")]
+    [InlineData("key home", "unknown key 'home'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right")]
+    [InlineData("key Escape", "unknown key 'escape'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right")]
     public void A_line_it_cannot_read_is_named_with_its_number_and_why(string line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse($"wait 1\n\n{line}\nwait 2"));

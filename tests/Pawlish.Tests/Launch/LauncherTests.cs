@@ -184,7 +184,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("tap Start\nexpect log \"pressed Start\"\n", 0, "")]
     [InlineData("tap \"Start\"\nexpect log \"pressed Shop\"\n", 1, "line 2: expect log \"pressed Shop\": no log line holds \"pressed Shop\"")]
     [InlineData("tap Start\ntap\n", 2, "play.txt: line 2: tap: missing a target")]
-    [InlineData("tap Start\nkey space\n", 2, "unknown key 'space'; the keys are esc, f11, enter")]
+    [InlineData("tap Start\nkey home\n", 2, "unknown key 'home'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right")]
     public void A_script_gives_the_run_its_exit_code(string text, int expected, string why)
     {
         var script = Path.Combine(_dir, "play.txt");

@@ -5,6 +5,7 @@ using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 using Pawlish.Game.Customers;
 using Pawlish.Game.Design;
+using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 using TreatmentContent = Pawlish.Content.Scenes.Treatment.TreatmentScene;
 
@@ -251,9 +252,11 @@ public static class CustomerScene
     static void TopRow(SceneObject root, Order order)
     {
         var counter = CoinCounterView.Build(root, new Vector2(345, 880));
-        ScreenBehaviours.Add(root, counter);
+        var (_, flow) = ScreenBehaviours.Add(root, counter);
         var treatment = TreatmentContent.Art;
         var home = Ui.Button(root, "Home", treatment.HomeButton, new Vector2(-440, 870));
+        // With the finished work back and not yet paid for, leaving would lose the payment: Esc and the window's close ask.
+        flow.GetComponent<BackKey>()!.WorkInHand = () => GameManager.Instance?.orderDone == true;
         home.OnClick.Bind(order, o => o.Enablepopup(false));
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(order, o => o.Enablepopup(true));

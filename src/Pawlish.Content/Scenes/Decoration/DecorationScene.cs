@@ -74,6 +74,7 @@ public static class DecorationScene
         var brushImage = brush.GetComponent<Image>()!;
         for (var i = 0; i < PaintSets.Length; i++) panels[i] = PaintPanel(content, art, i, stage, draw, brushImage);
         Aids(root, work, stage, panels[1]);
+        Guides.Build(root, stage, leftbar, panels, printer, work.PaintPad, draw);
         root.Add("BakeAhead").Add<BakeAhead>().Pictures = [.. ShapePictures(shape)];
         // Made after the stage, so its first run comes after the stage has opened its first panel.
         var first = root.Add("FirstDraw").Add<FirstDraw>();
@@ -160,8 +161,12 @@ public static class DecorationScene
         bar.LocalPosition = new Vector3(0, 870, 0);
         DecorationMotion.Slide(bar, new Vector2(0, 300), 0.4f);
         var counter = CoinCounterView.Build(bar, new Vector2(345, 0));
-        (targets, _) = ScreenBehaviours.Add(root, counter);
+        (targets, var flow) = ScreenBehaviours.Add(root, counter);
         var home = Ui.Button(bar, "Home", spine.RoundPink, new Vector2(-440, 0), icon: spine.Icon(IconKind.Home), scale: 0.85f);
+        // The decorated paw and its photo are the ring's work: Esc and the window's close ask before they drop it.
+        var back = flow.GetComponent<BackKey>()!;
+        back.Home = home;
+        back.WorkInHand = () => true;
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
         var settings = Ui.Button(bar, "Settings", spine.RoundLilac, new Vector2(-280, 0), icon: spine.Icon(IconKind.Settings), scale: 0.85f);
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));
@@ -193,7 +198,7 @@ public static class DecorationScene
 
     /// <summary>The pictures shared by every shape, for the splash to bake: the scene's art, every brush and paint button, the printer's pages.</summary>
     public static IEnumerable<Picture> Pictures =>
-        Art.All.Concat(PaintSets.SelectMany(set => set.SelectMany(p => new[] { Art.Brush(p), Art.Swatch(p) }))).Concat(PrinterPanel.PagePictures);
+        Art.All.Concat(Guides.Art.All).Concat(PaintSets.SelectMany(set => set.SelectMany(p => new[] { Art.Brush(p), Art.Swatch(p) }))).Concat(PrinterPanel.PagePictures);
 
     /// <summary>The pictures of one nail shape: the nail in every paint and every printed page.</summary>
     public static IEnumerable<Picture> ShapePictures(int shape) =>
@@ -252,6 +257,7 @@ public static class DecorationScene
         chooser.ImageInstantiatePoint = work.NewItems;
         chooser.DragInstantiatePoint = work.Handles;
         chooser.DonePoint = work.Items;
+        chooser.ItemRoom = work.ItemRoom;
         chooser.Drag = templates.Handle;
         chooser.StickerStone = templates.Picture;
         chooser.Item_Sp = [.. items];

@@ -44,6 +44,10 @@ internal sealed class WorkArea
         Print.Color = new Color(1, 1, 1, 0);
         Items = NailWork.Add("Items");
         Items.Size = NailWork.Size;
+        // The nail's body inside its picture's margins, over every shape: where a new item may start.
+        ItemRoom = NailWork.Add("ItemRoom");
+        ItemRoom.Size = NailWork.Size * new Vector2(0.62f, 0.53f);
+        ItemRoom.LocalPosition = new Vector3(0, -NailWork.Size.Y * 0.08f, 0);
 
         // Glitter twinkles: a slow sparkle over the nail from the first glitter on. It belongs to the finger view,
         // not to the nail, so the paw's copies of the nail do not each carry one.
@@ -109,6 +113,9 @@ internal sealed class WorkArea
 
     /// <summary>The parent of confirmed items.</summary>
     public SceneObject Items { get; }
+
+    /// <summary>The part of the nail a new item may start on when the middle is taken.</summary>
+    public SceneObject ItemRoom { get; }
 
     /// <summary>The glitter's twinkle over the nail; it plays from the first glitter chosen.</summary>
     public SceneObject Twinkle { get; }

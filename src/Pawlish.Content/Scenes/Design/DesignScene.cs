@@ -99,6 +99,10 @@ public static class DesignScene
         stage.BottomBar = bar.Bar;
         stage.NextButton = next.Object;
         stage.NailFailer = file.File;
+        stage.ReadyNail = finger.Ready;
+        var finale = finger.Ready.Parent!.Add("StageDone");
+        finale.LocalPosition = finger.Ready.LocalPosition;
+        stage.part = finale.Add(Particles.Finale());
 
         // Drawn last, so the brush and the file are above everything they are dragged over.
         tools.Brush.SetAsLastSibling();
@@ -120,6 +124,7 @@ public static class DesignScene
         home.OnClick.Bind(stage, s => s.Enablepopup(false));
         // Esc asks "Leave the salon?" as Home does, instead of dropping the nail being shaped.
         back.Home = home;
+        back.WorkInHand = () => true;
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(stage, s => s.Enablepopup(true));
     }

@@ -22,6 +22,22 @@ internal static class Particles
         MaxParticles = 80,
     };
 
+    /// <summary>Two bursts of sparkles round the finished nail as the stage ends.</summary>
+    public static ParticleEffect Finale() => new()
+    {
+        PlayOnEnable = false,
+        Picture = Treatment.TreatmentScene.Art.Sparkle,
+        Duration = 0.6f,
+        Bursts = [new ParticleBurst(0, 40), new ParticleBurst(0.35f, 30)],
+        Lifetime = new ValueRange(0.8f, 1.3f),
+        StartSpeed = new ValueRange(260, 720),
+        EmitRadius = 180,
+        StartSize = new ValueRange(34, 70),
+        SizeOverLife = new LifeCurve((0f, 0.4f), (0.3f, 1f), (1f, 0f)),
+        AngularSpeed = new ValueRange(-180, 180),
+        MaxParticles = 100,
+    };
+
     /// <summary>Nail dust falling from the file while it works.</summary>
     public static ParticleEffect Dust() => new()
     {

@@ -30,6 +30,7 @@ public static class GameWideObjects
         BuildSoundManager(world, wheel);
         BuildCoinManager(world);
         PromotionContent.Build(world);
+        FocusFrame.Build(world);
     }
 
     /// <summary>Builds the manager with its fade, banner and popups; returns the prize wheel for its tick sound.</summary>
@@ -58,14 +59,17 @@ public static class GameWideObjects
         var noInternet = Popups.NoInternet(popups);
         var noCoins = Popups.NotEnoughCoins(popups);
         var wheel = WheelPopup.Build(popups);
-        manager.AllPopups = [leave, settings, noInternet, noCoins, wheel];
+        var (quit, quitButton) = Popups.Quit(popups);
+        manager.AllPopups = [leave, settings, noInternet, noCoins, wheel, quit];
         manager.Allscenes = [.. PlayScenes];
 
         // The Home button of the leave popup goes back to the menu from wherever the popup was opened.
         var leaveScene = leave.Add("GotoScene").Add<GotoScene>();
         leave.Find("Panel/Home")!.GetComponent<Button>()!.OnClick.Bind(leaveScene, g => g.GOBack());
+        leave.Find("Panel/Quit")!.GetComponent<Button>()!.OnClick.Bind(manager, m => m.QuitGame());
+        quitButton.OnClick.Bind(manager, m => m.QuitGame());
         // The wheel plays its own button sounds.
-        foreach (var popup in manager.AllPopups.Take(4))
+        foreach (var popup in manager.AllPopups.Where(p => p != wheel))
             foreach (var button in popup.GetComponentsInChildren<Button>(includeHidden: true))
                 button.OnClick.Bind(manager, m => m.PlayButton_Sound());
 

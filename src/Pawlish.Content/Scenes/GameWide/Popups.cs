@@ -8,7 +8,7 @@ namespace Pawlish.Content.Scenes;
 /// <summary>The four message popups of the game-wide object, in their fixed order 0 to 3 (the wheel is 4).</summary>
 public static class Popups
 {
-    /// <summary>0: "Leave the salon?" with Home (back to the menu) and Stay (close).</summary>
+    /// <summary>0: "Leave the salon?" with Home (back to the menu) and Stay (close), and Quit when the window's close button asked.</summary>
     public static SceneObject Leave(SceneObject parent)
     {
         var art = ContentLibrary.Spine;
@@ -17,10 +17,31 @@ public static class Popups
         Ui.Label(panel, "Message", "Your customer will miss you!", new Vector2(0, -130), new Vector2(780, 70), 44, Ui.Plum);
         var home = Ui.Button(panel, "Home", art.PillPink, new Vector2(-190, -230), "Home", art.Icon(IconKind.Home), 0.78f);
         var stay = Ui.Button(panel, "Stay", art.PillMint, new Vector2(190, -230), "Stay", art.Icon(IconKind.Play), 0.78f);
+        stay.Object.Add<MainAction>();
         stay.OnClick.Bind(closer, c => c.Close());
         // The popup lives across scene loads: Home closes it, so it is not still open over the menu it leads to.
         home.OnClick.Bind(closer, c => c.Close());
+        var quit = Ui.Button(panel, "Quit", art.PillLilac, new Vector2(285, -230), "Quit", art.Icon(IconKind.Quit), 0.78f);
+        var choices = root.Add<LeaveChoices>();
+        choices.Home = home.Object;
+        choices.Stay = stay.Object;
+        choices.Quit = quit.Object;
+        choices.Arrange(offerQuit: false);
         return root;
+    }
+
+    /// <summary>5: "Quit Pawlish?" on the menu, with Quit and Stay.</summary>
+    public static (SceneObject Root, Button Quit) Quit(SceneObject parent)
+    {
+        var art = ContentLibrary.Spine;
+        var (root, panel, closer) = PopupFrame.Build(parent, "QuitPopup", "Quit Pawlish?", art.MessagePanel, new Vector2(0, 60));
+        Ui.Picture(panel, "Mascot", art.MascotBlink, new Vector2(0, 60), new Vector2(260, 310));
+        Ui.Label(panel, "Message", "The salon keeps your coins and photos.", new Vector2(0, -130), new Vector2(780, 70), 44, Ui.Plum);
+        var quit = Ui.Button(panel, "Quit", art.PillPink, new Vector2(-190, -230), "Quit", art.Icon(IconKind.Quit), 0.78f);
+        var stay = Ui.Button(panel, "Stay", art.PillMint, new Vector2(190, -230), "Stay", art.Icon(IconKind.Play), 0.78f);
+        stay.Object.Add<MainAction>();
+        stay.OnClick.Bind(closer, c => c.Close());
+        return (root, quit);
     }
 
     /// <summary>1: settings, the effects and music sliders and the house adverts switch.</summary>
@@ -76,6 +97,7 @@ public static class Popups
         Ui.Picture(panel, "Cloud", art.NoInternet, new Vector2(0, 70), new Vector2(255, 240));
         Ui.Label(panel, "Message", "No internet connection", new Vector2(0, -105), new Vector2(780, 70), 48, Ui.Plum);
         var ok = Ui.Button(panel, "Ok", art.PillMint, new Vector2(0, -215), "OK", scale: 0.78f);
+        ok.Object.Add<MainAction>();
         ok.OnClick.Bind(closer, c => c.Close());
         return root;
     }
@@ -91,6 +113,7 @@ public static class Popups
         Ui.Label(panel, "Message", "Serve customers or spin the daily wheel to earn more.", new Vector2(0, -95), new Vector2(760, 110), 40, Ui.Plum)
             .Wrap = true;
         var ok = Ui.Button(panel, "Ok", art.PillButter, new Vector2(0, -215), "OK", scale: 0.78f);
+        ok.Object.Add<MainAction>();
         ok.OnClick.Bind(closer, c => c.Close());
         return root;
     }

@@ -38,6 +38,7 @@ public static class MainMenuScene
         free.OnClick.Bind(targets, t => t.PlayBtnSound());
         free.OnClick.Bind(selection, s => s.FreeMode(true));
         Ui.Pulse(free.Object, 1.04f, 0.8f);
+        free.Object.Add<MainAction>();
         var challenge = Ui.Button(modes, "Challenge", art.PillMint, new Vector2(245, -330), "Challenge", art.Icon(IconKind.Coin), 1f, 58);
         challenge.OnClick.Bind(targets, t => t.PlayBtnSound());
         challenge.OnClick.Bind(selection, s => s.Challenge(true));

@@ -78,6 +78,7 @@ internal sealed class PawLayout
             // With the sponge's small middle, a scrub of a few pixels past the edge is a new touch.
             drop.Add(new CircleContactArea { Radius = 30 });
             drop.Add<Body>();
+            FoamHints.Add(Hint(drop, art, Vector2.Zero, 170));
             FoamSpots.Add(spot);
         }
 
@@ -110,6 +111,7 @@ internal sealed class PawLayout
     public List<SceneObject> NailHints { get; } = [];
     public List<SceneObject> DropHints { get; } = [];
     public List<SceneObject> ScratchHints { get; } = [];
+    public List<SceneObject> FoamHints { get; } = [];
     public List<SceneObject> FoamSpots { get; } = [];
     public List<SceneObject> WaterMarks { get; } = [];
 

@@ -73,6 +73,7 @@ public static class TreatmentScene
         var home = Ui.Button(root, "Home", art.HomeButton, new Vector2(-440, 870));
         home.OnClick.Bind(work, w => w.Enablepopup(false));
         back.Home = home;
+        back.WorkInHand = () => true;
         var settings = Ui.Button(root, "Settings", art.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(work, w => w.Enablepopup(true));
     }
@@ -89,6 +90,7 @@ public static class TreatmentScene
         var leave = bar.Add(new NamedAnimation("Out", AnimationStep.LocalMoveY(-1250, 0.4f).Eased(Ease.InBack).HideAtEnd()));
         Ui.Title(bar, "Prompt", "Time for a paw spa!", new Vector2(0, 120), 64);
         var start = Ui.Button(bar, "Start", art.StartButton, new Vector2(0, -40), "Start", fontSize: 84);
+        start.Object.Add<MainAction>();
         Ui.Pulse(start.Object, 1.06f, 0.6f);
         start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(leave, a => a.Restart());
@@ -116,13 +118,17 @@ public static class TreatmentScene
         return drag;
     }
 
-    /// <summary>A not-yet-due target the held tool touches wobbles, so the player learns the order.</summary>
-    static void Nudges(SceneObject tool, MyDragScript drag, IEnumerable<SceneObject> hints)
+    /// <summary>
+    /// A not-yet-due target the held tool touches wobbles, so the player learns the order. Goo spots answer a
+    /// mere pass, since players sweep across them; nails and scratches answer a tool that stays.
+    /// </summary>
+    static void Nudges(SceneObject tool, MyDragScript drag, IEnumerable<SceneObject> hints, bool answersPass = false)
     {
         var nudge = tool.Add<NotDueNudge>();
         nudge.Tip = tool.GetComponent<ContactArea>();
         nudge.Drag = drag;
         nudge.Targets = [.. hints.Select(h => h.Parent!)];
+        if (answersPass) nudge.Linger = 0;
     }
 
     // Each tool behaviour goes on before its drag behaviour, so its set-up names the due target's hint
@@ -148,7 +154,7 @@ public static class TreatmentScene
         cleaner.Slider = tools.Bars["Cleaner"];
         cleaner.Pusher = tools.Pusher;
         cleaner.Hands = paw.DropHints;
-        Nudges(tools.Cleaner, Drag(tools.Cleaner, tools, canvas, tilts: false), paw.DropHints);
+        Nudges(tools.Cleaner, Drag(tools.Cleaner, tools, canvas, tilts: false), paw.DropHints, answersPass: true);
     }
 
     static void WireSponges(ToolLayout tools, PawLayout paw, TreatmentWork work, Canvas canvas)
@@ -156,6 +162,7 @@ public static class TreatmentScene
         var bubbles = tools.SpongeCleaner.Add<SpongeCleaner>();
         bubbles.treat = work;
         bubbles.Slider = tools.Bars["SpongeCleaner"];
+        bubbles.Hands = paw.FoamHints;
         Drag(tools.SpongeCleaner, tools, canvas, tilts: true);
         // The sponge brings the soap: the foam pops onto the paw as the sponge pops up.
         var foamIn = tools.SpongeCleaner.GetAnimation("In")!;
