@@ -23,7 +23,8 @@ sealed class DeviceInput
         var mouse = ButtonEvents.Installed ? FromEvents() : Polled();
         var position = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         ReadKeys();
-        return new InputState(position, _down, Raylib.GetMouseWheelMove(), _keys.ToArray(), closeAsked);
+        // GLFW on the desktop reports no touch points: the pointer is always the mouse.
+        return new InputState(position, _down, Raylib.GetMouseWheelMove(), _keys.ToArray(), closeAsked, PointerKind.Mouse);
     }
 
     /// <summary>F11, or Alt+Enter, was pressed in the frame last read: fullscreen on or off.</summary>

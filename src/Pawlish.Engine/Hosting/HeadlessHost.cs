@@ -35,6 +35,9 @@ public sealed partial class HeadlessHost
 
     public bool PointerDown { get; set; }
 
+    /// <summary>The pointer the host reports: a mouse, as on the desktop, unless a test plays a finger.</summary>
+    public PointerKind PointerKind { get; set; }
+
     public void Press(Vector2 screen)
     {
         PointerPosition = screen;
@@ -63,7 +66,7 @@ public sealed partial class HeadlessHost
 
     InputState TakeInput()
     {
-        var input = new InputState(PointerPosition, PointerDown, _wheel, _keys.ToArray(), _closeAsked);
+        var input = new InputState(PointerPosition, PointerDown, _wheel, _keys.ToArray(), _closeAsked, PointerKind);
         _keys.Clear();
         _wheel = 0;
         _closeAsked = false;

@@ -5,9 +5,10 @@ namespace Pawlish.Engine;
 /// <summary>
 /// What the host read from its devices for one frame. Positions are screen pixels from the bottom-left.
 /// <paramref name="CloseAsked"/>: the player asked the window to close (its close button, Alt+F4) since the last frame.
+/// <paramref name="Kind"/> says whether the pointer is a mouse or a finger.
 /// </summary>
 public readonly record struct InputState(Vector2 PointerPosition, bool PointerDown, float Wheel = 0, IReadOnlyList<string>? KeysPressed = null,
-    bool CloseAsked = false);
+    bool CloseAsked = false, PointerKind Kind = PointerKind.Mouse);
 
 /// <summary>Key names the hosts report, lower case.</summary>
 public static class Keys

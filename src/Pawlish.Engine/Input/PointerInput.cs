@@ -26,6 +26,9 @@ public sealed class PointerInput
 
     public bool IsDown { get; private set; }
 
+    /// <summary>Whether the pointer is a mouse or a finger, as the host last reported it.</summary>
+    public PointerKind Kind { get; private set; }
+
     /// <summary>True in the frame in which the primary pointer went down.</summary>
     public bool PressedThisFrame { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class PointerInput
     internal void Process(InputState input)
     {
         Position = input.PointerPosition;
+        Kind = input.Kind;
         IsDown = input.PointerDown;
         PressedThisFrame = input.PointerDown && !_wasDown;
         ReleasedThisFrame = !input.PointerDown && _wasDown;

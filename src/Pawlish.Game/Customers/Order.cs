@@ -79,6 +79,7 @@ public sealed class Order : Behaviour
     /// <summary>The take-order button: off to the treatment.</summary>
     public void TakeOrder()
     {
+        scene?.CustomerSkin();
         scene?.SceneSwitch(true, false);
         Part?.Play();
         SoundManager.Instance?.PlaySingleSound(EffectNumber.OrderTaken, true);

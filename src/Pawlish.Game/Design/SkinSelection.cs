@@ -6,13 +6,12 @@ namespace Pawlish.Game.Design;
 
 /// <summary>
 /// The paw colour chooser: shows the paw and finger in the chosen colour and records it in
-/// <c>GameManager.skin_Color</c>. A challenge customer comes with a random colour, free play starts with
-/// the first; the chooser's own button appears only once the player has chosen.
+/// <c>GameManager.skin_Color</c>. It opens on the colour the ring brought (the challenge customer's, drawn
+/// when the order was taken, or free play's last), so the paw does not change colour between the treatment
+/// and the design; the chooser's own button appears only once the player has chosen.
 /// </summary>
 public sealed class SkinSelection : Behaviour
 {
-    const int SkinColours = 3;
-
     public Image? Hand;
 
     public Image? Finger;
@@ -25,18 +24,12 @@ public sealed class SkinSelection : Behaviour
 
     public GameManager? game;
 
-    /// <summary>Called once when the scene runs: the customer's colour in a challenge, the first colour in free play.</summary>
+    /// <summary>Called once when the scene runs: shows the colour the treatment showed.</summary>
     protected override void OnFirstRun()
     {
         game = Managers.Game(World);
-        int skin;
-        if (game?.ModeType != GameManager.FreeMode)
-        {
-            sel = false;
-            skin = World.Random.Range(0, SkinColours);
-        }
-        else skin = 0;
-        SelectSkin(skin);
+        sel = false;
+        SelectSkin(Math.Clamp(game?.skin_Color ?? 0, 0, GameManager.SkinColours - 1));
     }
 
     /// <summary>Bound to the colour buttons: shows colour <paramref name="i"/> and records it.</summary>

@@ -17,6 +17,9 @@ public sealed class GameManager : Behaviour
     public const int LeavePopup = 0;
     public const int QuitPopup = 5;
 
+    /// <summary>The paw colours; <see cref="hands"/> and <see cref="fingers"/> hold one picture for each.</summary>
+    public const int SkinColours = 3;
+
     /// <summary>The running world's game-wide manager; unset until the first one is created.</summary>
     public static GameManager? Instance => World.Current?.Single<GameManager>();
 
@@ -117,6 +120,12 @@ public sealed class GameManager : Behaviour
 
     /// <summary>The quit choices of the popups; the settings are written before the host stops.</summary>
     public void QuitGame() => World.Quit();
+
+    /// <summary>
+    /// A challenge customer brings a paw of a colour drawn at random when the order is taken; every stage of
+    /// the ring shows it until the player picks another in the design stage.
+    /// </summary>
+    public void CustomerSkin() => skin_Color = World.Random.Range(0, SkinColours);
 
     /// <summary>The button click; bound to buttons by the scene content.</summary>
     public void PlayButton_Sound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);

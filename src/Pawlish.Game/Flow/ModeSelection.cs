@@ -20,6 +20,8 @@ public sealed class ModeSelection : Behaviour
         if (GameManager.Instance is not { } gm) return;
         gm.ModeType = GameManager.FreeMode;
         gm.current_scene = 1;
+        // Free play starts with the first fur; the player's pick then holds from ring to ring.
+        gm.skin_Color = 0;
     }
 
     /// <summary>The customer challenge through the loading screen; <paramref name="Ad"/> asks it for an interstitial advert.</summary>

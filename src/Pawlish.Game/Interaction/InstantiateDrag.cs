@@ -6,15 +6,16 @@ namespace Pawlish.Game.Interaction;
 
 /// <summary>
 /// The handle of a sticker or stone being placed: while dragged, the handle and its item picture follow the
-/// finger together, held <see cref="Lift"/> world units above it so the finger does not hide them. Its confirm
-/// control attaches the picture to the placed items; its cancel control throws both away.
+/// pointer together. A mouse keeps the point where it grabbed them under its arrow, so they land where they
+/// are let go; a finger holds them <see cref="Lift"/> world units above it so it does not hide them. Its
+/// confirm control attaches the picture to the placed items; its cancel control throws both away.
 /// </summary>
 public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
 {
-    /// <summary>How far above the finger the item is held, in world units.</summary>
+    /// <summary>How far above a finger the item is held, in world units.</summary>
     public const float Lift = 0.8f;
 
-    /// <summary>Below this share of the screen height a drag starts; a finger higher up starts there.</summary>
+    /// <summary>Below this share of the screen height a finger's drag starts; a finger higher up starts there.</summary>
     public const float StartCap = 0.7f;
 
     const float Depth = 50f;
@@ -41,6 +42,9 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
     /// <summary>True once the handle has been confirmed.</summary>
     public bool isAttach;
 
+    /// <summary>From the mouse to the handle's pivot at the press, in world units: kept for the whole drag.</summary>
+    Vector2 _grab;
+
     protected override void OnFirstRun()
     {
         if (DragImage.IsUnset()) return;
@@ -48,10 +52,17 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
         if (rotate.IsSet()) rotate!.Sticker = DragImage;
     }
 
-    /// <summary>The drag starts at the finger, no higher than 0.7 of the screen, and lifts above it.</summary>
+    /// <summary>A mouse drag keeps the grabbed point under the arrow; a finger's starts at the finger, capped, and lifts.</summary>
     public void OnBeginDrag(PointerEvent e)
     {
         if (DragObj.IsUnset() || DragImage.IsUnset()) return;
+        if (World.Pointer.Kind == PointerKind.Mouse)
+        {
+            var pivot = DragObj!.Position;
+            _grab = new Vector2(pivot.X, pivot.Y) - World.Camera.ScreenToWorld(e.PressPosition);
+            FollowMouse(e.Position);
+            return;
+        }
         var (handle, picture) = (DragObj!, DragImage!);
         var y = MathF.Min(e.Position.Y, StartCap * World.Screen.Height);
         var p = World.Camera.ScreenToWorld(new Vector3(e.Position.X, y, Depth));
@@ -62,10 +73,15 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
         picture.TweenMove(lifted, LiftSeconds);
     }
 
-    /// <summary>Each movement puts both at the finger, lifted; no cap here, so the item can reach the top.</summary>
+    /// <summary>Each movement puts both under the mouse's grab point, or at the finger, lifted; no cap, so the item can reach the top.</summary>
     public void OnDrag(PointerEvent e)
     {
         if (DragObj.IsUnset() || DragImage.IsUnset()) return;
+        if (World.Pointer.Kind == PointerKind.Mouse)
+        {
+            FollowMouse(e.Position);
+            return;
+        }
         var (handle, picture) = (DragObj!, DragImage!);
         var p = World.Camera.ScreenToWorld(new Vector3(e.Position.X, e.Position.Y, Depth));
         handle.Position = p;
@@ -92,5 +108,13 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
         if (DragImage.IsSet()) DragImage!.Remove();
         Object.Remove();
         if (Done.IsSet()) Done!.Interactable = true;
+    }
+
+    void FollowMouse(Vector2 screen)
+    {
+        var at = World.Camera.ScreenToWorld(screen) + _grab;
+        var p = new Vector3(at.X, at.Y, 0);
+        DragObj!.Position = p;
+        DragImage!.Position = p;
     }
 }

@@ -1,6 +1,7 @@
 using Pawlish.Content.Scenes;
 using Pawlish.Content.Scenes.Album;
 using Pawlish.Content.Tests.Photo;
+using Pawlish.Content.Tests.Pictures;
 using Pawlish.Engine;
 using Pawlish.Game;
 using Pawlish.Game.Customers.Photo;
@@ -169,12 +170,16 @@ public class AlbumTests
         Assert.Equal([paths[3], paths[1], paths[0]], cells.Children.Where(c => !c.IsRemoved).Select(c => Path.Combine(game.AlbumFolder, c.Name)));
     }
 
-    /// <summary>"Pick a picture" through the in-game picker: cancelled, a good JPEG (limited to 1024 a side), a damaged one.</summary>
+    /// <summary>
+    /// "Pick a picture" through the in-game picker: cancelled, a good JPEG (limited to 1024 a side), a damaged
+    /// one and one too large; the last two say why on screen.
+    /// </summary>
     [Theory]
-    [InlineData(null, false)]
-    [InlineData("holiday.jpg", true)]
-    [InlineData("broken.jpg", false)]
-    public void A_picture_is_picked_from_the_pictures_folder_in_the_game_s_own_picker(string? choice, bool shown)
+    [InlineData(null, false, null)]
+    [InlineData("holiday.jpg", true, null)]
+    [InlineData("broken.jpg", false, "This picture could not be opened: not a PNG or JPEG picture.")]
+    [InlineData("huge.png", false, "This picture could not be opened: picture of 9000×10 pixels is larger than the limit.")]
+    public void A_picture_is_picked_from_the_pictures_folder_in_the_game_s_own_picker(string? choice, bool shown, string? notice)
     {
         using var game = new PhotoGame();
         Photos(game, 1);
@@ -184,13 +189,16 @@ public class AlbumTests
         new StbImageWriteSharp.ImageWriter().WriteJpg(holiday.GetBytesTopRowFirst(), 1500, 900, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, jpeg, 90);
         File.WriteAllBytes(Path.Combine(game.PicturesRoot, "holiday.jpg"), jpeg.ToArray());
         File.WriteAllBytes(Path.Combine(game.PicturesRoot, "broken.jpg"), jpeg.ToArray()[..200]);
+        var huge = PngCodec.Encode(new PixelTexture(8, 8));
+        PictureFileDecoderFuzzTests.SetPngSize(huge, 9000, 10);
+        File.WriteAllBytes(Path.Combine(game.PicturesRoot, "huge.png"), huge);
         OpenAlbum(game);
 
         game.Tap(game.Find("Album/Pick"));
         game.Host.Step();
         const string entries = "PickerLayer/PickerPanel/Card/Viewport/Entries";
         Assert.True(game.Find("PickerLayer/PickerPanel").ShownInHierarchy);
-        Assert.Equal(["Pawlish", "broken.jpg", "holiday.jpg"], game.Find(entries).Children.Select(c => c.Name));
+        Assert.Equal(["Pawlish", "broken.jpg", "holiday.jpg", "huge.png"], game.Find(entries).Children.Select(c => c.Name));
         game.Tap(choice is null ? game.Find("PickerLayer/PickerPanel/Card/Cancel") : game.Find(entries + "/" + choice));
         // A picked file is decoded in the background before the answer comes.
         Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
@@ -202,8 +210,11 @@ public class AlbumTests
         var picked = game.Find("PickedLayer/Picked");
         Assert.Equal(shown, picked.Shown);
         Assert.Equal(shown, game.Find("PickedLayer/Backing").Shown);
-        Assert.Equal(choice == "broken.jpg", game.Log.Contains("Couldn't load texture from " + path));
+        Assert.Equal(notice is not null, game.Log.Contains("Couldn't load texture from " + path));
         if (shown) Assert.Equal((1024, 614), (picked.GetComponent<Image>()!.Picture!.Width, picked.GetComponent<Image>()!.Picture!.Height));
+        var note = game.Find("GameManager/Notice");
+        Assert.Equal(notice is not null, note.ShownInHierarchy);
+        if (notice is not null) Assert.StartsWith(notice, note.Find("Text")!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -303,5 +314,27 @@ public class AlbumTests
         var start = Assert.Single(game.Started);
         Assert.False(start.UseShellExecute);
         Assert.Equal([game.AlbumFolder], start.ArgumentList);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Open_folder_that_no_file_manager_takes_says_so_on_screen_with_the_folder_s_path(bool missingOpener)
+    {
+        using var game = new PhotoGame();
+        game.Doubles.Gallery.StartProcess = _ => missingOpener ? throw new System.ComponentModel.Win32Exception(2, "No such file or directory") : false;
+        OpenAlbum(game);
+        var note = game.Find("GameManager/Notice");
+        Assert.False(note.ShownInHierarchy);
+
+        game.Tap(game.Find("Album/OpenFolder"));
+
+        Assert.True(note.ShownInHierarchy);
+        Assert.Equal("The folder could not be opened. No file manager answered. It is here: " + game.AlbumFolder,
+            note.Find("Text")!.GetComponent<TextLabel>()!.Text);
+        game.Host.RunSeconds(5);
+        Assert.True(note.ShownInHierarchy);
+        game.Tap(note);
+        Assert.False(note.ShownInHierarchy);
     }
 }

@@ -160,10 +160,35 @@ public class ItemHandleTests
         }
     }
 
-    [Fact]
-    public void A_drag_begun_high_up_starts_at_seven_tenths_of_the_screen_and_then_follows_the_finger_without_a_cap()
+    [Theory]
+    [InlineData(0, 0, 0, -65)]
+    [InlineData(60, -40, 150, 220)]
+    [InlineData(-50, 30, -300, 560)]
+    public void A_mouse_drag_moves_the_item_by_the_mouses_movement_keeping_the_grabbed_point_under_the_arrow(int grabX, int grabY, int dx, int dy)
     {
         using var game = AtStickers();
+        var item = game.Choose("Stickers", 0);
+        var handle = item.Handle.Object;
+        var before = game.Screen(handle.Position);
+        var press = new Vector2(MathF.Round(before.X) + grabX, MathF.Round(before.Y) + grabY);
+        var release = press + new Vector2(dx, dy);
+        // Script points are window pixels from the top-left.
+        var script = $"press {press.X},{1920 - press.Y}\nmove {release.X},{1920 - release.Y} over 0.3\nwait 0.2\nrelease\nwait 0.2\n";
+        var output = new StringWriter();
+
+        Assert.True(game.Host.Run(ScriptRunner.FromText(script, output, output)) == 0, output.ToString());
+
+        var after = game.Screen(handle.Position);
+        Assert.Equal(before.X + dx, after.X, 1);
+        Assert.Equal(before.Y + dy, after.Y, 1);
+        Assert.Equal(handle.Position, item.Picture.Position);
+    }
+
+    [Fact]
+    public void A_finger_drag_begun_high_up_starts_at_seven_tenths_of_the_screen_and_then_follows_the_finger_lifted_without_a_cap()
+    {
+        using var game = AtStickers();
+        game.Host.PointerKind = PointerKind.Touch;
         var item = game.Choose("Stickers", 0);
         var handle = item.Handle.Object;
         game.Host.Drag(handle, new Vector2(610, 1700), over: 0.3, holdAfter: 0.2);
@@ -224,6 +249,7 @@ public class ItemHandleTests
         var handle = item.Handle.Object;
         var centre = game.Screen(handle.Position);
         var start = game.Screen(item.Grip("Rotate").Position) - centre;
+        var confirm = game.Screen(item.Grip("Confirm").Position) - centre;
 
         game.Host.Press(centre + start);
         game.Host.Step();
@@ -240,6 +266,10 @@ public class ItemHandleTests
         Assert.Equal(90f, handle.Angle, 2);
         Assert.Equal(90f, item.Picture.Angle, 2);
         Assert.Equal(centre, game.Screen(handle.Position));
+        // The grips ride round to the turned corners, their icons upright.
+        var turnedConfirm = centre + Vector2.Transform(confirm, Matrix3x2.CreateRotation(MathF.PI / 2));
+        Assert.Equal(0f, Vector2.Distance(turnedConfirm, game.Screen(item.Grip("Confirm").Position)), 1);
+        Assert.All(new[] { "Confirm", "Cancel", "Resize", "Rotate" }, g => Assert.Equal(0f, item.Grip(g).Angle, 2));
     }
 
     [Theory]

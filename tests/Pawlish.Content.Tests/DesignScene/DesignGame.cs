@@ -54,11 +54,12 @@ internal sealed class DesignGame : IDisposable
     /// <summary>How often effect <paramref name="number"/> has started.</summary>
     public int Played(int number) => Sounds.Started.Count(clip => clip == ContentLibrary.Sounds.Effect(number).Name);
 
-    /// <summary>Arrives at the design scene as the ring does: the mode set and the ring at position 2, before the stage first runs.</summary>
-    public void Arrive(string mode)
+    /// <summary>Arrives at the design scene as the ring does: the mode, the paw's colour and the ring at position 2 set before the stage first runs.</summary>
+    public void Arrive(string mode, int skin = 0)
     {
         World.StartWith(DesignContent.Name);
         Manager.ModeType = mode;
+        Manager.skin_Color = skin;
         Manager.current_scene = 2;
         Host.Step();
     }

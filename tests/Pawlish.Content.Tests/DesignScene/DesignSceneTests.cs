@@ -270,27 +270,14 @@ public class DesignSceneTests
     [Theory]
     [InlineData(GameManager.FreeMode)]
     [InlineData(GameManager.ChallengeMode)]
-    public void The_paw_colour_is_the_first_in_free_play_and_a_seeded_pick_in_a_challenge_and_Done_waits_for_the_player(string mode)
+    public void The_paw_colour_opens_on_the_one_the_ring_brought_and_Done_waits_for_the_player(string mode)
     {
-        int SkinOf(int seed)
-        {
-            using var game = new DesignGame(seed);
-            game.Arrive(mode);
-            return game.Manager.skin_Color;
-        }
-        var skins = Enumerable.Range(1, 12).Select(SkinOf).ToList();
-        if (mode == GameManager.FreeMode) Assert.All(skins, s => Assert.Equal(0, s));
-        else
-        {
-            Assert.Equal(skins, Enumerable.Range(1, 12).Select(SkinOf));
-            Assert.Equal([0, 1, 2], skins.Distinct().Order());
-        }
-
         using var played = new DesignGame(3);
-        played.Arrive(mode);
+        played.Arrive(mode, skin: 2);
         var chooser = played.World.ComponentsOf<SkinSelection>().Single();
         var done = played.Find("DesignScene/Skins/SkinDone");
-        Assert.Same(played.Manager.fingers[played.Manager.skin_Color], chooser.Finger!.Picture);
+        Assert.Equal(2, played.Manager.skin_Color);
+        Assert.Same(played.Manager.fingers[2], chooser.Finger!.Picture);
         Assert.False(done.Shown);
         played.Tap(played.Find("DesignScene/Skins/SkinGinger"));
         Assert.Equal(1, played.Manager.skin_Color);

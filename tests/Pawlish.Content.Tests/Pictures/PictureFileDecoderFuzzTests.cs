@@ -194,7 +194,7 @@ public class PictureFileDecoderFuzzTests
         }
     }
 
-    static void SetPngSize(byte[] png, int w, int h)
+    internal static void SetPngSize(byte[] png, int w, int h)
     {
         // IHDR's data starts at 16; its CRC covers the type and the data.
         WriteBigEndian(png, 16, w);

@@ -109,6 +109,28 @@ public sealed class GalleryFolderTests : IDisposable
         Assert.True(Directory.Exists(_dir.Combine("Pictures", "Pawlish")));
     }
 
+    [Fact]
+    public void An_album_folder_the_opener_cannot_open_at_once_or_later_is_reported_with_its_path_on_the_main_thread()
+    {
+        var failures = new List<(string Folder, string Reason)>();
+        _gallery.FolderOpenFailed += (folder, reason) => failures.Add((folder, reason));
+        var album = _dir.Combine("Pictures", "Pawlish");
+
+        // Exits with a failure, as xdg-open does on a desktop with no file manager.
+        _gallery.FolderProgram = "false";
+        Assert.True(_gallery.OpenAlbumFolder("Pawlish"));
+        Assert.Empty(failures);
+        Assert.True(SpinWait.SpinUntil(() => _host.World.MainThread.PendingCount > 0, Bound));
+        _host.Step();
+        Assert.Equal([(album, "No file manager answered.")], failures);
+
+        _gallery.FolderProgram = _dir.Combine("no-such-opener");
+        Assert.False(_gallery.OpenAlbumFolder("Pawlish"));
+        Assert.False(_gallery.OpenAlbumFolder("../elsewhere"));
+        Assert.Equal([(album, "No file manager answered."), (album, "No file manager answered."), (_dir.Combine("Pictures"), "The album has no folder of its own.")],
+            failures);
+    }
+
     [Theory]
     [InlineData("..", "x.png")]
     [InlineData("../Escaped", "x.png")]

@@ -32,6 +32,12 @@ public sealed class DecorationArt : ArtCatalog
             c.Scale(0.5f);
             DrawRoom(c);
         });
+        // Seen at half size too; it is shown at CushionWidth × CushionHeight.
+        Cushion = Add("DecorationCushion", CushionWidth / 2, CushionHeight / 2, c =>
+        {
+            c.Scale(0.5f);
+            DrawCushion(c);
+        });
         Fingers = [.. Furs.Select((fur, i) => Add($"DecorationFinger{i}", FingerWidth, FingerHeight, c => DrawFinger(c, fur)))];
         Paws = [.. Furs.Select((fur, i) => Add($"DecorationPaw{i}", PawShape.Width, PawShape.Height, c => DecorationPaw.Draw(c, fur)))];
         Panel = Add("DecorationPanel", PanelWidth, PanelHeight, c => Shapes.RoundedPanel(c, new SKRect(14, 16, PanelWidth - 14, PanelHeight + 60), 60, Palette.Cream, 8, 12));
@@ -107,6 +113,11 @@ public sealed class DecorationArt : ArtCatalog
 
     public Picture Room { get; }
 
+    /// <summary>The velvet cushion under the work area, its own picture so it keeps its size in a window wider than the column.</summary>
+    public Picture Cushion { get; }
+
+    public const int CushionWidth = 900, CushionHeight = 1210;
+
     /// <summary>The finger close-up in each paw colour; the nail sits on its top.</summary>
     public IReadOnlyList<Picture> Fingers { get; }
 
@@ -152,11 +163,14 @@ public sealed class DecorationArt : ArtCatalog
         for (var y = 40; y < 1920; y += 110)
             for (var x = (y / 110) % 2 == 0 ? 40 : 95; x < 1080; x += 110)
                 c.DrawCircle(x, y, 10, dot);
-        // A velvet cushion under the work area.
-        using var cushion = Shapes.RoundRect(new SKRect(170, 260, 1040, 1420), 120);
+    }
+
+    static void DrawCushion(SKCanvas c)
+    {
+        using var cushion = Shapes.RoundRect(new SKRect(15, 15, CushionWidth - 15, CushionHeight - 35), 120);
         Shapes.Chunky(c, cushion, Palette.Blush.WithAlpha(150), 0, 20, gloss: false);
         using var stitch = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White.WithAlpha(160), PathEffect = SKPathEffect.CreateDash([20, 14], 0) };
-        c.DrawRoundRect(new SKRect(200, 290, 1010, 1390), 96, 96, stitch);
+        c.DrawRoundRect(new SKRect(45, 45, CushionWidth - 45, CushionHeight - 65), 96, 96, stitch);
     }
 
     static void DrawFinger(SKCanvas c, SKColor fur)

@@ -19,7 +19,7 @@ public sealed class DesignArt : ArtCatalog
     public DesignArt()
     {
         Room = Add("DesignRoom", 1080, 1920, DrawRoom, texelScale: SoftScale);
-        BottomBar = Add("DesignBottomBar", 1080, 560, c => DrawBottomBar(c, 1080, 560), texelScale: SoftScale);
+        BottomBar = Add("DesignBottomBar", 1080, 620, c => DrawBottomBar(c, 1080, 620), texelScale: SoftScale);
         TabSimple = AddButton("TabSimple", 330, 120, (c, look) => Buttons.Pill(c, 330, 120, Palette.LilacDeep, look));
         TabCustom = AddButton("TabCustom", 330, 120, (c, look) => Buttons.Pill(c, 330, 120, Palette.MintDeep, look));
         Tile = Add("ShapeTile", TileSize, TileSize, c => DrawTile(c, selected: false));
@@ -119,7 +119,8 @@ public sealed class DesignArt : ArtCatalog
     {
         using var panel = Shapes.RoundRect(new SKRect(-40, 20, w + 40, h + 80), 70);
         Shapes.Chunky(c, panel, Palette.Cream, 8, 14, gloss: false);
-        using var shelf = Shapes.RoundRect(new SKRect(30, 170, w - 30, h - 40), 46);
+        // The shelf ends 130 units above the bar's foot: the advert banner covers the foot of the screen.
+        using var shelf = Shapes.RoundRect(new SKRect(30, 170, w - 30, h - 130), 46);
         Shapes.Flat(c, shelf, Palette.Shade(Palette.Lilac, 0.45f));
         Shapes.Outline(c, shelf, 4, Palette.PlumSoft.WithAlpha(110));
     }

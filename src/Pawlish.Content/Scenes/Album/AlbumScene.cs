@@ -45,7 +45,8 @@ public static class AlbumScene
         views.GridPanel = grid.Object;
         views.Single = single;
         views.Grid = grid;
-        views.Place = Ui.Label(root, "Place", "", new Vector2(0, -640), new Vector2(400, 80), 52, Ui.White, 5);
+        // Between the photo's mat and the buttons, which stand clear of the advert banner along the foot.
+        views.Place = Ui.Label(root, "Place", "", new Vector2(0, -615), new Vector2(400, 70), 52, Ui.White, 5);
         var empty = Ui.Picture(root, "EmptyNote", spine.MessagePanel, new Vector2(0, 0), new Vector2(820, 580));
         Ui.Title(empty, "Title", "No photos yet", new Vector2(0, 150), 64, 700);
         Ui.Label(empty, "Text", "Finish a paw and tap the camera: your photos will wait for you here.", new Vector2(0, -40), new Vector2(680, 260), 44, Ui.Plum)
@@ -56,9 +57,12 @@ public static class AlbumScene
         var camera = root.Add("Camera").Add<TakeScreenshot>();
         camera.GameName = PhotoSet.AlbumName;
         camera.ScreenShotName = PhotoSet.FilePrefix;
-        var pick = Ui.Button(root, "Pick", spine.PillPink, new Vector2(-245, -790), "Pick a picture", art.Icon(PhotoIcon.Pick), 1f, 44);
+        camera.onLoadFailed = new Signal<string>();
+        // The game-wide notice of this scene's first frame: a copy built with the scene goes, the kept one stays.
+        camera.onLoadFailed.AddListener(reason => world.ComponentsOf<Notices>().FirstOrDefault(n => !n.IsRemoved)?.PictureFailed(reason));
+        var pick = Ui.Button(root, "Pick", spine.PillPink, new Vector2(-245, -735), "Pick a picture", art.Icon(PhotoIcon.Pick), 1f, 44);
         pick.OnClick.Bind(camera, c => c.GetFromGaller());
-        var open = Ui.Button(root, "OpenFolder", spine.PillLilac, new Vector2(245, -790), "Open folder", art.Icon(PhotoIcon.Folder), 1f, 46);
+        var open = Ui.Button(root, "OpenFolder", spine.PillLilac, new Vector2(245, -735), "Open folder", art.Icon(PhotoIcon.Folder), 1f, 46);
         open.OnClick.AddListener(() => world.Services.TryGet<IGallery>()?.OpenAlbumFolder(PhotoSet.AlbumName));
 
         var picked = PickedView(root, art, spine, camera, views);

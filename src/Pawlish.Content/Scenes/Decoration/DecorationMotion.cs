@@ -24,5 +24,6 @@ internal static class DecorationMotion
 
     /// <summary>The brush's "Out": it slides off to the right, where a paint choice brings it back from.</summary>
     public static void BrushOut(SceneObject brush, float awayX) =>
-        brush.Add(new NamedAnimation("Out", AnimationStep.LocalMoveX(awayX, 0.4f).Eased(Ease.InQuad)));
+        // Hidden once away: past the column's edge a window wider than the column would still show it.
+        brush.Add(new NamedAnimation("Out", AnimationStep.LocalMoveX(awayX, 0.4f).Eased(Ease.InQuad).HideAtEnd()));
 }

@@ -50,7 +50,9 @@ public static class DecorationScene
         var shape = Math.Clamp(manager?.Selected_Nail ?? 0, 0, NailShapes.Count - 1);
 
         var root = Ui.CanvasRoot(world, Name);
-        Ui.Picture(root, "Room", art.Room, Vector2.Zero).Stretch();
+        Backdrop.Build(root, art.Room).Name = "Room";
+        // Where the cushion lay in the room's picture, centred in the column's work area.
+        Ui.Picture(root, "Cushion", art.Cushion, new Vector2(65, 110), new Vector2(DecorationArt.CushionWidth, DecorationArt.CushionHeight));
         var work = new WorkArea(root, art, fur, shape);
         var brush = BrushTool(root, art);
         var printer = PrinterPanel.Build(root, art, work.Print, world.Settings);
@@ -113,7 +115,10 @@ public static class DecorationScene
         switches.Stage = stage;
         switches.Pad = work.PaintPad.GetComponent<Image>();
         switches.Placed = work.Items;
-        switches.Hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-130, -392), new Vector2(470, 56), 34, Ui.White, 4).Object;
+        // Dark on a white rim: it reads over the pink cushion and over the pale finger alike.
+        var hint = Ui.Label(root, "MoveAgainHint", "Hold an item to move it", new Vector2(-95, -392), new Vector2(540, 60), 42, Ui.Plum, 6);
+        hint.OutlineColor = Color.White;
+        switches.Hint = hint.Object;
         switches.Hint.Hide();
     }
 

@@ -97,6 +97,7 @@ internal sealed class ItemTemplates
     {
         var grip = Ui.Picture(handle, name, look, at);
         grip.GetComponent<Image>()!.HitTest = true;
+        grip.Add<UprightIcon>();
         return grip;
     }
 }

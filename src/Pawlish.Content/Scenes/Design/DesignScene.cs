@@ -86,7 +86,7 @@ public static class DesignScene
         tools.Machine.Add<DrawingMeter>().Configure(shape, tools);
         bar.Bind(shape);
 
-        var next = Ui.Button(root, "Next", ContentLibrary.Spine.PillPink, new Vector2(300, -330), "Next", ContentLibrary.Spine.Icon(IconKind.Play));
+        var next = Ui.Button(root, "Next", ContentLibrary.Spine.PillPink, new Vector2(300, -250), "Next", ContentLibrary.Spine.Icon(IconKind.Play));
         next.Object.Hide();
         Ui.Pulse(next.Object, 1.05f, 0.7f);
         // Next hides itself before the stage moves on: a second tap while the file is out would skip the filing.

@@ -12,7 +12,8 @@ namespace Pawlish.Content.Scenes.Design;
 /// </summary>
 internal sealed class ShapeBar
 {
-    const float BarY = -700;
+    /// <summary>High enough that the shape names clear the advert banner along the foot of the screen.</summary>
+    const float BarY = -650;
 
     readonly Button _simpleTab;
     readonly Button _customTab;
@@ -24,12 +25,12 @@ internal sealed class ShapeBar
         Bar.Add(new NamedAnimation("In", AnimationStep.LocalMoveY(BarY, 0.5f).StartingAt(BarY - 600).Eased(Ease.OutBack)) { PlayOnEnable = true });
         Bar.Add(new NamedAnimation("Out", AnimationStep.LocalMoveY(BarY - 620, 0.45f).Eased(Ease.InBack).HideAtEnd()));
 
-        _simpleTab = Ui.Button(Bar, "SimpleTab", art.TabSimple, new Vector2(-190, 190), "Simple", fontSize: 52);
-        _customTab = Ui.Button(Bar, "CustomTab", art.TabCustom, new Vector2(190, 190), "Custom", fontSize: 52);
+        _simpleTab = Ui.Button(Bar, "SimpleTab", art.TabSimple, new Vector2(-190, 215), "Simple", fontSize: 52);
+        _customTab = Ui.Button(Bar, "CustomTab", art.TabCustom, new Vector2(190, 215), "Custom", fontSize: 52);
 
         var view = Bar.Add("Shapes");
         view.Size = new Vector2(1010, 270);
-        view.LocalPosition = new Vector3(0, -50, 0);
+        view.LocalPosition = new Vector3(0, -25, 0);
         view.Add(new Clip());
         // A viewport catches the touches between the buttons, so a drag anywhere in the row scrolls it.
         view.Add(new Image { Color = Color.Clear });

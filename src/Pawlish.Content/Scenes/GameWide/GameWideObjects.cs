@@ -73,14 +73,17 @@ public static class GameWideObjects
             foreach (var button in popup.GetComponentsInChildren<Button>(includeHidden: true))
                 button.OnClick.Bind(manager, m => m.PlayButton_Sound());
 
-        var note = Ui.Picture(root, "Notice", art.PillLilac.Normal, new Vector2(0, -600), new Vector2(860, 150));
-        var text = Ui.Label(note, "Text", "", new Vector2(0, 6), new Vector2(760, 120), 38, Color.White, 4);
+        // Tall enough for four lines: a folder's path may take two.
+        var note = Ui.Picture(root, "Notice", art.MessagePanel, new Vector2(0, -470), new Vector2(900, 330));
+        var text = Ui.Label(note, "Text", "", new Vector2(0, 4), new Vector2(800, 270), 40, Ui.Plum);
         text.Wrap = true;
         note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.35f).StartingAt(0.6f).Eased(Ease.OutBack)));
-        note.Hide();
+        note.GetComponent<Image>()!.HitTest = true;
         var notices = root.Add<Notices>();
         notices.Note = note;
         notices.Text = text;
+        note.Add<Button>().OnClick.Bind(notices, n => n.HideNote());
+        note.Hide();
 
         var fade = Ui.Cover(root, "Fade", Color.Black.WithAlpha(0), catchesTouches: false);
         manager.Fade = fade.GetComponent<Image>();

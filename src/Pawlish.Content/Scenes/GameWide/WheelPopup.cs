@@ -44,8 +44,9 @@ public static class WheelPopup
         var content = piece.Add("Content");
         content.Size = new Vector2(106, 172);
         content.LocalPosition = new Vector3(0, PieceRadius, 0);
-        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 42), new Vector2(84, 84));
-        Ui.Label(content, "Label", "", new Vector2(0, -58), new Vector2(110, 36), 20, Ui.Plum);
+        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 40), new Vector2(76, 76));
+        // The name goes by the rim, where a piece is widest, so it can be big enough to read.
+        Ui.Label(content, "Label", "", new Vector2(0, 98), new Vector2(180, 36), 26, Ui.Plum);
         Ui.Label(content, "Amount", "", new Vector2(0, -22), new Vector2(110, 46), 38, Color.White, 3.5f);
         piece.Hide();
 

@@ -17,6 +17,8 @@ public sealed class GalleryFolder : IGallery
     /// <summary>The largest side a picked picture is prepared at, the size the game shows picked pictures at.</summary>
     public const int PreparedSide = 1024;
 
+    const string NoFileManager = "No file manager answered.";
+
     readonly World _world;
     readonly IPictureDecoder _decoder;
     readonly object _chainGate = new();
@@ -29,6 +31,7 @@ public sealed class GalleryFolder : IGallery
         _world = world;
         _decoder = decoder;
         PicturesRoot = Path.GetFullPath(picturesRoot);
+        StartProcess = StartAndWatch;
     }
 
     public string PicturesRoot { get; }
@@ -187,9 +190,12 @@ public sealed class GalleryFolder : IGallery
         Picker.Begin(request);
     }
 
-    public Picture? LoadPicture(string path, int maxSide = 0)
+    public Picture? LoadPicture(string path, int maxSide = 0) => LoadPicture(path, maxSide, out _);
+
+    public Picture? LoadPicture(string path, int maxSide, out string problem)
     {
-        var (texture, problem) = _prepared is { } prepared && prepared.Path == path && maxSide == PreparedSide
+        PixelTexture? texture;
+        (texture, problem) = _prepared is { } prepared && prepared.Path == path && maxSide == PreparedSide
             ? (prepared.Texture, prepared.Problem)
             : Read(path, maxSide);
         _prepared = null;
@@ -198,6 +204,7 @@ public sealed class GalleryFolder : IGallery
             _world.Log.Warning($"Picture {path} not loaded: {problem}");
             return null;
         }
+        problem = "";
         return new Picture(texture, texture.Name);
     }
 
@@ -254,38 +261,72 @@ public sealed class GalleryFolder : IGallery
         }
     }
 
-    /// <summary>Starts the file manager without waiting for it; tests replace it to see the command line.</summary>
-    public Func<ProcessStartInfo, bool> StartProcess { get; set; } = start =>
-    {
-        using var process = Process.Start(start);
-        return process is not null;
-    };
+    /// <summary>
+    /// Starts the file manager without waiting for it; an opener that exits with a failure (no file manager
+    /// set up) is reported in a later frame. Tests replace it to see the command line.
+    /// </summary>
+    public Func<ProcessStartInfo, bool> StartProcess { get; set; }
 
     /// <summary>The program that opens folders: the desktop's own opener, given the folder as its one argument.</summary>
     public string FolderProgram { get; set; } = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
+    public event Action<string, string>? FolderOpenFailed;
+
     public bool OpenAlbumFolder(string album)
     {
+        var folder = Path.Combine(PicturesRoot, album);
         if (!IsSafeName(album))
         {
             _world.Log.Warning($"Album folder not opened: \"{album}\" is not a plain name");
+            FolderOpenFailed?.Invoke(PicturesRoot, "The album has no folder of its own.");
             return false;
         }
-        var folder = Path.Combine(PicturesRoot, album);
         var start = new ProcessStartInfo(FolderProgram) { UseShellExecute = false };
         start.ArgumentList.Add(folder);
         try
         {
             Directory.CreateDirectory(folder);
-            var started = StartProcess(start);
-            _world.Log.Info($"Opening the folder {folder}");
-            return started;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Error($"Could not open the folder {folder} with {FolderProgram}: {e.Message}");
+            _world.Log.Error($"Could not make the folder {folder}: {e.Message}");
+            FolderOpenFailed?.Invoke(folder, "The folder could not be made.");
             return false;
         }
+        try
+        {
+            if (StartProcess(start))
+            {
+                _world.Log.Info($"Opening the folder {folder}");
+                return true;
+            }
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _world.Log.Error($"Could not open the folder {folder} with {FolderProgram}: {e.Message}");
+        }
+        FolderOpenFailed?.Invoke(folder, NoFileManager);
+        return false;
+    }
+
+    bool StartAndWatch(ProcessStartInfo start)
+    {
+        var process = Process.Start(start);
+        if (process is null) return false;
+        var folder = start.ArgumentList[0];
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            var code = process.ExitCode;
+            process.Dispose();
+            if (code == 0) return;
+            _world.MainThread.Post(() =>
+            {
+                _world.Log.Warning($"{FolderProgram} could not open the folder {folder} (exit code {code})");
+                FolderOpenFailed?.Invoke(folder, NoFileManager);
+            });
+        };
+        return true;
     }
 
     static void TryDelete(string path)

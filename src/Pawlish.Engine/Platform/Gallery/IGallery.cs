@@ -29,11 +29,23 @@ public interface IGallery
     /// <summary>Decodes a picture file; when <paramref name="maxSide"/> is positive the picture is scaled down to fit it. Null when it cannot be loaded.</summary>
     Picture? LoadPicture(string path, int maxSide = 0);
 
+    /// <summary>As <see cref="LoadPicture(string, int)"/>, with the reason when it cannot be loaded ("" when it was), in words a player can read.</summary>
+    Picture? LoadPicture(string path, int maxSide, out string problem);
+
     /// <summary>Full paths of the files of a folder whose names match a pattern ("*.png"), by name; empty when it cannot be listed.</summary>
     IReadOnlyList<string> ListFiles(string folder, string pattern);
 
-    /// <summary>Opens an album's folder (made if missing) in the desktop's file manager; false when it was refused or failed.</summary>
+    /// <summary>
+    /// Opens an album's folder (made if missing) in the desktop's file manager; false when it was refused or
+    /// failed at once. Every failure, at once or when the opener gives up later, raises <see cref="FolderOpenFailed"/>.
+    /// </summary>
     bool OpenAlbumFolder(string album);
+
+    /// <summary>
+    /// Raised on the main thread when an album folder could not be opened, with the folder's full path and the
+    /// reason in a player's words, so the game can say where the folder is for the player to open it themselves.
+    /// </summary>
+    event Action<string, string>? FolderOpenFailed;
 }
 
 /// <summary>A save in progress; the game waits for nothing, tests may.</summary>

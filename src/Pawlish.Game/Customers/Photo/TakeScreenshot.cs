@@ -40,6 +40,9 @@ public sealed class TakeScreenshot : Behaviour
     /// <summary>Shows a picture picked from the gallery; hidden until one is picked.</summary>
     public Image? ScreenImg;
 
+    /// <summary>Raised with the reason when a picked picture cannot be loaded, so the player hears why nothing opened (configuration).</summary>
+    public Signal<string>? onLoadFailed;
+
     /// <summary>Percentage of the screen height left out of the capture.</summary>
     public float check;
 
@@ -69,10 +72,11 @@ public sealed class TakeScreenshot : Behaviour
             Log("Image path: " + path);
             // The answer comes in a later frame; the screen may have gone meanwhile.
             if (string.IsNullOrEmpty(path) || IsRemoved) return;
-            var picture = gallery.LoadPicture(path, PickedPictureMaxSide);
+            var picture = gallery.LoadPicture(path, PickedPictureMaxSide, out var problem);
             if (picture is null)
             {
                 Log("Couldn't load texture from " + path);
+                onLoadFailed?.Invoke(problem);
                 return;
             }
             if (!ScreenImg.IsSet()) return;
