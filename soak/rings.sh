@@ -27,7 +27,12 @@
 #   - between the end of the second ring and the end of the run the managed heap grows by at most 8 MB more
 #     than the texture bytes did (the pixels live on it; after a full collection a steady game holds a
 #     steady heap), and the resident set by at most 64 MB more than them (native allocators and the JIT
-#     settle slowly and never give everything back).
+#     settle slowly and never give everything back);
+#   - over a run of 100 rings or more past the second, the heap beside the textures (heap less texture
+#     bytes) at the menu's ends rises by less than 0.5 MB every 100 rings, as a line fitted through them
+#     says: a creep of 1 MB every 100 rings is caught long before it passes the bound above, while the menu's
+#     ends scatter by under 1 MB about a flat line, which over that many ends moves the slope by a few
+#     hundredths of a MB.
 # Usage: soak/rings.sh N [SEED]
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -74,6 +79,7 @@ awk -v catalogue=100 -v catalogue_mb=6 '
     obj[n] = f[2]; tex[n] = f[4]; mb[n] = f[5]; heap[n] = f[17]; rss[n] = f[20]
 }
 /\] ring 2 done/ { base = n + 1 }
+/\] ring [0-9]+ done/ { ringsdone++ }
 /\] choice shape / { if (!($NF in shapes)) { shapes[$NF] = 1; distinct++ } }
 /\] choice item / { placed = 1 }
 /\] choice paid / { paid = $NF }
@@ -84,6 +90,7 @@ awk -v catalogue=100 -v catalogue_mb=6 '
     lateat[n] = late_scenes
     if (placed || scene[n] == "Album") places[scene[n]] = 1
     placed = 0
+    if (base && n > base && scene[n] == "MainMenu") { m++; mx[m] = ringsdone; my[m] = heap[n] - mb[n] }
     if (scene[n] == "CustomerScene") { scene[n] = scene[n] "(" (paid == "" ? "order taken" : "paid " paid) ")"; paid = "" }
 }
 /^autoplay: / { summary = $0 }
@@ -128,6 +135,14 @@ END {
     printf "rings.sh: textures %d (%s MB) -> %d (%s MB), %d nail shapes chosen\n", tex[base], mb[base], tex[n], mb[n], distinct
     if (heap[n] - heap[base] > pictures + 8) { printf "rings.sh: FAULT: the managed heap grew by %.1f MB, the textures by %.1f MB\n", heap[n] - heap[base], pictures; faults++ }
     if (rss[n] - rss[base] > pictures + 64) { printf "rings.sh: FAULT: the resident set grew by %.1f MB, the textures by %.1f MB\n", rss[n] - rss[base], pictures; faults++ }
+    if (m >= 2 && mx[m] - mx[1] >= 100) {
+        for (k = 1; k <= m; k++) { sx += mx[k]; sy += my[k] }
+        sx /= m; sy /= m
+        for (k = 1; k <= m; k++) { sxy += (mx[k] - sx) * (my[k] - sy); sxx += (mx[k] - sx) ^ 2 }
+        creep = sxx > 0 ? 100 * sxy / sxx : 0
+        printf "rings.sh: heap beside the textures at the menu: %.2f MB every 100 rings over %d ends (rings %d to %d)\n", creep, m, mx[1], mx[m]
+        if (creep >= 0.5) { printf "rings.sh: FAULT: the heap beside the textures creeps by %.2f MB every 100 rings\n", creep; faults++ }
+    }
     printf "rings.sh: first scene end: heap %s MB, rss %s MB\n", heap[1], rss[1]
     print summary
     exit faults > 0

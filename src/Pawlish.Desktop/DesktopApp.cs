@@ -21,18 +21,34 @@ public static class DesktopApp
     public static int Run(World world, DesktopOptions options)
     {
         CodeWarmUp.Start();
+        // The first scene is built while the window opens; nothing here touches the world until it is done.
+        var prepared = Task.Run(options.Prepare ?? (() => { }));
+        var fonts = FontSet.Rasterize();
+        var opened = false;
         using (var probe = DisplayProbe.Open())
         {
-            if (probe is null) return NoDisplay(options);
-            Raylib.SetTraceLogLevel(options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
-            // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
-            // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
-            // A window that fits the screen opens hidden: the screen it is on is known only once it is open.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.FitScreen ? ConfigFlags.HiddenWindow : 0));
-            Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+            if (probe is not null)
+            {
+                Raylib.SetTraceLogLevel(options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
+                // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
+                // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
+                // A window that fits the screen opens hidden: the screen it is on is known only once it is open.
+                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.FitScreen ? ConfigFlags.HiddenWindow : 0));
+                Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+                // A window that still failed (no GL, say): the next window call would take the process down.
+                opened = Raylib.IsWindowReady();
+            }
         }
-        // A window that still failed (no GL, say): the next window call would take the process down.
-        if (!Raylib.IsWindowReady()) return NoDisplay(options);
+        try
+        {
+            prepared.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (opened) Raylib.CloseWindow();
+            throw;
+        }
+        if (!opened) return NoDisplay(options);
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -42,18 +58,17 @@ public static class DesktopApp
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
             if (!ButtonEvents.Install()) world.Log.Warning("the mouse is read once a frame: a click within one frame may be lost");
-            if (options.Icon is { } icon) WindowIcon.Set(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
             Raylib.SetTargetFPS(0);
             using var sound = new SoundOutput(world.Log, quiet: !options.Developer);
-            using var renderer = new SceneRenderer(world.Log);
+            using var renderer = new SceneRenderer(world.Log, fonts);
             world.Services.Set<IAudioDevice>(sound);
             world.Services.Set(renderer.Textures);
             // Channels that began before the window opened (music playing on start) are heard from now on.
             foreach (var channel in world.ComponentsOf<AudioChannel>())
                 foreach (var voice in channel.Voices) sound.Start(voice);
-            var capture = new ScreenCapture();
+            var capture = new ScreenCapture(renderer.DrawReusedFrame);
             world.Services.Set<IScreenReader>(capture);
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -104,6 +119,9 @@ public static class DesktopApp
     static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound)
     {
         var input = new DeviceInput();
+        var stillFrames = new StillFrames();
+        var icon = new LateIcon(options.Icon, world.Log.Warning);
+        long frames = 0, reused = 0;
         var rest = new WindowRest(sound, world.Log);
         var frameStats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -121,6 +139,8 @@ public static class DesktopApp
                 if (Raylib.IsWindowResized()) world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (options.Driver is null && !closeAsked && WindowRest.Away)
                 {
+                    // The rest presents every frame it draws: none may be left undrawn.
+                    renderer.MayReuseFrame = false;
                     rest.Rest(world, renderer);
                     // The rest is no part of the game's time: the frame after it is an ordinary one.
                     frameStart = nextFrame = lastEnded = clock.Elapsed.TotalSeconds;
@@ -131,6 +151,7 @@ public static class DesktopApp
                 scene = world.ActiveSceneName;
                 if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;
+                frames++;
                 var startedCpu = ThreadClock.Seconds();
                 var dt = (float)(started - frameStart);
                 frameStart = started;
@@ -138,13 +159,25 @@ public static class DesktopApp
                 var state = input.Read(closeAsked);
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
+                renderer.MayReuseFrame = stillFrames.MayReuse(started);
                 Raylib.BeginDrawing();
                 world.Frame(dt, state);
                 if (world.ActiveSceneName != scene) renderer.SendShownPictures(world);
                 sound.Update();
                 var worked = clock.Elapsed.TotalSeconds;
                 var workedCpu = ThreadClock.Seconds() - startedCpu;
-                Raylib.EndDrawing();
+                // A frame that would show what the screen shows is neither drawn nor presented; input still comes in.
+                if (renderer.FrameReused)
+                {
+                    Raylib.PollInputEvents();
+                    reused++;
+                }
+                else
+                {
+                    Raylib.EndDrawing();
+                    stillFrames.Presented(started);
+                    icon.AfterFrame();
+                }
                 var presented = clock.Elapsed.TotalSeconds;
 
                 nextFrame = WaitForNextFrame(clock, nextFrame);
@@ -172,6 +205,7 @@ public static class DesktopApp
             }
             // A script or a tree printer ends the loop without quitting the world: its last state is written here.
             world.Settings.Save();
+            world.Log.Info($"frames: {frames} run, {reused} of them left undrawn as the screen showed them already");
             if (options.FrameStatsPath is { } path)
             {
                 frameStats.RecordMemory("at the end", MemoryUse.Measure(world));

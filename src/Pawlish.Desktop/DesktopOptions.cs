@@ -10,14 +10,24 @@ public sealed class DesktopOptions
     public string Title { get; init; } = "Pawlish";
 
     /// <summary>
+    /// Work on the world done on a worker thread while the window opens (building the first scene): opening
+    /// it takes the GL driver a few hundred milliseconds that the start would otherwise wait twice. The loop
+    /// does not touch the world before it is done.
+    /// </summary>
+    public Action? Prepare { get; init; }
+
+    /// <summary>
+    /// Makes the window's icon, which task bars and window switchers show, on a worker: the window gets it a
+    /// few frames in, as the first frame does not wait for it. Null leaves the desktop's default.
+    /// </summary>
+    public Func<PixelTexture>? Icon { get; init; }
+
+    /// <summary>
     /// A player's run: the first window takes the size it had when the last run ended, or fits the screen,
     /// instead of <see cref="Width"/> × <see cref="Height"/>, and its size is kept for the next run. Off when
     /// the size was asked for on the command line or a driver plays.
     /// </summary>
     public bool FitScreen { get; init; }
-
-    /// <summary>The window's icon, which task bars and window switchers show; null leaves the desktop's default.</summary>
-    public PixelTexture? Icon { get; init; }
 
     /// <summary>Scripted play or another driver; null lets the player's mouse and keys drive (and the game rests while the window is out of sight).</summary>
     public IFrameDriver? Driver { get; init; }

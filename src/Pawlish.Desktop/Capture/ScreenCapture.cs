@@ -5,9 +5,10 @@ namespace Pawlish.Desktop;
 
 /// <summary>
 /// Reads a rectangle of the frame just drawn into a new engine texture, bottom row first. Valid after the
-/// drawing step and before the frame is presented (a sequence resumed at the end of the frame).
+/// drawing step and before the frame is presented (a sequence resumed at the end of the frame). A frame the
+/// renderer left undrawn, the screen showing it already, is drawn first (<paramref name="drawFrame"/>).
 /// </summary>
-sealed unsafe class ScreenCapture : IScreenReader
+sealed unsafe class ScreenCapture(Action drawFrame) : IScreenReader
 {
     /// <summary>Set while the window is open; reading a closed window's screen would crash raylib.</summary>
     public bool IsOpen { get; set; } = true;
@@ -21,6 +22,7 @@ sealed unsafe class ScreenCapture : IScreenReader
         if (!IsOpen) throw new InvalidOperationException("the window is closed: there is no screen to read");
         var texture = new PixelTexture(Math.Max(1, area.Width), Math.Max(1, area.Height), name.Length > 0 ? name : "screen");
         texture.Fill(new Color32(0, 0, 0));
+        drawFrame();
         var shot = Raylib.LoadImageFromScreen();
         try
         {

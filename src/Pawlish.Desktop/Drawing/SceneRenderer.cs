@@ -14,7 +14,7 @@ namespace Pawlish.Desktop;
 /// The desktop loop brackets the whole world frame with BeginDrawing/EndDrawing, so the frame drawn here
 /// stays readable by end-of-frame screen captures until it is presented.
 /// </summary>
-sealed unsafe class SceneRenderer : IRenderer, IDisposable
+sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
 {
     readonly TextureMirror _textures = new(new RaylibGpu());
     readonly FontSet _fonts;
@@ -27,12 +27,17 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
     readonly Stopwatch _watch = new();
     readonly DevLog _log;
     World _world = null!;
+    ulong? _lastPrint;
+    bool _leftOut;
 
-    /// <summary>Loads the fonts now, with the window open and before the first frame: rasterizing them takes longer than a frame.</summary>
-    public SceneRenderer(DevLog log)
+    /// <summary>
+    /// Loads the fonts now, with the window open and before the first frame: rasterizing them takes longer
+    /// than a frame, so the window's loop has them rasterized on a worker while the window opens (<paramref name="fonts"/>).
+    /// </summary>
+    public SceneRenderer(DevLog log, Task<FontSet.Faces>? fonts = null)
     {
         _log = log;
-        _fonts = new FontSet(log.Warning);
+        _fonts = new FontSet(log.Warning, fonts);
         _fonts.Load();
     }
 
@@ -48,6 +53,15 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
     /// <summary>Managed bytes the last <see cref="Draw"/> allocated; none once every picture and label has been seen.</summary>
     public long LastDrawAllocated { get; private set; }
 
+    /// <summary>
+    /// Set by the loop when this frame may be left undrawn if it would show what the last one showed; the
+    /// loop clears it when the screen must be drawn whatever (a resize, the first frames, now and then).
+    /// </summary>
+    public bool MayReuseFrame { get; set; }
+
+    /// <summary>True when the last <see cref="Draw"/> drew nothing, the screen already showing its picture: the loop then presents nothing.</summary>
+    public bool FrameReused { get; private set; }
+
     /// <summary>Called by the world in its drawing step, between the loop's BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
@@ -55,6 +69,29 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         _world = world;
         _clipOf.Clear();
+        var print = Fingerprint(world);
+        FrameReused = MayReuseFrame && print is not null && print == _lastPrint;
+        _lastPrint = print;
+        if (!FrameReused) DrawScene(world);
+        LastDrawSeconds = _watch.Elapsed.TotalSeconds;
+        LastDrawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+    }
+
+    /// <summary>
+    /// Draws a frame that was left undrawn after all: a screen read needs the pixels in the frame buffer, which
+    /// after a present hold no known frame.
+    /// </summary>
+    public void DrawReusedFrame()
+    {
+        if (!FrameReused) return;
+        FrameReused = false;
+        _clipOf.Clear();
+        DrawScene(_world);
+    }
+
+    void DrawScene(World world)
+    {
+        _leftOut = false;
         // The driver's copies of textures let go stay with the C allocator until it is asked to give them back.
         if (_textures.BeginFrame()) NativeHeap.TrimSoon();
         _outlines.BeginFrame();
@@ -96,8 +133,6 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         if (scissor is not null) Raylib.EndScissorMode();
         // Everything batched goes to the frame buffer now, so an end-of-frame capture sees the whole frame.
         Rlgl.DrawRenderBatchActive();
-        LastDrawSeconds = _watch.Elapsed.TotalSeconds;
-        LastDrawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
     /// <summary>
@@ -238,7 +273,9 @@ sealed unsafe class SceneRenderer : IRenderer, IDisposable
         var r = picture.Region;
         uv = new QuadBatch.UvRect((float)r.X / pixels.Width, (float)r.Y / pixels.Height,
             (float)(r.X + r.Width) / pixels.Width, (float)(r.Y + r.Height) / pixels.Height);
-        return _textures.TryGet(pixels, out texture);
+        if (_textures.TryGet(pixels, out texture)) return true;
+        _leftOut = true;
+        return false;
     }
 
     /// <summary>Every live particle as a square of its size, turned by its angle, in world space.</summary>

@@ -11,21 +11,21 @@ static class SystemFonts
     /// <summary>The file of the system's sans-serif, bold or regular; null when none is found.</summary>
     public static string? Find(bool bold) =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? Candidates(OperatingSystem.IsWindows() ? DesktopOS.Windows : DesktopOS.MacOS, Environment.GetEnvironmentVariable, bold).FirstOrDefault(File.Exists)
+            ? Candidates(OperatingSystem.IsWindows() ? HostOS.Windows : HostOS.MacOS, Environment.GetEnvironmentVariable, bold).FirstOrDefault(File.Exists)
             : FromFontconfig(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
 
     /// <summary>The font files tried on <paramref name="os"/>, best first (Linux has none: fontconfig knows).</summary>
-    public static IEnumerable<string> Candidates(DesktopOS os, Func<string, string?> environment, bool bold)
+    public static IEnumerable<string> Candidates(HostOS os, Func<string, string?> environment, bool bold)
     {
         switch (os)
         {
-            case DesktopOS.Windows:
+            case HostOS.Windows:
                 var fonts = Path.Join(environment("WINDIR") ?? @"C:\Windows", "Fonts");
                 // Segoe UI from Vista on, Arial and Tahoma on every Windows.
                 foreach (var name in bold ? new[] { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf" } : ["segoeui.ttf", "arial.ttf", "tahoma.ttf"])
                     yield return fonts + @"\" + name;
                 break;
-            case DesktopOS.MacOS:
+            case HostOS.MacOS:
                 // Helvetica and San Francisco come as collections raylib cannot open; Arial is a plain file.
                 foreach (var folder in new[] { "/System/Library/Fonts/Supplemental", "/Library/Fonts" })
                     yield return Path.Join(folder, bold ? "Arial Bold.ttf" : "Arial.ttf");
@@ -60,10 +60,3 @@ static class SystemFonts
     }
 }
 
-/// <summary>The desktop systems the game runs on, for the choices that differ between them.</summary>
-public enum DesktopOS
-{
-    Linux,
-    Windows,
-    MacOS,
-}

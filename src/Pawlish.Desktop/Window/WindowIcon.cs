@@ -27,3 +27,28 @@ static class WindowIcon
         }
     }
 }
+
+/// <summary>
+/// Makes the window's icon on a worker once the first frame is up, and hands it to the window in a frame
+/// after it is done: the icon is drawn with the same code as the pictures, which the first frame need not wait for.
+/// </summary>
+sealed class LateIcon(Func<PixelTexture>? make, Action<string> warn)
+{
+    Task<PixelTexture>? _making;
+
+    /// <summary>Called after each presented frame; does nothing once the icon is set (or failed).</summary>
+    public void AfterFrame()
+    {
+        if (make is null) return;
+        if (_making is null)
+        {
+            _making = Task.Run(make);
+            return;
+        }
+        if (!_making.IsCompleted) return;
+        if (_making.IsCompletedSuccessfully) WindowIcon.Set(_making.Result);
+        else warn($"the window icon could not be made: {_making.Exception?.GetBaseException().Message}");
+        make = null;
+        _making = null;
+    }
+}

@@ -1,7 +1,8 @@
 namespace Pawlish.Engine;
 
 /// <summary>
-/// The developer log: every quoted log line of the game. Tests read the lines back. The app also keeps the
+/// The developer log: every quoted log line of the game. Tests and scripts read back the last
+/// <see cref="KeptLines"/> lines; the files get them all. The app also keeps the
 /// lines in a file of its own whose size is bounded (<see cref="KeepIn"/>), writes them to a <c>--log</c> file
 /// (<see cref="OpenFile"/>), and to the console only in developer mode (<see cref="ToConsole"/>); without it
 /// only error lines reach the terminal (<see cref="ErrorConsole"/>). Safe to write from background work
@@ -9,7 +10,13 @@ namespace Pawlish.Engine;
 /// </summary>
 public sealed class DevLog : IDisposable
 {
-    readonly List<LogLine> _lines = [];
+    /// <summary>
+    /// How many of the latest lines stay readable in memory: a ring writes a few hundred, and kept for good
+    /// they were most of what a long session's managed heap grew by.
+    /// </summary>
+    public const int KeptLines = 2048;
+
+    readonly Queue<LogLine> _lines = new();
     readonly object _gate = new();
     StreamWriter? _file;
     KeptLogFile? _kept;
@@ -106,7 +113,8 @@ public sealed class DevLog : IDisposable
         var line = new LogLine(level, text);
         lock (_gate)
         {
-            _lines.Add(line);
+            if (_lines.Count == KeptLines) _lines.Dequeue();
+            _lines.Enqueue(line);
             WriteToFile(line);
             _kept?.WriteLine(line.ToString());
             if (ToConsole) Console.WriteLine(line.ToString());

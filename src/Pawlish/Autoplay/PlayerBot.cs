@@ -64,6 +64,9 @@ public sealed partial class PlayerBot : IFrameDriver
 
     public long CoinsEarned { get; private set; }
 
+    /// <summary>What the balance lost over the run: the items bought to make an order.</summary>
+    public long CoinsSpent { get; private set; }
+
     /// <summary>True from taking a customer's order until the work comes back to the counter.</summary>
     public bool OrderTaken { get; set; }
 
@@ -81,9 +84,6 @@ public sealed partial class PlayerBot : IFrameDriver
 
     /// <summary>True when the ring to play next is of the other mode, so the bot has to go back to the menu.</summary>
     public bool WantsMenu => Mode != WantedMode;
-
-    /// <summary>The engine's figures as each scene ended, in order: the soak runs compare visits of a scene.</summary>
-    public List<(string Scene, EngineFigures Figures)> SceneFigures { get; } = [];
 
     public InputState Drive(World world, InputState devices)
     {
@@ -162,7 +162,6 @@ public sealed partial class PlayerBot : IFrameDriver
         if (_sceneEnding) return;
         _sceneEnding = true;
         var figures = EngineFigures.Measure(_world);
-        SceneFigures.Add((_world.ActiveSceneName, figures));
         _output.WriteLine($"[{Stamp()}] scene end {_world.ActiveSceneName}: {figures}, coins {_world.Settings.GetInt(BalanceKey)}");
         _output.Flush();
     }
@@ -171,6 +170,7 @@ public sealed partial class PlayerBot : IFrameDriver
     {
         var balance = _world.Settings.GetInt(BalanceKey);
         if (balance > _lastBalance) CoinsEarned += balance - _lastBalance;
+        else CoinsSpent += _lastBalance - balance;
         _lastBalance = balance;
     }
 
@@ -209,7 +209,7 @@ public sealed partial class PlayerBot : IFrameDriver
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {RingsDone} rings ({FreeRings} free, {RingsDone - FreeRings} challenge), {CoinsEarned} coins earned, " +
+        $"autoplay: {RingsDone} rings ({FreeRings} free, {RingsDone - FreeRings} challenge), {CoinsEarned} coins earned, {CoinsSpent} spent, " +
         $"{Photos} photos, game time {_world.Time:0.0} s, wall time {_wall.Elapsed.TotalSeconds:0.0} s");
 
     void Stuck(string reason)

@@ -1,9 +1,9 @@
-using System.Reflection;
 using Pawlish.Autoplay;
 using Pawlish.Autoplay.Stages;
 using Pawlish.Content.Pictures;
 using Pawlish.Desktop;
 using Pawlish.Engine;
+using Pawlish.Game.Flow;
 
 namespace Pawlish;
 
@@ -20,6 +20,9 @@ public static class Launcher
 
     /// <summary>Another copy of the game runs on the same data folder.</summary>
     public const int AlreadyRunningExitCode = 4;
+
+    /// <summary>Largest script read: far beyond any script of player actions, far below what would strain memory.</summary>
+    public const long MaxScriptBytes = 4L * 1024 * 1024;
 
     /// <param name="args">The command line, without the program name.</param>
     /// <param name="scenes">Makes the app's scene list; the first scene starts unless --scene names another.</param>
@@ -58,13 +61,11 @@ public static class Launcher
         IReadOnlyList<ScriptCommand>? script = null;
         if (launch.ScriptFile is { } file)
         {
+            if (OutsideFile.ReadAll(file, MaxScriptBytes, out var problem) is not { } bytes)
+                return Refuse(errors, $"cannot read the script {file}: {problem}");
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(file));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return Refuse(errors, $"cannot read the script {file}: {e.Message}");
+                script = ScriptParser.Parse(ScriptText(bytes));
             }
             catch (ScriptException e)
             {
@@ -84,7 +85,8 @@ public static class Launcher
 
         // Before anything is written: a second copy would move the running one's log files along and save over
         // its coins. It opens no window either.
-        var dataFolder = DataDirectory.Resolve(launch.DataDir);
+        var host = HostEnvironment.Current;
+        var dataFolder = DataDirectory.Resolve(AppIdentity.Name, host, launch.DataDir);
         DataFolderLock? folderLock = null;
         string? unlocked = null;
         try
@@ -106,7 +108,7 @@ public static class Launcher
         // line. The tree is meant to be read by tools, so log lines stay off the console then (the files still
         // get them).
         using var log = new DevLog(toConsole: launch.Dev && !launch.UiTree) { ErrorConsole = launch.UiTree ? null : errors };
-        var kept = Path.Combine(StateDirectory.Resolve(launch.DataDir), StateDirectory.LogFileName);
+        var kept = Path.Combine(StateDirectory.Resolve(AppIdentity.Name, host, launch.DataDir), StateDirectory.LogFileName);
         try
         {
             log.KeepIn(kept);
@@ -142,7 +144,9 @@ public static class Launcher
             Settings = StoredSettings.Open(dataFolder, log),
         });
         world.Services.Set(launch.ToAppOptions());
-        PlatformServices.AddDesktop(world, launch.DataDir, new PictureFileDecoder());
+        DesktopServices.Add(world, host.OS, PicturesDirectory.Resolve(host, launch.DataDir), new PictureFileDecoder(),
+            new WebOptions { UserAgent = AppIdentity.UserAgent });
+        world.Services.Set<IAdverts>(new HouseAdverts(world, AdvertPace.Timings));
         configure?.Invoke(world);
 
         IFrameDriver? driver = script is not null ? new ScriptRunner(script, output, errors)
@@ -150,13 +154,14 @@ public static class Launcher
             : launch.Autoplay is { } rings ? new PlayerBot(rings, seed, StageStrategies.All(), output, errors)
             : null;
 
-        world.StartWith(start);
+        if (launch.Headless) world.StartWith(start);
         var code = launch.Headless ? RunHeadless(world, driver, launch, errors)
             : DesktopApp.Run(world, new DesktopOptions
             {
                 Width = launch.Width,
                 Height = launch.Height,
-                Icon = windowIcon?.Invoke(),
+                Prepare = () => world.StartWith(start),
+                Icon = windowIcon,
                 Driver = driver,
                 FitScreen = !launch.SizeGiven && driver is null,
                 FrameStatsPath = launch.FrameStatsFile,
@@ -164,6 +169,13 @@ public static class Launcher
             });
         PlatformServices.Finish(world);
         return code;
+    }
+
+    /// <summary>The script's text as a text editor reads it: UTF-8 unless a byte-order mark names another encoding.</summary>
+    static string ScriptText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Why the folder given with --data-dir cannot hold the game's files, or null when it can (it is made if missing).</summary>
@@ -209,7 +221,7 @@ public static class Launcher
         get
         {
             // The build appends "+<commit hash>"; seven digits of the hash name a commit well enough.
-            var full = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            var full = AppIdentity.InformationalVersion;
             var plus = full.IndexOf('+', StringComparison.Ordinal);
             return plus < 0 ? full : $"{full[..plus]} ({full[(plus + 1)..Math.Min(full.Length, plus + 8)]})";
         }

@@ -10,12 +10,13 @@ public class PictureBakerTest
     public async Task Bakes_every_picture_on_several_threads_and_reports_when_done()
     {
         // Each drawing waits at a barrier for a second one: a baker that drew one at a time would never
-        // get past it and the barrier would give up.
+        // get past it and the barrier would give up. The wait is long because on a busy machine the second
+        // thread can take seconds to be scheduled at all; only a baker that never runs two at once waits it out.
         using var together = new Barrier(2);
         var met = 0;
         var pictures = Enumerable.Range(0, 6).Select(i => Painter.Lazy($"p{i}", 4, 4, c =>
         {
-            if (together.SignalAndWait(TimeSpan.FromSeconds(5))) Interlocked.Increment(ref met);
+            if (together.SignalAndWait(TimeSpan.FromSeconds(30))) Interlocked.Increment(ref met);
             c.Clear(SKColors.Green);
         })).ToList();
         var baker = new PictureBaker(pictures, threads: 2);

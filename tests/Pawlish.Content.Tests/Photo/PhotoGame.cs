@@ -36,11 +36,6 @@ internal sealed class PhotoGame : IDisposable
         });
         PicturesRoot = Path.Combine(_temp, picturesFolder);
         Doubles = PlatformServices.AddDoubles(World, PicturesRoot, new PictureFileDecoder());
-        Doubles.Gallery.StartProcess = start =>
-        {
-            Started.Add(start);
-            return true;
-        };
         if (promotions)
         {
             World.Services.Set<IWeb>(ScriptedPromotions.Serve(World));
@@ -68,8 +63,6 @@ internal sealed class PhotoGame : IDisposable
     public WatchedScreen Screen { get; }
 
     public PlayedSounds Sounds { get; } = new();
-
-    public List<System.Diagnostics.ProcessStartInfo> Started { get; } = [];
 
     public StoredSettings Settings => World.Settings;
 
@@ -116,7 +109,8 @@ internal sealed class PhotoGame : IDisposable
     /// <summary>Waits for every save asked so far and the frame that takes their results up.</summary>
     public void SavesDone()
     {
-        Assert.True(Doubles.Gallery.SavesArrived.Wait(TimeSpan.FromSeconds(10)));
+        // The write is a PNG encode on the thread pool: on a busy machine it can wait its turn for a while.
+        Assert.True(Doubles.Gallery.SavesArrived.Wait(TimeSpan.FromSeconds(60)), "the gallery's background save never arrived");
         Host.Step();
     }
 

@@ -1,12 +1,14 @@
 using Pawlish.Content.Scenes;
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game.Economy;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Tests.Scenes;
 
 public class AdvertCardTests
 {
-    static ContentWorld WithHouseAdverts() => new(adverts: w => new HouseAdverts(w));
+    static ContentWorld WithHouseAdverts() => new(adverts: w => new HouseAdverts(w, AdvertPace.Timings));
 
     static string Spins(ContentWorld game) => game.Find("GameManager/Popups/SpinWheelPopup/Panel/Spins").GetComponent<TextLabel>()!.Text;
 
@@ -43,7 +45,7 @@ public class AdvertCardTests
         Assert.Equal("1", Spins(game));
 
         game.TapText("Free spin");
-        game.Run(HouseAdverts.RewardedCountdown + 0.1);
+        game.Run(AdvertPace.RewardedCountdown + 0.1);
         Assert.Equal("Reward earned!", game.Find("AdvertCard/Card/Countdown").GetComponent<TextLabel>()!.Text);
         Assert.Equal("2", Spins(game));
         game.TapText("Collect");
@@ -58,7 +60,7 @@ public class AdvertCardTests
         var game = WithHouseAdverts();
         var adverts = (HouseAdverts)game.Adverts;
         game.StartAtMenu();
-        game.Run(HouseAdverts.InterstitialGrace);
+        game.Run(AdvertPace.InterstitialGrace);
         game.TapText("Free Play");
         Assert.True(game.RunUntilScene(LoadingScene.Name));
         Assert.True(game.Host.RunUntil(() => game.Log.Contains("Load Inter Ad"), 3));
@@ -73,10 +75,56 @@ public class AdvertCardTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_card_that_unlocks_a_print_says_which_print_and_the_unlock_comes_when_it_is_watched()
+    {
+        var game = WithHouseAdverts();
+        game.StartWith("DecorationScene");
+        game.Run(3.2);
+        game.Host.Tap("PrinterTool");
+        game.Run(0.8);
+        for (var page = 0; page < 11; page++)
+        {
+            game.Host.Tap("NextPage");
+            game.Run(0.3);
+        }
+        game.Host.Tap("Print");
+        game.Run(0.5);
+
+        Assert.Equal("Unlock it free!", game.Find("AdvertCard/Card/Headline").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Watch to the end to unlock the Galaxy print.", game.Find("AdvertCard/Card/Pitch").GetComponent<TextLabel>()!.Text);
+        game.Run(AdvertPace.RewardedCountdown);
+        Assert.Equal(1, game.World.Settings.GetInt(PurchaseItem.KeyOf(91)));
+    }
+
+    /// <summary>Each row: a scene reached well after the first minute of play, and whether a full-screen card opens as it starts.</summary>
+    [Theory]
+    [InlineData(LoadingScene.Name, true)]
+    [InlineData(MainMenuScene.Name, true)]
+    [InlineData("CustomerScene", false)]
+    [InlineData("TreatmentScene", false)]
+    [InlineData("DesignScene", false)]
+    [InlineData("DecorationScene", false)]
+    public void A_full_screen_card_comes_only_between_rings_never_between_the_stages_of_one(string scene, bool card)
+    {
+        var game = WithHouseAdverts();
+        var adverts = (HouseAdverts)game.Adverts;
+        game.StartAtMenu();
+        game.Run(AdvertPace.InterstitialGrace);
+        GameManager.Instance!.isLoadAd = true;
+        GameManager.Instance.LoadSceneName = MainMenuScene.Name;
+
+        game.World.LoadScene(scene);
+        Assert.True(game.RunUntilScene(scene));
+        game.Run(3);
+
+        Assert.Equal(card, adverts.OpenCard is { Kind: AdvertCardKind.Interstitial });
+    }
+
     [Theory]
     [InlineData(0, false, false)]
-    [InlineData(HouseAdverts.InterstitialGrace, false, true)]
-    [InlineData(HouseAdverts.InterstitialGrace, true, false)]
+    [InlineData(AdvertPace.InterstitialGrace, false, true)]
+    [InlineData(AdvertPace.InterstitialGrace, true, false)]
     public void The_loading_note_promises_an_advert_only_when_one_follows(double playedFirst, bool turnedOff, bool advert)
     {
         var game = WithHouseAdverts();
@@ -100,7 +148,7 @@ public class AdvertCardTests
         var game = WithHouseAdverts();
         var adverts = (HouseAdverts)game.Adverts;
         game.StartWith("TreatmentScene");
-        game.Run(HouseAdverts.InterstitialGrace + 10);
+        game.Run(AdvertPace.InterstitialGrace + 10);
 
         game.Tap(game.Find("TreatmentScene/Home"));
         game.Run(0.5);

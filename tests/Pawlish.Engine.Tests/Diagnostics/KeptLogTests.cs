@@ -43,6 +43,21 @@ public sealed class KeptLogTests : IDisposable
     }
 
     [Fact]
+    public void A_long_session_keeps_only_its_latest_lines_in_memory_and_every_line_in_its_file()
+    {
+        var written = DevLog.KeptLines * 3;
+        using (var log = new DevLog(filePath: LogPath))
+        {
+            for (var i = 0; i < written; i++) log.Info($"line {i}");
+
+            Assert.Equal(DevLog.KeptLines, log.Lines.Count);
+            Assert.Equal($"line {written - DevLog.KeptLines}", log.Lines[0].Text);
+            Assert.True(log.Contains($"line {written - 1}"));
+        }
+        Assert.Equal(written, File.ReadAllLines(LogPath).Length);
+    }
+
+    [Fact]
     public void A_log_that_cannot_be_written_loses_lines_and_never_stops_the_game()
     {
         var terminal = new StringWriter();
@@ -81,16 +96,5 @@ public sealed class KeptLogTests : IDisposable
         Assert.Equal("error: GameManager has no popup 7", terminal.ToString().Trim());
         Assert.Equal(3, File.ReadAllLines(LogPath).Length);
         Assert.Equal(3, log.Lines.Count);
-    }
-
-    [Theory]
-    [InlineData("/given/dir", null, "/home/cat", "/given/dir")]
-    [InlineData(null, "/state/home", "/home/cat", "/state/home/Pawlish")]
-    [InlineData(null, "relative/state", "/home/cat", "/home/cat/.local/state/Pawlish")]
-    [InlineData(null, null, "/home/cat", "/home/cat/.local/state/Pawlish")]
-    public void The_log_lives_in_the_data_dir_given_else_in_the_xdg_state_home(string? argument, string? stateHome, string home, string expected)
-    {
-        var env = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = stateHome, ["HOME"] = home };
-        Assert.Equal(expected, StateDirectory.Resolve(argument, k => env.GetValueOrDefault(k)));
     }
 }

@@ -89,42 +89,84 @@ public sealed class GalleryFolderTests : IDisposable
     }
 
     [Fact]
-    public void The_album_folder_opens_as_the_one_argument_of_the_opener_and_odd_album_names_are_refused()
+    public async Task A_save_writes_through_a_temporary_file_of_its_own_and_leaves_another_copy_s_alone()
     {
-        var started = new List<System.Diagnostics.ProcessStartInfo>();
-        _gallery.StartProcess = start =>
+        var album = _dir.Combine("Pictures", "Pawlish");
+        Directory.CreateDirectory(album);
+        // What another copy of the game, of this version or an earlier one, is writing for the same name.
+        var theirs = new[] { Path.Combine(album, ".shot.png.part"), Path.Combine(album, $".shot.png.{Environment.ProcessId + 1}-1.part") };
+        foreach (var file in theirs) File.WriteAllText(file, "half a picture");
+
+        var save = await TakeUp(_gallery.SavePicture(Painted(3, 2), "Pawlish", "shot.png"));
+
+        Assert.Equal(Path.Combine(album, "shot.png"), save.SavedPath);
+        Assert.All(theirs, file => Assert.Equal("half a picture", File.ReadAllText(file)));
+        Assert.Equal(3, Directory.GetFiles(album).Length);
+    }
+
+    [Fact]
+    public void At_start_the_temporary_files_of_copies_no_longer_running_go_and_the_rest_stay()
+    {
+        using var running = System.Diagnostics.Process.Start("sleep", "30");
+        using var ended = System.Diagnostics.Process.Start("true");
+        ended.WaitForExit();
+        var pictures = _dir.Combine("data", "Pictures");
+        var stale = new[] { "Pawlish/.Pawlish_1.png.part", $"Pawlish/.Pawlish_2.png.{ended.Id}-4.part", $"Other/.b.PNG.{ended.Id}-1.part" };
+        var kept = new[] { $"Pawlish/.Pawlish_3.png.{running.Id}-1.part", $"Pawlish/.Pawlish_4.png.{Environment.ProcessId}-2.part", "Pawlish/.notes.part", "Pawlish/Pawlish_5.png", ".top.png.part" };
+        foreach (var file in stale.Concat(kept))
         {
-            started.Add(start);
-            return true;
-        };
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(pictures, file))!);
+            File.WriteAllText(Path.Combine(pictures, file), "x");
+        }
+
+        try
+        {
+            PlatformServices.AddGallery(_host.World, pictures, new PngOnlyDecoder()).RemoveLeftovers();
+        }
+        finally
+        {
+            running.Kill();
+        }
+
+        Assert.All(stale, file => Assert.False(File.Exists(Path.Combine(pictures, file)), file));
+        Assert.All(kept, file => Assert.True(File.Exists(Path.Combine(pictures, file)), file));
+        Assert.Contains(_log.Lines, l => l.Text == "Removed 3 temporary file(s) of saves cut off before they finished");
+    }
+
+    [Fact]
+    public void The_album_folder_is_made_and_handed_to_the_folder_opener_and_odd_album_names_are_refused()
+    {
+        Assert.False(_gallery.OpenAlbumFolder("Pawlish"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("No folder opener"));
+        var opener = new RecordingFolderOpener();
+        _host.World.Services.Set<IFolderOpener>(opener);
 
         Assert.True(_gallery.OpenAlbumFolder("Pawlish"));
         Assert.False(_gallery.OpenAlbumFolder("../elsewhere"));
-        Assert.False(_gallery.OpenAlbumFolder("a; rm -rf ~"[..1] + "/b"));
+        Assert.False(_gallery.OpenAlbumFolder("a/b"));
+        opener.Fails = true;
+        Assert.False(_gallery.OpenAlbumFolder("Pawlish"));
 
-        var start = Assert.Single(started);
-        Assert.Equal("xdg-open", start.FileName);
-        Assert.False(start.UseShellExecute);
-        Assert.Equal([_dir.Combine("Pictures", "Pawlish")], start.ArgumentList);
+        Assert.Equal([_dir.Combine("Pictures", "Pawlish")], opener.Opened);
         Assert.True(Directory.Exists(_dir.Combine("Pictures", "Pawlish")));
     }
 
     [Fact]
-    public void An_album_folder_the_opener_cannot_open_at_once_or_later_is_reported_with_its_path_on_the_main_thread()
+    public void An_album_folder_the_opener_cannot_open_at_once_or_later_is_reported_with_its_path()
     {
         var failures = new List<(string Folder, string Reason)>();
         _gallery.FolderOpenFailed += (folder, reason) => failures.Add((folder, reason));
         var album = _dir.Combine("Pictures", "Pawlish");
+        var opener = new RecordingFolderOpener();
+        _host.World.Services.Set<IFolderOpener>(opener);
 
-        // Exits with a failure, as xdg-open does on a desktop with no file manager.
-        _gallery.FolderProgram = "false";
+        // Handed on, then the opener gives up, as xdg-open does on a desktop with no file manager.
         Assert.True(_gallery.OpenAlbumFolder("Pawlish"));
         Assert.Empty(failures);
-        Assert.True(SpinWait.SpinUntil(() => _host.World.MainThread.PendingCount > 0, Bound));
-        _host.Step();
+        opener.FailLater();
         Assert.Equal([(album, "No file manager answered.")], failures);
 
-        _gallery.FolderProgram = _dir.Combine("no-such-opener");
+        opener.Fails = true;
         Assert.False(_gallery.OpenAlbumFolder("Pawlish"));
         Assert.False(_gallery.OpenAlbumFolder("../elsewhere"));
         Assert.Equal([(album, "No file manager answered."), (album, "No file manager answered."), (_dir.Combine("Pictures"), "The album has no folder of its own.")],
@@ -216,6 +258,18 @@ public sealed class GalleryFolderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("zeros", "it is a device, not a regular file")]
+    [InlineData("huge", "the file is larger than 64 MB")]
+    public void A_picture_that_is_no_regular_file_or_too_large_is_refused_unread(string kind, string why)
+    {
+        var path = SpecialFiles.Make(kind, _dir.Combine("escape.png"), GalleryFolder.MaxFileBytes);
+
+        Assert.Null(SpecialFiles.Within(() => _gallery.LoadPicture(path)));
+        Assert.Contains(_log.Lines, l => l.Text == $"Picture {path} not loaded: {why}");
+    }
+
+    [Theory]
     [InlineData("/home/cat/Pictures/Pawlish/one.png")]
     [InlineData(null)]
     public void A_pick_is_answered_through_the_callback_in_a_later_frame(string? chosen)
@@ -290,34 +344,5 @@ public sealed class GalleryFolderTests : IDisposable
         public PickRequest? Held;
 
         public void Begin(PickRequest request) => Held = request;
-    }
-
-    [Theory]
-    [InlineData("/data", null, null, null, "/data/Pictures")]
-    [InlineData(null, "/env/Pics", "/tool/Pics", "\"$HOME/Bilder\"", "/env/Pics")]
-    [InlineData(null, null, "/tool/Pics", "\"$HOME/Bilder\"", "/tool/Pics")]
-    [InlineData(null, null, "/home/cat", "\"$HOME/Bilder\"", "/home/cat/Bilder")]
-    [InlineData(null, null, null, "\"$HOME/Bilder\"", "/home/cat/Bilder")]
-    [InlineData(null, null, null, "\"/mnt/photos\"", "/mnt/photos")]
-    [InlineData(null, null, null, "\"$HOME/\"", "/home/cat/Pictures")]
-    [InlineData(null, "relative", "", null, "/home/cat/Pictures")]
-    public void The_pictures_folder_comes_from_data_dir_then_xdg_then_home(string? dataDir, string? env, string? tool, string? userDirsLine, string expected)
-    {
-        using var home = new TempFolder();
-        var config = home.Combine(".config");
-        if (userDirsLine is not null)
-        {
-            Directory.CreateDirectory(config);
-            File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), $"# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR={userDirsLine}\n");
-        }
-        string? Env(string key) => key switch
-        {
-            "HOME" => "/home/cat",
-            "XDG_PICTURES_DIR" => env,
-            "XDG_CONFIG_HOME" => config,
-            _ => null,
-        };
-
-        Assert.Equal(expected, PicturesDirectory.Resolve(dataDir, Env, () => tool));
     }
 }

@@ -9,15 +9,18 @@ public sealed class HouseAdvertsTests
     readonly CardRecorder _cards = new();
     readonly HouseAdverts _adverts;
 
+    // A minute's grace, three minutes apart, three quiet seconds after a celebration, a five-second countdown.
+    static readonly AdvertTimings Pace = new(60, 180, 3, 5);
+
     public HouseAdvertsTests()
     {
-        var scenes = new SceneList().Add(Loading, _ => { }).Add(Play, _ => { });
+        var scenes = new SceneList().Add(Loading, _ => { }).Add(Menu, _ => { }).Add(Play, _ => { });
         _host = new HeadlessHost(new World(new WorldOptions { Log = _log, Scenes = scenes }));
         _host.World.StartWith(Loading);
-        _adverts = new HouseAdverts(_host.World, _cards) { BreakScenes = [Loading] };
+        _adverts = new HouseAdverts(_host.World, Pace, _cards) { BreakScenes = [Loading], OpeningBreakScenes = [Menu] };
     }
 
-    const string Loading = "Loading", Play = "Play";
+    const string Loading = "Loading", Menu = "Menu", Play = "Play";
 
     sealed class CardRecorder : IAdvertCardPresenter
     {
@@ -58,8 +61,9 @@ public sealed class HouseAdvertsTests
     public static TheoryData<string, bool> Moments => new()
     {
         { "on the loading screen", true },
-        { "in the first frames of a scene", true },
-        { "a second into a scene", false },
+        { "in the first frames of the menu", true },
+        { "a second into the menu", false },
+        { "in the first frames of a stage of play", false },
         { "holding the pointer down on the loading screen", false },
         { "dragging on the loading screen", false },
         { "2.9 s after a celebration started", false },
@@ -74,13 +78,17 @@ public sealed class HouseAdvertsTests
         PlayUntil(70);
         switch (moment)
         {
-            case "in the first frames of a scene":
-                _host.World.LoadScene(Play);
+            case "in the first frames of the menu":
+                _host.World.LoadScene(Menu);
                 _host.RunFrames(2);
                 break;
-            case "a second into a scene":
-                _host.World.LoadScene(Play);
+            case "a second into the menu":
+                _host.World.LoadScene(Menu);
                 _host.RunSeconds(1);
+                break;
+            case "in the first frames of a stage of play":
+                _host.World.LoadScene(Play);
+                _host.RunFrames(2);
                 break;
             case "holding the pointer down on the loading screen":
                 _host.Press(new Vector2(100, 100));
@@ -184,7 +192,7 @@ public sealed class HouseAdvertsTests
     [Fact]
     public void Without_a_presenter_nothing_is_shown_and_nothing_granted()
     {
-        var adverts = new HouseAdverts(_host.World);
+        var adverts = new HouseAdverts(_host.World, Pace);
         var granted = false;
         PlayUntil(70);
 
