@@ -17,13 +17,11 @@ if [ -z "${DISPLAY:-}" ]; then
     exec xvfb-run -a -s "-screen 0 1280x2048x24" "$0" "$@"
 fi
 
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "frames.sh: the build failed"; exit 1; }
-cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
+. soak/lib.sh frames.sh
+soak_build
 load_before=$(cut -d' ' -f1-3 /proc/loadavg)
 
-"$work/game/pawlish" --autoplay "$rings" --seed "$seed" --window "$size" --data-dir "$work/data" \
+"$game" --autoplay "$rings" --seed "$seed" --window "$size" --data-dir "$work/data" \
     --frame-stats "$work/frames.txt" >"$work/out.txt" 2>"$work/err.txt"
 code=$?
 [ -n "${FRAMES_REPORT:-}" ] && [ -f "$work/frames.txt" ] && cp "$work/frames.txt" "$FRAMES_REPORT"

@@ -20,21 +20,15 @@ if [ "$(id -u)" -ne 0 ] || ! command -v mount >/dev/null; then
     exit 0
 fi
 
-work=$(mktemp -d)
+. soak/lib.sh fulldisk.sh
 disk="$work/disk"
 mkdir -p "$disk"
-cleanup() {
-    mountpoint -q "$disk" && umount "$disk"
-    rm -rf "$work"
-}
-trap cleanup EXIT
+soak_on_exit 'mountpoint -q "$disk" && umount "$disk"'
 if ! mount -t tmpfs -o size=64k tmpfs "$disk" 2>"$work/mount.txt"; then
     echo "fulldisk.sh: skipped (no tmpfs could be mounted: $(cat "$work/mount.txt"))"
     exit 0
 fi
-dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "fulldisk.sh: the build failed"; exit 1; }
-cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
-game="$work/game/pawlish"
+soak_build
 
 faults=0
 fault() { echo "fulldisk.sh: FAULT: $*"; faults=$((faults + 1)); }

@@ -21,16 +21,12 @@ kills=${1:?usage: soak/kill.sh N [SEED]}
 seed=${2:-$RANDOM}
 RANDOM=$seed
 
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "kill.sh: the build failed"; exit 1; }
-# A copy of its own, so a later build cannot change the game under a long run.
-cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
-game="$work/game/pawlish"
+command -v inotifywait >/dev/null || { echo "kill.sh: needs inotifywait (apt-get install inotify-tools)"; exit 2; }
+
+. soak/lib.sh kill.sh
+soak_build
 data="$work/data"
 settings="$data/settings.json"
-
-command -v inotifywait >/dev/null || { echo "kill.sh: needs inotifywait (apt-get install inotify-tools)"; exit 2; }
 
 faults=0
 files=0
@@ -39,9 +35,13 @@ unlocked_before=""
 declare -A aimed=([settings]=0 [photo]=0 [random]=0) inside=([settings]=0 [photo]=0)
 fault() { echo "kill.sh: FAULT after kill $k: $*"; faults=$((faults + 1)); }
 
-# The coin prices of the lockable items (the decoration stage's locked stickers and the printer's coin pages);
-# the advert pages and the wheel's prizes unlock for nothing.
-declare -A price=([120]=30 [121]=50 [122]=80 [28]=40 [32]=60 [47]=80 [49]=100 [63]=120 [70]=160 [88]=200)
+# The coin prices of the items for sale, as the bot prints them from the game's content when it starts
+# ("prices ITEM=COINS ..."); the advert pages and the wheel's prizes unlock for nothing and are not listed.
+declare -A price=()
+read_prices() {
+    local field
+    for field in $(sed -n 's/^\[[0-9.]*\] prices //p' "$work/out.txt" | head -n 1); do price[${field%%=*}]=${field#*=}; done
+}
 
 # Runs the bot until the aim is met, then kills it. The aim: "settings" kills at the first settings write
 # that starts after a random moment of play, "photo" at the first photo write, "random" at a random moment;
@@ -53,9 +53,11 @@ run_and_kill() {
     limit=$([ "$aim" = photo ] && echo 40000000 || echo 15000000)
     coproc WATCH { exec inotifywait -m -r -e create --format '%w%f' "$data" 2>&1; }
     watcher=$WATCH_PID
+    soak_own "$watcher"
     while read -r -u "${WATCH[0]}" line && [ "$line" != "Watches established." ]; do :; done
     "$game" --headless --autoplay 1000 --seed "$seed" --data-dir "$data" >"$work/out.txt" 2>"$work/err.txt" &
     pid=$!
+    soak_own "$pid"
     start=${EPOCHREALTIME/./}
     if [ "$aim" = random ]; then
         sleep "$(awk -v a="$after" 'BEGIN { printf "%.2f", a / 1e6 }')"
@@ -72,10 +74,9 @@ run_and_kill() {
             kill -0 "$pid" 2>/dev/null || break
         done
     fi
-    kill -KILL "$pid" 2>/dev/null
-    wait "$pid" 2>/dev/null
-    kill "$watcher" 2>/dev/null
-    wait "$watcher" 2>/dev/null
+    soak_stop "$pid" KILL
+    soak_stop "$watcher"
+    read_prices
 }
 
 coins_on_disk() { sed -n 's/.*"CoinCounter"[^0-9-]*\(-\?[0-9]*\).*/\1/p' "$settings" | head -n 1; }
@@ -100,8 +101,9 @@ for k in $(seq 1 "$kills"); do
     if compgen -G "$data/Pictures/*/.*.part" >/dev/null; then inside[photo]=$((inside[photo] + 1)); cut_photo=yes; fi
 
     # What this run saw saved: the coins printed at its last scene end but one (the scene built after it saved them).
-    saved=$(grep ' scene end ' "$work/out.txt" | sed -n 's/.*, coins \([0-9]*\)$/\1/p' | tail -n 2 | head -n 1)
+    saved=$(soak_field coins "$(grep ' scene end ' "$work/out.txt" | tail -n 2 | head -n 1)")
     [ "$(grep -c ' scene end ' "$work/out.txt")" -ge 2 ] || saved=$coins_before
+    [ -n "$saved" ] || { fault "the bot's scene end line has no coins= field"; saved=$coins_before; }
 
     if [ -f "$settings" ]; then
         files=$((files + 1))
@@ -122,7 +124,12 @@ for k in $(seq 1 "$kills"); do
         # What the new unlocks may have cost: a drop beyond it is a purchase charged twice.
         spent=0
         for item in $unlocked; do
-            case " $unlocked_before " in *" $item "*) ;; *) spent=$((spent + ${price[${item#Unlock_Item}]:-0})) ;; esac
+            case " $unlocked_before " in
+                *" $item "*) ;;
+                *) if [ -n "${price[${item#Unlock_Item}]:-}" ]; then spent=$((spent + price[${item#Unlock_Item}]))
+                   elif [ ${#price[@]} -eq 0 ]; then fault "$item was unlocked and the bot printed no prices"
+                   fi ;;
+            esac
         done
         if [ $((coins_before - coins)) -gt "$spent" ]; then
             fault "coins went from $coins_before to $coins, and the items newly unlocked cost $spent"

@@ -17,16 +17,9 @@ RANDOM=$seed
 
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"; fi
 
-work=$(mktemp -d)
+. soak/lib.sh monkey.sh
+soak_build
 pid=""
-cleanup() {
-    if [ -n "$pid" ]; then kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; fi
-    rm -rf "$work"
-}
-trap cleanup EXIT
-dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "monkey.sh: the build failed"; exit 1; }
-cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
-game="$work/game/pawlish"
 
 faults=0
 crashes=0
@@ -41,6 +34,7 @@ start_game() {
     starts=$((starts + 1))
     "$game" --data-dir "$work/data" --seed "$seed" >>"$work/out.txt" 2>>"$work/err.txt" &
     pid=$!
+    soak_own "$pid"
     window=$(timeout 30 xdotool search --sync --onlyvisible --name Pawlish | head -n 1)
     [ -n "$window" ] || { fault "no window appeared"; exit 1; }
     last_ticks=$(ticks)
@@ -56,6 +50,7 @@ while [ "$SECONDS" -lt "$end" ]; do
     if ! kill -0 "$pid" 2>/dev/null; then
         wait "$pid"
         code=$?
+        soak_stop "$pid"
         if [ "$code" -ne 0 ]; then crashes=$((crashes + 1)); fault "the game ended with exit code $code"; break; fi
         echo "monkey.sh: the game quit (the monkey found Quit); starting it again"
         start_game
@@ -95,7 +90,7 @@ done
 rss_end=$(rss)
 if [ -n "$pid" ] && kill -0 "$pid" 2>/dev/null; then
     xdotool key Escape 2>/dev/null
-    kill "$pid"; wait "$pid" 2>/dev/null
+    soak_stop "$pid"
 fi
 pid=""
 # Privacy and More Games hand their page, and the album's Open folder its folder, to the desktop's opener; a

@@ -41,16 +41,14 @@ rings=${1:?usage: soak/rings.sh N [SEED]}
 seed=${2:-$RANDOM}
 (( rings >= 3 )) || { echo "rings.sh: play at least 3 rings, so the first two are a baseline"; exit 2; }
 
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-dotnet build src/Pawlish -c Release -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt"; echo "rings.sh: the build failed"; exit 1; }
-# A copy of its own, so a later build cannot change the game under a long run.
-cp -r src/Pawlish/bin/Release/net10.0 "$work/game"
-game="$work/game/pawlish"
+. soak/lib.sh rings.sh
+soak_build
 
 echo "rings.sh: $rings rings, seed $seed"
 start=$(date +%s%N)
-"$game" --headless --autoplay "$rings" --seed "$seed" --data-dir "$work/data" --log "$work/log.txt" >"$work/out.txt" 2>"$work/err.txt"
+"$game" --headless --autoplay "$rings" --seed "$seed" --data-dir "$work/data" --log "$work/log.txt" >"$work/out.txt" 2>"$work/err.txt" &
+soak_own $!
+wait $!
 code=$?
 wall=$(awk -v a="$start" -v b="$(date +%s%N)" 'BEGIN { printf "%.1f", (b - a) / 1e9 }')
 
@@ -64,19 +62,21 @@ if grep -qiE 'exception|^error: ' "$work/log.txt" "$work/err.txt"; then
     grep -hiE 'exception|^error: ' "$work/log.txt" "$work/err.txt" | head -n 10
 fi
 
-# "[t] scene end NAME: objects O, textures T (B MB), gpu textures G (M MB), tweens W, sequences S, heap H MB, rss R MB"
+# "[t] scene end NAME: objects=O textures=T texture_mb=B gpu_textures=G gpu_mb=M tweens=W sequences=S heap_mb=H rss_mb=R coins=C"
+# The figures are read by their names: a figure the line lacks is a fault, never a zero.
 # The baseline is every scene end up to "ring 2 done" and the one right after it (the scene that ring ended in).
 awk -v catalogue=100 -v catalogue_mb=6 '
+function figure(key,    i) {
+    for (i = 4; i <= NF; i++) if (index($i, key "=") == 1) return substr($i, length(key) + 2) + 0
+    printf "rings.sh: FAULT: a scene end line has no %s= figure: %s\n", key, $0; missing++
+    return 0
+}
 / scene end / {
     n++
     line = $0
     sub(/^\[[0-9.]+\] scene end /, "", line)
-    split(line, p, ": ")
-    scene[n] = p[1]
-    rest = p[2]
-    gsub(/[(),]/, "", rest)
-    split(rest, f, " ")
-    obj[n] = f[2]; tex[n] = f[4]; mb[n] = f[5]; heap[n] = f[17]; rss[n] = f[20]
+    scene[n] = substr(line, 1, index(line, ":") - 1)
+    obj[n] = figure("objects"); tex[n] = figure("textures"); mb[n] = figure("texture_mb"); heap[n] = figure("heap_mb"); rss[n] = figure("rss_mb")
 }
 /\] ring 2 done/ { base = n + 1 }
 /\] ring [0-9]+ done/ { ringsdone++ }
@@ -97,7 +97,7 @@ awk -v catalogue=100 -v catalogue_mb=6 '
 END {
     if (n == 0) { print "rings.sh: FAULT: no scene figures"; exit 1 }
     if (base == 0 || base > n) base = n
-    faults = 0
+    faults = missing
     for (i = 1; i <= base; i++) {
         s = scene[i]
         seen[s, obj[i]] = 1

@@ -31,7 +31,11 @@ public readonly record struct EngineFigures(int Objects, int Textures, long Text
 
     static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The figures as <c>key=value</c> fields, sizes in MB: the soak scripts read them by name, so a figure
+    /// added or moved cannot shift what they compare.
+    /// </summary>
     public override string ToString() =>
-        $"objects {Objects}, textures {Textures} ({Mb(TextureBytes)} MB), gpu textures {GpuTextures} ({Mb(GpuBytes)} MB), " +
-        $"tweens {Tweens}, sequences {Sequences}, heap {Mb(ManagedHeap)} MB, rss {Mb(Resident)} MB";
+        $"objects={Objects} textures={Textures} texture_mb={Mb(TextureBytes)} gpu_textures={GpuTextures} gpu_mb={Mb(GpuBytes)} " +
+        $"tweens={Tweens} sequences={Sequences} heap_mb={Mb(ManagedHeap)} rss_mb={Mb(Resident)}";
 }

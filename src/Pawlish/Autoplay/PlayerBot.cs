@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pawlish.Content.Scenes;
 using Pawlish.Engine;
 
 namespace Pawlish.Autoplay;
@@ -120,6 +121,8 @@ public sealed partial class PlayerBot : IFrameDriver
         _lastBalance = world.Settings.GetInt(BalanceKey);
         world.FrameDrawn += NoteSceneEnd;
         _wall.Start();
+        // The soak runs check what a purchase may cost against the game's own prices, not a copy of them.
+        _output.WriteLine($"[{Stamp()}] prices {string.Join(' ', ItemLocks.ForCoins.Select(p => $"{p.Item}={p.Price}"))}");
     }
 
     void Begin(string scene)
@@ -162,7 +165,7 @@ public sealed partial class PlayerBot : IFrameDriver
         if (_sceneEnding) return;
         _sceneEnding = true;
         var figures = EngineFigures.Measure(_world);
-        _output.WriteLine($"[{Stamp()}] scene end {_world.ActiveSceneName}: {figures}, coins {_world.Settings.GetInt(BalanceKey)}");
+        _output.WriteLine($"[{Stamp()}] scene end {_world.ActiveSceneName}: {figures} coins={_world.Settings.GetInt(BalanceKey)}");
         _output.Flush();
     }
 

@@ -27,28 +27,20 @@ public class ChallengeRingTests
     [Fact]
     public void A_ring_made_to_order_pays_60_one_made_otherwise_30_and_the_wallet_on_disk_holds_both()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pawlish-rings-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            // House adverts on, as a player has them: no card may come between the stages of a ring.
-            var game = new ContentWorld(settings: StoredSettings.Open(folder, new DevLog()), seed: Seed, adverts: w => new HouseAdverts(w, AdvertPace.Timings));
-            game.World.StartWith("Splash");
-            Play(game, Script("Treatment/challenge-opening.pawscript") + "\n" + Script("Treatment/treatment-stage.pawscript"));
-            Ring(game, matching: true, "customer-pay-passed.pawscript");
-            Assert.Equal(60, game.World.Settings.GetInt(CoinManager.BalanceKey));
+        using var folder = new TempFolder();
+        // House adverts on, as a player has them: no card may come between the stages of a ring.
+        using var game = new ContentWorld(settings: StoredSettings.Open(folder, new DevLog()), seed: Seed, adverts: w => new HouseAdverts(w, AdvertPace.Timings));
+        game.World.StartWith("Splash");
+        Play(game, Script("Treatment/challenge-opening.pawscript") + "\n" + Script("Treatment/treatment-stage.pawscript"));
+        Ring(game, matching: true, "customer-pay-passed.pawscript");
+        Assert.Equal(60, game.World.Settings.GetInt(CoinManager.BalanceKey));
 
-            Play(game, Script("customer-take.pawscript") + "\nwait 3.2\n" + Script("Treatment/treatment-stage.pawscript"));
-            Ring(game, matching: false, "customer-pay-failed.pawscript");
+        Play(game, Script("customer-take.pawscript") + "\nwait 3.2\n" + Script("Treatment/treatment-stage.pawscript"));
+        Ring(game, matching: false, "customer-pay-failed.pawscript");
 
-            game.World.Settings.Save();
-            Assert.Equal(90, StoredSettings.Open(folder, new DevLog()).GetInt(CoinManager.BalanceKey));
-            Assert.Empty(game.Errors);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        game.World.Settings.Save();
+        Assert.Equal(90, StoredSettings.Open(folder, new DevLog()).GetInt(CoinManager.BalanceKey));
+        Assert.Empty(game.Errors);
     }
 
     /// <summary>From the design stage to the pay: the shape, the decoration, the photo's Next and the till.</summary>

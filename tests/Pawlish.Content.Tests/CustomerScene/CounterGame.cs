@@ -12,7 +12,7 @@ namespace Pawlish.Content.Tests.CustomerScene;
 /// back the way the ring brings it (the made values set by the stages, the order flag set by the
 /// photograph's Next, and the customer scene loaded again).
 /// </summary>
-internal sealed class CounterGame
+internal sealed class CounterGame : IDisposable
 {
     /// <summary>Long enough for a cat to walk in and the take and skip buttons to pop up.</summary>
     public const double ArrivalSeconds = 3.6;
@@ -75,6 +75,8 @@ internal sealed class CounterGame
             Host.RunSeconds(0.2);
         }
     }
+
+    public void Dispose() => Game.Dispose();
 
     public bool RunUntilNextCustomer(double maxSeconds = 10)
     {

@@ -11,7 +11,7 @@ public class CustomerSceneTests
     [Fact]
     public void The_first_customer_is_the_second_cat_and_skips_bring_the_other_one_each_time_without_touching_the_order_flag()
     {
-        var counter = new CounterGame();
+        using var counter = new CounterGame();
         var seen = new List<int>();
         for (var visit = 0; visit < 3; visit++)
         {
@@ -41,7 +41,7 @@ public class CustomerSceneTests
     [Fact]
     public void A_new_orders_pictures_are_made_on_a_worker_while_the_cat_walks_in_before_the_bubble_opens()
     {
-        var counter = new CounterGame(seed: 23);
+        using var counter = new CounterGame(seed: 23);
         var bubble = counter.Find("Order/OrderBubble");
         Assert.True(counter.Host.RunUntil(() => counter.Current.Object.ShownInHierarchy, 2), "no cat came in");
         counter.Host.Step();
@@ -62,7 +62,7 @@ public class CustomerSceneTests
     [InlineData(5, 30, false, new[] { "1", "2" })]
     public void Returned_work_is_judged_and_paid_at_the_till_with_the_money_that_makes_its_price(int wrong, int price, bool passed, string[] notes)
     {
-        var counter = new CounterGame();
+        using var counter = new CounterGame();
         counter.Host.RunSeconds(CounterGame.ArrivalSeconds);
         var customer = counter.Current;
         var coins = counter.Coins;
@@ -143,7 +143,7 @@ public class CustomerSceneTests
     [Fact]
     public void A_challenge_keeps_the_order_card_in_the_corner_of_the_next_stage_and_a_tap_brings_it_up_large()
     {
-        var counter = new CounterGame();
+        using var counter = new CounterGame();
         counter.Host.RunSeconds(CounterGame.ArrivalSeconds);
         var m = counter.Manager;
         counter.Press("OrderButtons/Take");

@@ -15,35 +15,27 @@ public class CustomerScriptTests
     [Fact]
     public void A_matching_order_pays_60_and_a_wrong_one_30_and_the_wallet_on_disk_holds_both()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pawlish-counter-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            var log = new DevLog();
-            var game = new ContentWorld(settings: StoredSettings.Open(folder, log));
-            game.World.StartWith("CustomerScene");
-            var paid = new List<int>();
-            Wallet.Of(game.World).Changed += paid.Add;
+        using var folder = new TempFolder();
+        var log = new DevLog();
+        using var game = new ContentWorld(settings: StoredSettings.Open(folder, log));
+        game.World.StartWith("CustomerScene");
+        var paid = new List<int>();
+        Wallet.Of(game.World).Changed += paid.Add;
 
-            Play(game, "customer-take.pawscript");
-            ReturnWork(game, wrong: 0);
-            Play(game, "customer-pay-passed.pawscript");
-            Assert.Equal(60, game.World.Settings.GetInt(CoinManager.BalanceKey));
+        Play(game, "customer-take.pawscript");
+        ReturnWork(game, wrong: 0);
+        Play(game, "customer-pay-passed.pawscript");
+        Assert.Equal(60, game.World.Settings.GetInt(CoinManager.BalanceKey));
 
-            Play(game, "customer-take.pawscript");
-            ReturnWork(game, wrong: 2);
-            Play(game, "customer-pay-failed.pawscript");
+        Play(game, "customer-take.pawscript");
+        ReturnWork(game, wrong: 2);
+        Play(game, "customer-pay-failed.pawscript");
 
-            game.World.Settings.Save();
-            var reopened = StoredSettings.Open(folder, new DevLog());
-            Assert.Equal(90, reopened.GetInt(CoinManager.BalanceKey));
-            Assert.Equal([60, 30], paid);
-            Assert.Empty(game.Errors);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        game.World.Settings.Save();
+        var reopened = StoredSettings.Open(folder, new DevLog());
+        Assert.Equal(90, reopened.GetInt(CoinManager.BalanceKey));
+        Assert.Equal([60, 30], paid);
+        Assert.Empty(game.Errors);
     }
 
     static void Play(ContentWorld game, string script)

@@ -13,7 +13,7 @@ public class FurColourTests
     [InlineData(21, "Cream", 0)]
     public void The_customers_fur_shows_in_the_treatment_and_the_design_and_the_fur_picked_there_is_drawn_in_the_decoration(int seed, string pick, int picked)
     {
-        var counter = new CounterGame(seed);
+        using var counter = new CounterGame(seed);
         counter.Host.RunSeconds(CounterGame.ArrivalSeconds);
         counter.Press("OrderButtons/Take");
         Assert.True(counter.Game.RunUntilScene("TreatmentScene"));
@@ -47,7 +47,7 @@ public class FurColourTests
     {
         static int Brought(int seed)
         {
-            var counter = new CounterGame(seed);
+            using var counter = new CounterGame(seed);
             counter.Host.RunSeconds(CounterGame.ArrivalSeconds);
             counter.Press("OrderButtons/Take");
             return counter.Manager.skin_Color;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Pawlish.Content.Art;
 using Pawlish.Content.Art.Decoration;
 using Pawlish.Content.Art.Treatment;
@@ -79,5 +81,11 @@ public class DecorationArtTest(BakedDecorationArt baked) : IClassFixture<BakedDe
     {
         var names = baked.Pictures.Concat(new SpineArt().All).Concat(new ParticleArt().All).Concat(new TreatmentArt().All).Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
+
+        // A brush the player picks up shows its paint: no two paints share a brush or one that looks the same.
+        var paints = Paints.Colours.Concat(Paints.Glitters).Concat(Paints.Gradients).ToList();
+        var looks = paints.Select(p => Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(baked.Art.Brush(p).Texture.GetPixels().AsSpan())))).ToList();
+        var alike = looks.Select((look, i) => (look, i)).GroupBy(x => x.look).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(x => paints[x.i])));
+        Assert.Empty(alike);
     }
 }

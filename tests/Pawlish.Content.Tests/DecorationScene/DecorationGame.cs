@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pawlish.Content.Pictures;
-using Pawlish.Content.Scenes;
+using Pawlish.Content.Tests.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
 using Pawlish.Game.Design;
@@ -16,26 +16,18 @@ namespace Pawlish.Content.Tests.DecorationScene;
 /// </summary>
 internal sealed class DecorationGame : IDisposable
 {
-    readonly string _pictures = Path.Combine(Path.GetTempPath(), "pawlish-decoration-" + Guid.NewGuid().ToString("N"));
+    readonly GameRig _rig;
 
     public DecorationGame(StoredSettings? settings = null)
     {
-        ContentLibrary.SoundsTask.Wait();
-        World = new World(new WorldOptions
-        {
-            Seed = 7,
-            Clock = new ManualClock(new DateTime(2026, 5, 2, 10, 0, 0, DateTimeKind.Utc)),
-            Scenes = GameScenes.Create(),
-            Settings = settings,
-        });
-        Doubles = PlatformServices.AddDoubles(World, _pictures, new PictureFileDecoder());
+        _rig = ContentRig.Create(7, new DateTime(2026, 5, 2, 10, 0, 0, DateTimeKind.Utc), settings);
+        Doubles = _rig.AddDoubles(new PictureFileDecoder());
         World.Services.Set<IAudioDevice>(Sounds);
-        Host = new HeadlessHost(World);
     }
 
-    public World World { get; }
+    public World World => _rig.World;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _rig.Host;
 
     public PlatformDoubles Doubles { get; }
 
@@ -100,10 +92,7 @@ internal sealed class DecorationGame : IDisposable
     /// <summary>A point of the screen where a world point is.</summary>
     public Vector2 Screen(Vector3 world) => World.Camera.WorldToScreen(new Vector2(world.X, world.Y));
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_pictures)) Directory.Delete(_pictures, recursive: true);
-    }
+    public void Dispose() => _rig.Dispose();
 }
 
 /// <summary>The newest handle and its item picture, as the player sees them after a choice.</summary>

@@ -120,43 +120,36 @@ public class ItemHandleTests
     [Fact]
     public void A_coin_locked_sticker_is_bought_with_one_tap_chosen_with_the_next_and_still_open_after_a_restart()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pawlish-deco-settings-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder();
+        using (var game = new DecorationGame(StoredSettings.Open(folder, new DevLog())))
         {
-            using (var game = new DecorationGame(StoredSettings.Open(folder, new DevLog())))
-            {
-                game.World.Settings.SetInt(CoinManager.BalanceKey, 100);
-                game.Arrive(GameManager.ChallengeMode);
-                game.Select(Stickers);
-                var locked = game.Find("DecorationScene/Content/Stickers/StickersChoice10/Lock");
-                Assert.True(locked.ShownInHierarchy);
+            game.World.Settings.SetInt(CoinManager.BalanceKey, 100);
+            game.Arrive(GameManager.ChallengeMode);
+            game.Select(Stickers);
+            var locked = game.Find("DecorationScene/Content/Stickers/StickersChoice10/Lock");
+            Assert.True(locked.ShownInHierarchy);
 
-                game.Host.Tap("StickersChoice10");
-                Assert.Equal(50, game.World.Settings.GetInt(CoinManager.BalanceKey));
-                Assert.False(locked.Shown);
-                Assert.Empty(Left(game.Find("DecorationScene/Finger/NewItems")));
+            game.Host.Tap("StickersChoice10");
+            Assert.Equal(50, game.World.Settings.GetInt(CoinManager.BalanceKey));
+            Assert.False(locked.Shown);
+            Assert.Empty(Left(game.Find("DecorationScene/Finger/NewItems")));
 
-                game.Host.Tap("StickersChoice10");
-                Assert.Equal(10, game.Manager.sticker_cmp);
-                Assert.Single(Left(game.Find("DecorationScene/Finger/NewItems")));
-                // Quitting writes what is left to write.
-                game.World.Settings.Save();
-                game.World.Settings.WaitForWrites();
-            }
-            using (var again = new DecorationGame(StoredSettings.Open(folder, new DevLog())))
-            {
-                again.Arrive(GameManager.ChallengeMode);
-                again.Select(Stickers);
-                Assert.False(again.Find("DecorationScene/Content/Stickers/StickersChoice10/Lock").Shown);
-                Assert.True(again.Find("DecorationScene/Content/Stickers/StickersChoice11/Lock").ShownInHierarchy);
-                again.Host.Tap("StickersChoice10");
-                Assert.Equal(50, again.World.Settings.GetInt(CoinManager.BalanceKey));
-                Assert.Equal(10, again.Manager.sticker_cmp);
-            }
+            game.Host.Tap("StickersChoice10");
+            Assert.Equal(10, game.Manager.sticker_cmp);
+            Assert.Single(Left(game.Find("DecorationScene/Finger/NewItems")));
+            // Quitting writes what is left to write.
+            game.World.Settings.Save();
+            game.World.Settings.WaitForWrites();
         }
-        finally
+        using (var again = new DecorationGame(StoredSettings.Open(folder, new DevLog())))
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            again.Arrive(GameManager.ChallengeMode);
+            again.Select(Stickers);
+            Assert.False(again.Find("DecorationScene/Content/Stickers/StickersChoice10/Lock").Shown);
+            Assert.True(again.Find("DecorationScene/Content/Stickers/StickersChoice11/Lock").ShownInHierarchy);
+            again.Host.Tap("StickersChoice10");
+            Assert.Equal(50, again.World.Settings.GetInt(CoinManager.BalanceKey));
+            Assert.Equal(10, again.Manager.sticker_cmp);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Content.Pictures;
 using Pawlish.Content.Scenes;
+using Pawlish.Content.Tests.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Design;
 using Pawlish.Game.Flow;
@@ -15,27 +16,19 @@ namespace Pawlish.Content.Tests.DesignScene;
 /// </summary>
 internal sealed class DesignGame : IDisposable
 {
-    readonly string _pictures = Path.Combine(Path.GetTempPath(), "pawlish-design-" + Guid.NewGuid().ToString("N"));
+    readonly GameRig _rig;
 
     public DesignGame(int seed = 5, float frameSeconds = 1f / 60f)
     {
-        // The sounds are made in the background once per process; a test that started before them would hear nothing.
-        ContentLibrary.SoundsTask.Wait();
-        World = new World(new WorldOptions
-        {
-            Seed = seed,
-            Clock = new ManualClock(new DateTime(2026, 5, 2, 10, 0, 0, DateTimeKind.Utc)),
-            Scenes = GameScenes.Create(),
-        });
-        Doubles = PlatformServices.AddDoubles(World, _pictures, new PictureFileDecoder());
+        _rig = ContentRig.Create(seed, new DateTime(2026, 5, 2, 10, 0, 0, DateTimeKind.Utc), frameSeconds: frameSeconds);
+        Doubles = _rig.AddDoubles(new PictureFileDecoder());
         Sounds = new HeardSounds();
         World.Services.Set<IAudioDevice>(Sounds);
-        Host = new HeadlessHost(World, frameSeconds);
     }
 
-    public World World { get; }
+    public World World => _rig.World;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _rig.Host;
 
     public PlatformDoubles Doubles { get; }
 
@@ -142,10 +135,7 @@ internal sealed class DesignGame : IDisposable
 
     public bool DragEnabled(DrawTexture brush) => brush.GetComponent<MyDragScript>()!.Enabled;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_pictures)) Directory.Delete(_pictures, recursive: true);
-    }
+    public void Dispose() => _rig.Dispose();
 }
 
 /// <summary>The sound device as the tests hear it: the clip of every voice started.</summary>

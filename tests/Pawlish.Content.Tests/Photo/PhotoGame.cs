@@ -1,6 +1,6 @@
 using Pawlish.Content.Pictures;
-using Pawlish.Content.Scenes;
 using Pawlish.Content.Tests.Promotion;
+using Pawlish.Content.Tests.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
@@ -17,25 +17,13 @@ internal sealed class PhotoGame : IDisposable
 {
     public static readonly DateTime Taken = new(2021, 3, 7, 18, 5, 9, DateTimeKind.Utc);
 
-    readonly string _temp = Path.Combine(Path.GetTempPath(), "pawlish-photo-" + Guid.NewGuid().ToString("N"));
+    readonly GameRig _rig;
 
     public PhotoGame(int width = 1080, int height = 1920, bool promotions = false, string picturesFolder = "Pictures")
     {
-        // The sounds are made in the background once per process: a test that counts a sound must not start
-        // before they are there, however busy the machine is.
-        ContentLibrary.SoundsTask.Wait();
-        Clock = new ManualClock(Taken);
-        World = new World(new WorldOptions
-        {
-            Seed = 3,
-            ScreenWidth = width,
-            ScreenHeight = height,
-            Clock = Clock,
-            Log = Log,
-            Scenes = PhotoScreen.List(),
-        });
-        PicturesRoot = Path.Combine(_temp, picturesFolder);
-        Doubles = PlatformServices.AddDoubles(World, PicturesRoot, new PictureFileDecoder());
+        _rig = ContentRig.Create(3, Taken, log: Log, scenes: PhotoScreen.List(), width: width, height: height);
+        Doubles = _rig.AddDoubles(new PictureFileDecoder(), picturesFolder);
+        PicturesRoot = Doubles.Gallery.PicturesRoot;
         if (promotions)
         {
             World.Services.Set<IWeb>(ScriptedPromotions.Serve(World));
@@ -43,16 +31,15 @@ internal sealed class PhotoGame : IDisposable
         }
         World.Services.Set<IScreenReader>(Screen = new WatchedScreen(World));
         World.Services.Set<IAudioDevice>(Sounds);
-        Host = new HeadlessHost(World);
     }
 
     public DevLog Log { get; } = new();
 
-    public ManualClock Clock { get; }
+    public ManualClock Clock => _rig.Clock;
 
-    public World World { get; }
+    public World World => _rig.World;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _rig.Host;
 
     public PlatformDoubles Doubles { get; }
 
@@ -118,10 +105,7 @@ internal sealed class PhotoGame : IDisposable
 
     public bool SceneIs(string name) => World.ActiveSceneName == name && !World.IsLoadPending;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_temp)) Directory.Delete(_temp, recursive: true);
-    }
+    public void Dispose() => _rig.Dispose();
 }
 
 /// <summary>A blank screen that remembers each rectangle read and which of the watched objects were shown at that moment.</summary>

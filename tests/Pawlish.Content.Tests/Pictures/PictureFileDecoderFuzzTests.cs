@@ -60,26 +60,20 @@ public class PictureFileDecoderFuzzTests
     [InlineData(9, 9, 0, 2, true)]
     public void A_png_with_more_data_than_its_rows_is_refused_whole_and_as_a_thumbnail(int w, int h, byte colourType, byte depth, bool interlaced)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"pawlish-budget-{Guid.NewGuid():N}.png");
-        try
+        using var folder = new TempFolder();
+        var path = folder.Combine("budget.png");
+        foreach (var (extra, accepted) in new[] { (0, true), (1, false), (4 << 20, false) })
         {
-            foreach (var (extra, accepted) in new[] { (0, true), (1, false), (4 << 20, false) })
-            {
-                var png = HandMadePng.Make(w, h, colourType, depth, interlaced, extra);
-                File.WriteAllBytes(path, png);
-                using var file = OutsideFile.Open(path, png.Length, out _)!;
+            var png = HandMadePng.Make(w, h, colourType, depth, interlaced, extra);
+            File.WriteAllBytes(path, png);
+            using var file = OutsideFile.Open(path, png.Length, out _)!;
 
-                var whole = Decoder.Decode(png, out var problem);
-                var thumbnail = Decoder.Thumbnail(file, 8, 8, out var thumbnailProblem);
+            var whole = Decoder.Decode(png, out var problem);
+            var thumbnail = Decoder.Thumbnail(file, 8, 8, out var thumbnailProblem);
 
-                Assert.True(accepted == whole is not null, problem);
-                Assert.True(accepted == thumbnail is not null, thumbnailProblem);
-                if (!accepted) Assert.All([problem, thumbnailProblem], p => Assert.StartsWith("the picture data is damaged: it holds more than", p));
-            }
-        }
-        finally
-        {
-            File.Delete(path);
+            Assert.True(accepted == whole is not null, problem);
+            Assert.True(accepted == thumbnail is not null, thumbnailProblem);
+            if (!accepted) Assert.All([problem, thumbnailProblem], p => Assert.StartsWith("the picture data is damaged: it holds more than", p));
         }
     }
 

@@ -9,9 +9,9 @@ namespace Pawlish.Content.Tests.Promotion;
 /// <summary>The game against the real promotion server, started in each test on a free loopback port.</summary>
 public sealed class PromotionServerTests : IDisposable
 {
-    readonly string _folder = Directory.CreateTempSubdirectory("pawlish-promo-").FullName;
+    readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     static PromotionStage Play(string baseAddress) => new(world =>
     {

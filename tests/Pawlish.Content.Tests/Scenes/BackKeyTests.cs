@@ -21,7 +21,7 @@ public class BackKeyTests
     [InlineData("Album")]
     public void Esc_on_a_screen_with_no_work_in_hand_goes_to_the_menu_through_the_loading_screen(string scene)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartWith(scene);
         game.Run(0.5);
 
@@ -39,7 +39,7 @@ public class BackKeyTests
     [InlineData("DecorationScene")]
     public void Esc_in_a_stage_asks_before_leaving_as_its_Home_button_does(string scene)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartWith(scene);
         game.Run(0.5);
         var leave = game.Find("GameManager/Popups/LeavePopup");
@@ -65,7 +65,7 @@ public class BackKeyTests
     [Fact]
     public void Esc_at_the_customer_with_the_finished_work_not_yet_paid_asks_before_leaving()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartWith("CustomerScene");
         game.Run(0.5);
         GameManager.Instance!.orderDone = true;
@@ -80,7 +80,7 @@ public class BackKeyTests
     [Fact]
     public void Esc_on_the_menu_asks_to_quit_and_Esc_again_or_Stay_keeps_the_game()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         var quit = GameManager.Instance!.AllPopups[PopupNumber.Quit];
 
@@ -110,7 +110,7 @@ public class BackKeyTests
     [Fact]
     public void Esc_during_a_faded_switch_is_ignored_like_a_touch()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartWith("DesignScene");
         game.Run(0.5);
         game.Tap(game.World.ComponentsOf<NailShape>().Single().simple[0].Object);
@@ -132,7 +132,7 @@ public class BackKeyTests
     [Fact]
     public void Esc_with_an_advert_card_open_closes_the_card_and_stays()
     {
-        var game = new ContentWorld(adverts: w => new HouseAdverts(w, AdvertPace.Timings));
+        using var game = new ContentWorld(adverts: w => new HouseAdverts(w, AdvertPace.Timings));
         game.StartAtMenu();
         game.TapText("Daily Spin");
         game.Run(0.5);
@@ -155,7 +155,7 @@ public class BackKeyTests
     [InlineData("TreatmentScene", "Home", 0)]
     public void Esc_with_a_popup_open_closes_the_popup_and_stays(string scene, string button, int popup)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         if (scene == "MainMenu") game.StartAtMenu();
         else game.StartWith(scene);
         game.Run(0.5);
@@ -182,7 +182,7 @@ public class BackKeyTests
     [Fact]
     public void Esc_while_the_wheel_turns_is_ignored_and_the_paid_spin_still_gives_its_prize()
     {
-        var game = new ContentWorld(seed: 1);
+        using var game = new ContentWorld(seed: 1);
         game.StartAtMenu();
         game.TapText("Daily Spin");
         game.Run(0.5);
@@ -202,7 +202,7 @@ public class BackKeyTests
     [Fact]
     public void Esc_under_the_promotion_panel_skips_it_once_its_skip_button_is_up_and_never_leaves_the_screen()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.World.Services.Set(new AppOptions { Headless = true, PromoUrl = PromotionStage.Base });
         game.World.Services.Set<IWeb>(ScriptedPromotions.Serve(game.World));
         game.StartWith("TreatmentScene");

@@ -11,7 +11,7 @@ namespace Pawlish.Content.Tests.Scenes;
 /// nothing (promotions stay off), a recording opener and, unless a test brings its own, recording adverts.
 /// Taps are made as a player makes them: down on the centre of what is tapped, held a tenth of a second, up.
 /// </summary>
-public sealed class ContentWorld
+public sealed class ContentWorld : IDisposable
 {
     // Stored grant times keep whole seconds, so a start a quarter second in makes the wheel's countdown read
     // as it does on a running clock: 23:59:59 right after a grant.
@@ -19,35 +19,26 @@ public sealed class ContentWorld
 
     public ContentWorld(bool dev = false, Func<World, IAdverts>? adverts = null, StoredSettings? settings = null, int seed = 11)
     {
-        // The sounds are made in the background once per process; waiting for them here gives every test the
-        // same start however busy the machine is, as if the game had been up long enough to make them.
-        ContentLibrary.SoundsTask.Wait();
-        Clock = new ManualClock(Start);
-        Host = new HeadlessHost(new World(new WorldOptions
-        {
-            Seed = seed,
-            Clock = Clock,
-            Log = Log,
-            Settings = settings,
-            Scenes = GameScenes.Create(),
-        }));
+        Rig = ContentRig.Create(seed, Start, settings, Log);
         World.Services.Set(new AppOptions { Dev = dev, Headless = true });
         World.Services.Set<IWeb>(new ScriptedWeb(World));
         World.Services.Set<IAddressOpener>(Opener = new RecordingAddressOpener(Log));
         World.Services.Set(Adverts = adverts?.Invoke(World) ?? new RecordingAdverts());
-        PlatformServices.AddGallery(World, PicturesRoot, new PictureFileDecoder());
+        PicturesRoot = Rig.AddGallery(new PictureFileDecoder()).PicturesRoot;
     }
 
+    public GameRig Rig { get; }
+
     /// <summary>The gallery's folder, fresh for each world (photographs land in its album).</summary>
-    public string PicturesRoot { get; } = Path.Combine(Path.GetTempPath(), "pawlish-content-" + Guid.NewGuid().ToString("N"), "Pictures");
+    public string PicturesRoot { get; }
 
     public DevLog Log { get; } = new();
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Rig.Host;
 
-    public World World => Host.World;
+    public World World => Rig.World;
 
-    public ManualClock Clock { get; }
+    public ManualClock Clock => Rig.Clock;
 
     public RecordingAddressOpener Opener { get; }
 
@@ -102,5 +93,7 @@ public sealed class ContentWorld
         Host.RunUntil(() => World.ActiveSceneName == name && !World.IsLoadPending, maxSeconds);
 
     public IEnumerable<string> Errors => Log.Errors.Select(l => l.Text);
+
+    public void Dispose() => Rig.Dispose();
 }
 

@@ -18,7 +18,7 @@ public class KeyboardTests
     [Fact]
     public void A_script_tabs_to_Free_Play_and_presses_it_with_Enter()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         var output = new StringWriter();
 
@@ -31,7 +31,7 @@ public class KeyboardTests
     [Fact]
     public void The_focus_goes_through_the_menu_in_reading_order_both_ways_and_round()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         game.Run(0.5);
 
@@ -55,7 +55,7 @@ public class KeyboardTests
     [Fact]
     public void Over_a_popup_the_focus_starts_at_its_main_action_and_stays_among_its_buttons()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         game.Run(0.5);
         Key(game, Keys.Escape);
@@ -84,7 +84,7 @@ public class KeyboardTests
     [Fact]
     public void A_touch_hides_the_focus_and_Enter_then_presses_nothing()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         game.Run(0.5);
         Key(game, Keys.Tab);

@@ -21,7 +21,7 @@ public class MenuTests
     [MemberData(nameof(Buttons))]
     public void Each_menu_button_does_what_its_label_says(string label, Func<ContentWorld, bool> done)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
 
         game.TapText(label);
@@ -36,7 +36,7 @@ public class MenuTests
     [InlineData("Challenge", "CustomerScene", "Challenge_Mode", 0)]
     public void A_mode_button_goes_through_the_loading_screen_with_an_advert(string label, string first, string mode, int position)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
 
         game.TapText(label);
@@ -55,7 +55,7 @@ public class MenuTests
     [InlineData(true)]
     public void The_coin_animation_triggers_show_only_in_developer_mode(bool dev)
     {
-        var game = new ContentWorld(dev);
+        using var game = new ContentWorld(dev);
         game.StartAtMenu();
 
         Assert.Equal(dev, game.Find("MainMenu/DeveloperRow").ShownInHierarchy);
@@ -72,7 +72,7 @@ public class MenuTests
     [Fact]
     public void The_privacy_card_scrolls_through_the_policy_and_links_to_the_page()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         game.TapText("Privacy");
         game.Run(0.5);
@@ -99,7 +99,7 @@ public class MenuTests
     [InlineData("Read it online")]
     public void A_page_the_browser_cannot_open_is_told_on_screen_for_a_few_seconds(string button)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.Opener.Fails = true;
         game.StartAtMenu();
         var note = game.Find("GameManager/Notice");
@@ -122,35 +122,28 @@ public class MenuTests
     [Fact]
     public void Progress_that_cannot_be_saved_is_told_once_and_play_goes_on()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pawlish-content-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempFolder();
         // A folder of someone's in the settings file's place: no write can ever replace it.
         Directory.CreateDirectory(Path.Combine(folder, StoredSettings.FileName, "kept"));
-        try
-        {
-            var log = new DevLog();
-            var game = new ContentWorld(settings: StoredSettings.Open(folder, log));
-            game.StartAtMenu();
-            var note = game.Find("GameManager/Notice");
-            Assert.True(note.ShownInHierarchy);
-            Assert.Equal("Progress can't be saved: the save folder can't be written", note.Find("Text")!.GetComponent<TextLabel>()!.Text);
+        var log = new DevLog();
+        using var game = new ContentWorld(settings: StoredSettings.Open(folder, log));
+        game.StartAtMenu();
+        var note = game.Find("GameManager/Notice");
+        Assert.True(note.ShownInHierarchy);
+        Assert.Equal("Progress can't be saved: the save folder can't be written", note.Find("Text")!.GetComponent<TextLabel>()!.Text);
 
-            game.Run(6.5);
-            Assert.False(note.ShownInHierarchy);
-            game.TapText("Free Play");
-            Assert.True(game.RunUntilScene("TreatmentScene"));
-            Assert.False(note.ShownInHierarchy);
-            Assert.Single(log.Errors, e => e.Text.Contains("could not be written"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        game.Run(6.5);
+        Assert.False(note.ShownInHierarchy);
+        game.TapText("Free Play");
+        Assert.True(game.RunUntilScene("TreatmentScene"));
+        Assert.False(note.ShownInHierarchy);
+        Assert.Single(log.Errors, e => e.Text.Contains("could not be written"));
     }
 
     [Fact]
     public void The_daily_spin_wears_a_badge_while_a_spin_waits()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         var badge = game.Find("MainMenu/ModeSelection/DailySpin/Face/Badge");
         game.Run(0.1);

@@ -17,7 +17,7 @@ public class PopupTests
     [InlineData(PopupNumber.Quit, "QuitPopup", "QuitPopup/Panel/Stay")]
     public void Each_popup_opens_by_its_index_over_the_screen_and_closes_with_its_own_button(int index, string name, string closer)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartWith("DesignScene");
         game.Run(0.6);
         // A chosen shape brings out the stage's Next button.
@@ -41,7 +41,7 @@ public class PopupTests
     [Fact]
     public void Home_in_the_leave_popup_closes_it_and_goes_back_to_the_menu_with_an_advert()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartWith("TreatmentScene");
         GameManager.Instance!.EnablePopup(0);
         game.Run(0.5);
@@ -57,7 +57,7 @@ public class PopupTests
     [Fact]
     public void The_music_slider_sets_and_stores_the_music_volume_only()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         game.TapText("Settings");
         game.Run(0.5);

@@ -12,7 +12,7 @@ public class SceneSmokeTests
     [MemberData(nameof(Scenes))]
     public void Every_scene_builds_and_runs_without_an_error_line(string scene)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartWith(scene);
         game.Run(4);
 
@@ -31,7 +31,7 @@ public class SceneSmokeTests
     [Fact]
     public void Game_wide_objects_of_a_later_scene_remove_themselves_and_the_first_survive()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartAtMenu();
         game.TapText("Free Play");
         Assert.True(game.RunUntilScene("TreatmentScene"));

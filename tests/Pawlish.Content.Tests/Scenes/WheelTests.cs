@@ -7,7 +7,7 @@ public class WheelTests
     [Fact]
     public void The_wheel_over_the_shape_bar_scrolls_the_row_of_shapes_along_and_back()
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.StartWith("DesignScene");
         game.Run(1.5);
         var row = game.Find("DesignScene/BottomBar/Shapes/SimpleContent");

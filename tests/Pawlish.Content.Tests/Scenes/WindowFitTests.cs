@@ -24,7 +24,7 @@ public class WindowFitTests
     [MemberData(nameof(Windows))]
     public void Every_button_of_the_menu_lies_inside_the_window(int width, int height)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.World.Screen.SetSize(width, height);
         game.StartWith("MainMenu");
         game.Run(1.5);
@@ -36,7 +36,7 @@ public class WindowFitTests
     [MemberData(nameof(Windows))]
     public void Every_button_and_tool_of_the_treatment_stage_lies_inside_the_window(int width, int height)
     {
-        var game = new ContentWorld();
+        using var game = new ContentWorld();
         game.World.Screen.SetSize(width, height);
         game.StartWith("TreatmentScene");
         GameManager.Instance!.ModeType = GameManager.FreeMode;

@@ -11,6 +11,7 @@ public class ScriptedPlayTests
 {
     static (ContentWorld Game, int Code, string Output) Play(string script, bool houseAdverts = false)
     {
+        // Handed back to the test, which reads the world after the play; the process's temp folder takes its pictures.
         var game = new ContentWorld(adverts: houseAdverts ? w => new HouseAdverts(w, AdvertPace.Timings) : null);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", script));
         var output = new StringWriter();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pawlish.Content.Pictures;
-using Pawlish.Content.Scenes;
+using Pawlish.Content.Tests.Scenes;
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Promotion;
@@ -16,25 +16,17 @@ namespace Pawlish.Content.Tests.TreatmentScene;
 /// </summary>
 internal sealed class TreatmentGame : IDisposable
 {
-    readonly string _pictures = Path.Combine(Path.GetTempPath(), "pawlish-treatment-" + Guid.NewGuid().ToString("N"));
+    readonly GameRig _rig;
 
     public TreatmentGame(int seed = 5)
     {
-        // The sounds are made in the background once per process; a test that started before them would hear nothing.
-        ContentLibrary.SoundsTask.Wait();
-        World = new World(new WorldOptions
-        {
-            Seed = seed,
-            Clock = new ManualClock(new DateTime(2026, 5, 2, 10, 0, 0, DateTimeKind.Utc)),
-            Scenes = GameScenes.Create(),
-        });
-        Doubles = PlatformServices.AddDoubles(World, _pictures, new PictureFileDecoder());
-        Host = new HeadlessHost(World);
+        _rig = ContentRig.Create(seed, new DateTime(2026, 5, 2, 10, 0, 0, DateTimeKind.Utc));
+        Doubles = _rig.AddDoubles(new PictureFileDecoder());
     }
 
-    public World World { get; }
+    public World World => _rig.World;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _rig.Host;
 
     public PlatformDoubles Doubles { get; }
 
@@ -74,8 +66,5 @@ internal sealed class TreatmentGame : IDisposable
         Host.RunSeconds(1.1);
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_pictures)) Directory.Delete(_pictures, recursive: true);
-    }
+    public void Dispose() => _rig.Dispose();
 }

@@ -49,29 +49,3 @@ static partial class Playground
 
     public static string Px(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(p.X)},{(int)MathF.Round(p.Y)}");
 }
-
-/// <summary>A fresh folder for one test's files, deleted with everything in it when disposed.</summary>
-sealed class TempFolder : IDisposable
-{
-    public TempFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pawlish-desktop-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
-
-    public string Path { get; }
-
-    public static implicit operator string(TempFolder folder) => folder.Path;
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A program of the test may still be letting go of a file; the system's temp cleaning takes it.
-        }
-    }
-}

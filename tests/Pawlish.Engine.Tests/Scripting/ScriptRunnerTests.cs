@@ -210,37 +210,30 @@ public class ScriptRunnerTests
         var f = new ScriptFixture();
         var screen = new MarkedScreen();
         f.World.Services.Set<IScreenReader>(screen);
-        var dir = Path.Combine(Path.GetTempPath(), $"pawlish-shot-{Guid.NewGuid():N}");
+        using var dir = new TempFolder();
         var path = Path.Combine(dir, "shots", "menu.png");
-        try
+        var runner = new ScriptRunner(ScriptParser.Parse($"wait 0.1\nshot {path}"), TextWriter.Null, TextWriter.Null);
+        var input = default(InputState);
+        for (var i = 0; runner.ExitCode is null && i < 100; i++)
         {
-            var runner = new ScriptRunner(ScriptParser.Parse($"wait 0.1\nshot {path}"), TextWriter.Null, TextWriter.Null);
-            var input = default(InputState);
-            for (var i = 0; runner.ExitCode is null && i < 100; i++)
-            {
-                input = runner.Drive(f.World, input);
-                screen.InFrame = true;
-                if (runner.ExitCode is null) f.World.Frame(1 / 60f, input);
-                screen.InFrame = false;
-            }
-
-            Assert.Equal(0, runner.ExitCode);
-            Assert.Equal([true], screen.ReadsInFrame);
-            var png = PngCodec.Decode(File.ReadAllBytes(path), out var problem);
-            Assert.True(png is not null, problem);
-            Assert.Equal((540, 960), (png.Width, png.Height));
-            Assert.Equal(new Color32(255, 0, 0), png.GetPixel(0, 0));
-            Assert.Equal(new Color32(0, 255, 0), png.GetPixel(0, 959));
-
-            var blocked = Path.Combine(path, "inside-a-file.png");
-            var (failed, _, why) = new ScriptFixture().Play($"shot {blocked}");
-            Assert.Equal(1, failed);
-            Assert.Contains($"line 1: shot {blocked}: cannot write {blocked}", why);
+            input = runner.Drive(f.World, input);
+            screen.InFrame = true;
+            if (runner.ExitCode is null) f.World.Frame(1 / 60f, input);
+            screen.InFrame = false;
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+
+        Assert.Equal(0, runner.ExitCode);
+        Assert.Equal([true], screen.ReadsInFrame);
+        var png = PngCodec.Decode(File.ReadAllBytes(path), out var problem);
+        Assert.True(png is not null, problem);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.Equal(new Color32(255, 0, 0), png.GetPixel(0, 0));
+        Assert.Equal(new Color32(0, 255, 0), png.GetPixel(0, 959));
+
+        var blocked = Path.Combine(path, "inside-a-file.png");
+        var (failed, _, why) = new ScriptFixture().Play($"shot {blocked}");
+        Assert.Equal(1, failed);
+        Assert.Contains($"line 1: shot {blocked}: cannot write {blocked}", why);
     }
 
     [Fact]

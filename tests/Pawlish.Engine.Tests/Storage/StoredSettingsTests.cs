@@ -213,7 +213,7 @@ public sealed class StoredSettingsTests : IDisposable
         },
     };
 
-    static readonly string Outside = Path.Combine(Path.GetTempPath(), "pawlish-outside-" + Guid.NewGuid().ToString("N"));
+    static readonly string Outside = Path.Combine(TestFolders.Root, "outside-" + Guid.NewGuid().ToString("N"));
 
     [Theory]
     [MemberData(nameof(StaleTemporaries))]

@@ -21,7 +21,7 @@ public class SoundPlayTimeTests
     public void Plays_at_start_or_after_its_wait_and_repeats_at_its_interval_only_when_asked(
         bool playOnAwake, bool loopCheck, float waitTime, float loopWaitTime, double[] starts)
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         game.Scenes["MainMenu"] = w =>
         {
             var o = new SceneObject(w, "Bird");

@@ -51,7 +51,7 @@ public class CoinWalletTests
     public void Coins_fly_from_a_pool_of_eleven_and_the_display_rises_by_what_they_are_worth_while_the_balance_rises_at_once(
         int amount, int flying, int rise)
     {
-        var game = Wallet();
+        using var game = Wallet();
         Assert.Equal(11, Pool(game).Length);
 
         Request(game, amount, ProcessType.Add, AnimWay.Coins, AnimType.CoinAnim);
@@ -77,7 +77,7 @@ public class CoinWalletTests
     [Fact]
     public void Two_flights_at_once_share_the_pool_so_the_second_finds_one_coin_left_and_sends_none()
     {
-        var game = Wallet();
+        using var game = Wallet();
         Request(game, 25, ProcessType.Add, AnimWay.Coins, AnimType.CoinAnim);
         Request(game, 25, ProcessType.Add, AnimWay.Coins, AnimType.CoinAnim);
         game.Host.RunSeconds(0.52);
@@ -96,7 +96,7 @@ public class CoinWalletTests
     [Fact]
     public void Counting_down_moves_the_label_by_one_a_frame_to_the_new_balance()
     {
-        var game = Wallet();
+        using var game = Wallet();
         Request(game, 30, ProcessType.Subtract, AnimWay.Particles, AnimType.TextAnim);
         Assert.Equal(70, game.World.Settings.GetInt("CoinCounter"));
         Assert.Equal("70", SpineWorld.Label(Counter(game, "Other")));
@@ -115,7 +115,7 @@ public class CoinWalletTests
     [InlineData(30)]
     public void A_particle_request_shows_its_burst_while_counting_and_two_seconds_more(int amount)
     {
-        var game = Wallet();
+        using var game = Wallet();
         game.Wallet.CoinAnimation(amount, new Vector2(1, 2), ProcessType.Add, AnimWay.Particles, true, true, 0, AnimType.CoinAnim, Animation_Set.Original);
         var bursts = () => game.World.Find("CoinManager")!.Children.Where(c => c.Name == "CoinBurst" && c.Shown).ToArray();
         Assert.Single(bursts());
@@ -133,7 +133,7 @@ public class CoinWalletTests
     [Fact]
     public void A_request_that_does_not_save_shows_coins_and_leaves_the_stored_values()
     {
-        var game = Wallet();
+        using var game = Wallet();
         Request(game, 10, ProcessType.Add, AnimWay.Coins, AnimType.CoinAnim, save: false);
         game.Host.RunSeconds(0.52);
         Assert.Equal(10, Pool(game).Count(c => c.Shown));
@@ -148,7 +148,7 @@ public class CoinWalletTests
     [Fact]
     public void A_real_request_to_a_simple_counter_writes_no_label_there_but_moves_the_shown_value_and_the_other_counters()
     {
-        var game = Wallet();
+        using var game = Wallet();
         game.Wallet.CoinAnimation(20, Vector2.Zero, ProcessType.Add, AnimWay.Coins, true, false, 0, AnimType.CoinAnim, Animation_Set.Original);
         Assert.Equal("120", SpineWorld.Label(Counter(game, "Other")));
         Assert.Equal("100", SpineWorld.Label(Counter(game, "Main")));
@@ -164,7 +164,7 @@ public class CoinWalletTests
     [Fact]
     public void A_request_while_the_counters_are_disabled_changes_the_balance_and_shows_nothing()
     {
-        var game = Wallet();
+        using var game = Wallet();
         var screen = game.World.Find("Canvas/Screen")!;
         screen.Hide();
 
@@ -186,7 +186,7 @@ public class CoinWalletTests
     [InlineData("lots", "200")]
     public void The_fake_trigger_counts_a_simple_counter_up_from_what_it_shows_and_stores_nothing(string shown, string after)
     {
-        var game = Wallet();
+        using var game = Wallet();
         CoinManager.LabelOf(Counter(game, "Simple"))!.Text = shown;
         game.Tap(game.World.Find("Fake")!);
         game.Host.RunFrames(220);
@@ -198,7 +198,7 @@ public class CoinWalletTests
     [Fact]
     public void The_flight_trigger_sends_ten_coins_worth_twenty_each_and_each_arrival_rings()
     {
-        var game = Wallet();
+        using var game = Wallet();
         game.Tap(game.World.Find("Fly")!);
         Assert.Equal(300, game.World.Settings.GetInt("CoinCounter"));
         var effects = game.Sound.audio_src_Other!;
@@ -215,7 +215,7 @@ public class CoinWalletTests
     [Fact]
     public void The_first_wallet_keeps_its_pool_across_loads_and_a_copy_adds_no_coins()
     {
-        var game = Wallet();
+        using var game = Wallet();
         var first = game.Wallet;
         game.World.LoadScene("DesignScene");
         game.Host.RunFrames(2);
@@ -238,7 +238,7 @@ public class CoinWalletTests
     [MemberData(nameof(Ends))]
     public void Coin_sums_stop_at_the_ends_instead_of_wrapping(int balance, ProcessType process, AnimWay way, AnimType type, int amount, int after)
     {
-        var game = Wallet(balance);
+        using var game = Wallet(balance);
         Request(game, amount, process, way, type);
         Assert.Equal(after, game.World.Settings.GetInt("CoinCounter"));
 
@@ -250,37 +250,30 @@ public class CoinWalletTests
     [Fact]
     public void A_long_count_stores_the_shown_value_a_few_times_a_second_and_the_grant_at_once()
     {
-        var dir = Directory.CreateTempSubdirectory("pawlish-wallet-");
-        try
-        {
-            var log = new DevLog();
-            var settings = StoredSettings.Open(dir.FullName, log);
-            var game = Wallet(settings: settings);
-            game.Host.RunFrames(2);
-            settings.WaitForWrites();
-            var before = settings.WriteAttempts;
+        using var dir = new TempFolder();
+        var log = new DevLog();
+        var settings = StoredSettings.Open(dir.Path, log);
+        using var game = Wallet(settings: settings);
+        game.Host.RunFrames(2);
+        settings.WaitForWrites();
+        var before = settings.WriteAttempts;
 
-            Request(game, 600, ProcessType.Add, AnimWay.Particles, AnimType.TextAnim);
+        Request(game, 600, ProcessType.Add, AnimWay.Particles, AnimType.TextAnim);
+        game.Host.Step();
+        settings.WaitForWrites();
+        Assert.Equal(700, StoredSettings.Open(dir.Path, log).GetInt("CoinCounter"));
+
+        // Ten seconds of counting, one coin a frame; each frame waits for its write, as a real frame is long enough to.
+        for (var frame = 0; frame < 600; frame++)
+        {
             game.Host.Step();
             settings.WaitForWrites();
-            Assert.Equal(700, StoredSettings.Open(dir.FullName, log).GetInt("CoinCounter"));
-
-            // Ten seconds of counting, one coin a frame; each frame waits for its write, as a real frame is long enough to.
-            for (var frame = 0; frame < 600; frame++)
-            {
-                game.Host.Step();
-                settings.WaitForWrites();
-            }
-            Assert.Equal(700, game.Wallet.Coinval());
-            Assert.InRange(settings.WriteAttempts - before, 2, 10 / StoredSettings.LazyInterval + 2);
-
-            game.World.Quit();
-            Assert.Equal(700, StoredSettings.Open(dir.FullName, log).GetInt("Coins"));
-            Assert.Empty(log.Errors);
         }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        Assert.Equal(700, game.Wallet.Coinval());
+        Assert.InRange(settings.WriteAttempts - before, 2, 10 / StoredSettings.LazyInterval + 2);
+
+        game.World.Quit();
+        Assert.Equal(700, StoredSettings.Open(dir.Path, log).GetInt("Coins"));
+        Assert.Empty(log.Errors);
     }
 }

@@ -22,7 +22,7 @@ public class ContentLimitTests
     [InlineData("ring shorter than four", "GameManager has no play scene at position 2")]
     public void A_request_beyond_what_the_content_holds_is_an_error_line_and_the_game_goes_on(string ask, string error)
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         game.StartWith("TreatmentScene");
         Asks[ask](game);
         game.Host.RunFrames(3);

@@ -136,7 +136,7 @@ public class MenuAndLoadingTests
     [Fact]
     public void The_splash_fills_its_bar_in_five_seconds_then_shows_the_adverts_strip_and_loads_the_menu()
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         game.Scenes["Splash"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);
@@ -159,7 +159,7 @@ public class MenuAndLoadingTests
     [Fact]
     public void A_direct_load_goes_to_its_scene_without_the_loading_screen()
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         game.Scenes["MainMenu"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);

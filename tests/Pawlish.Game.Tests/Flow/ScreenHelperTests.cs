@@ -83,7 +83,7 @@ public class ScreenHelperTests
     [InlineData(400, 1000, 0f)]
     public void The_interface_scales_by_height_on_screens_taller_than_800_pixels_unless_that_cuts_the_canvas(int width, int height, float match)
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         game.World.Screen.SetSize(width, height);
         game.Scenes["MainMenu"] = w => SpineWorld.Canvas(w).Add(new CanvasAdjust());
         game.StartWith("MainMenu");
@@ -94,7 +94,7 @@ public class ScreenHelperTests
     [Fact]
     public void Showing_an_object_restarts_each_of_its_animations_and_skips_an_empty_entry()
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         game.Scenes["MainMenu"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);
@@ -123,7 +123,7 @@ public class ScreenHelperTests
     [Fact]
     public void An_advert_screen_asks_for_an_interstitial_when_it_starts()
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         game.Scenes["MainMenu"] = w => SpineWorld.Canvas(w).Add(new adsScript());
         game.StartWith("MainMenu");
         Assert.Equal(["Interstitial"], game.Adverts.Calls);

@@ -27,7 +27,7 @@ public class ScriptedPlayTests
     [Fact]
     public void A_free_play_round_from_the_menu_comes_back_to_the_treatment_scene_and_home()
     {
-        var game = new SpineWorld();
+        using var game = new SpineWorld();
         game.Scenes["MainMenu"] = w =>
         {
             var canvas = SpineWorld.Canvas(w);

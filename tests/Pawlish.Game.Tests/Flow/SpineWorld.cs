@@ -10,29 +10,30 @@ namespace Pawlish.Game.Tests.Flow;
 /// A headless game with the objects that live across scenes, built by every scene as the content does, and
 /// the scene names the flow uses. Each scene's own objects come from <see cref="Scenes"/>; the clock is fixed.
 /// </summary>
-internal sealed class SpineWorld
+internal sealed class SpineWorld : IDisposable
 {
     public static readonly string[] Ring = ["CustomerScene", "TreatmentScene", "DesignScene", "DecorationScene"];
     public static readonly DateTime Start = new(2026, 3, 14, 9, 30, 0, 250, DateTimeKind.Utc);
 
     public SpineWorld(int seed = 7, StoredSettings? settings = null)
     {
-        Clock = new ManualClock(Start);
         var scenes = new SceneList();
         foreach (var name in new[] { "Splash", "MainMenu", "Loading" }.Concat(Ring))
             scenes.Add(name, w => Build(w, name));
-        Host = new HeadlessHost(new World(new WorldOptions { Seed = seed, Clock = Clock, Scenes = scenes, Settings = settings }));
+        Rig = new GameRig(scenes, Start, seed, settings);
         Web = new ScriptedWeb(World);
         World.Services.Set<IWeb>(Web);
         World.Services.Set<IAdverts>(Adverts);
         World.Services.Set<IAddressOpener>(Opener = new RecordingAddressOpener(World.Log));
     }
 
-    public HeadlessHost Host { get; }
+    public GameRig Rig { get; }
 
-    public World World => Host.World;
+    public HeadlessHost Host => Rig.Host;
 
-    public ManualClock Clock { get; }
+    public World World => Rig.World;
+
+    public ManualClock Clock => Rig.Clock;
 
     public ScriptedWeb Web { get; }
 
@@ -167,4 +168,6 @@ internal sealed class SpineWorld
     public void Tap(SceneObject o) => Host.Tap(o);
 
     public void Tap(Component c) => Tap(c.Object);
+
+    public void Dispose() => Rig.Dispose();
 }

@@ -8,12 +8,9 @@ namespace Pawlish.Tests.Autoplay;
 
 public sealed partial class PlayerBotTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), $"pawlish-bot-{Guid.NewGuid():N}");
+    readonly TempFolder _dir = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => _dir.Dispose();
 
     (int Code, string Output, string Errors, World World) Play(Func<SceneList> scenes, params string[] args)
     {
@@ -26,6 +23,9 @@ public sealed partial class PlayerBotTests : IDisposable
 
     [GeneratedRegex(@"^autoplay: 2 rings \(1 free, 1 challenge\), (\d+) coins earned, \d+ spent, (\d+) photos, game time [\d.]+ s, wall time [\d.]+ s$", RegexOptions.Multiline)]
     private static partial Regex Summary();
+
+    [GeneratedRegex(@"^\[\d+\.\d{3}\] scene end \w+: objects=\d+ textures=\d+ texture_mb=\d+\.\d gpu_textures=\d+ gpu_mb=\d+\.\d tweens=\d+ sequences=\d+ heap_mb=\d+\.\d rss_mb=\d+\.\d coins=\d+\r?$")]
+    private static partial Regex SceneEnd();
 
     [Theory]
     [InlineData(3)]
@@ -43,7 +43,12 @@ public sealed partial class PlayerBotTests : IDisposable
         var photos = Directory.GetFiles(Path.Combine(_dir, "Pictures", "Pawlish"), "*.png");
         Assert.Equal(int.Parse(summary.Groups[2].Value), photos.Length);
         foreach (var scene in new[] { "MainMenu", "TreatmentScene", "DesignScene", "DecorationScene", "CustomerScene" })
-            Assert.Contains($"scene end {scene}: objects ", output);
+            Assert.Contains($"scene end {scene}: objects=", output);
+        // The soak scripts read these lines by key: every figure named, none out of its form.
+        var lines = output.Split('\n');
+        Assert.All(lines.Where(l => l.Contains(" scene end ")), l => Assert.Matches(SceneEnd(), l));
+        var prices = Assert.Single(lines, l => l.Contains("] prices "));
+        Assert.EndsWith("] prices 120=30 121=50 122=80 28=40 32=60 47=80 49=100 63=120 70=160 88=200", prices.TrimEnd());
         Assert.DoesNotContain("error: ", File.ReadAllText(Path.Combine(_dir, "pawlish.log")));
         Assert.Equal("", errors);
         Assert.True(world.Log.Contains("Switch Scene   0"), "the challenge went back to the customer");
@@ -83,7 +88,7 @@ public sealed partial class PlayerBotTests : IDisposable
         var picked = PickerChoice().Match(output).Groups[1].Value;
         Assert.Contains(picked, photos);
         Assert.True(world.Log.Contains("Image path: " + Path.Combine(_dir, "Pictures", "Pawlish", picked)), "the picker answered with the picture");
-        Assert.Contains("scene end Album: objects ", output);
+        Assert.Contains("scene end Album: objects=", output);
     }
 
     [GeneratedRegex(@"choice album (\S+\.png)")]

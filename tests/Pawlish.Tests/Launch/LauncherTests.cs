@@ -38,11 +38,9 @@ sealed class Chatty : Behaviour
 
 public sealed class LauncherTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), $"pawlish-launch-{Guid.NewGuid():N}");
+    readonly TempFolder _dir = new();
 
-    public LauncherTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     static SceneList Scenes() => new SceneList()
         .Add("Menu", w =>

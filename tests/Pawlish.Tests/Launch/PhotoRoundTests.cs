@@ -4,12 +4,9 @@ namespace Pawlish.Tests.Launch;
 
 public sealed class PhotoRoundTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), $"pawlish-photo-round-{Guid.NewGuid():N}");
+    readonly TempFolder _dir = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void A_headless_free_round_from_the_menu_ends_with_a_photo_in_the_data_dir_pictures_and_the_album_shows_it()

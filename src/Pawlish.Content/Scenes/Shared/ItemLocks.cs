@@ -32,6 +32,10 @@ public static class ItemLocks
     /// <summary>The coin-locked stickers: chooser button, unlock item number and price.</summary>
     public static readonly (int Sticker, int Item, int Price)[] Stickers = [(9, 120, 30), (10, 121, 50), (11, 122, 80)];
 
+    /// <summary>Every item sold for coins, the stickers first, then the print pages: what the bot tells the soak runs.</summary>
+    public static IEnumerable<ItemLock> ForCoins =>
+        Stickers.Select(s => new ItemLock(s.Item, s.Price)).Concat(CoinPageItems.Zip(CoinPagePrices, (item, price) => new ItemLock(item, price)));
+
     /// <summary>The lock of print page <paramref name="page"/>; null for a free page.</summary>
     public static ItemLock? Page(int page)
     {
