@@ -25,5 +25,6 @@ public sealed class LaunchArguments
     public bool Help { get; set; }
     public bool Version { get; set; }
 
-    public AppOptions ToAppOptions() => new() { DataDir = DataDir, PromoUrl = PromoUrl, Dev = Dev, Headless = Headless };
+    public AppOptions ToAppOptions() =>
+        new() { DataDir = DataDir, CacheDir = CacheFolder.Resolve(DataDir), PromoUrl = PromoUrl, Dev = Dev, Headless = Headless };
 }
