@@ -68,7 +68,7 @@ public static class DesktopApp
             // Channels that began before the window opened (music playing on start) are heard from now on.
             foreach (var channel in world.ComponentsOf<AudioChannel>())
                 foreach (var voice in channel.Voices) sound.Start(voice);
-            var capture = new ScreenCapture(renderer.DrawReusedFrame);
+            var capture = new ScreenCapture(renderer.DrawReusedFrame, world.MainThread);
             world.Services.Set<IScreenReader>(capture);
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

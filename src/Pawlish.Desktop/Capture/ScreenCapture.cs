@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Pawlish.Desktop;
@@ -7,9 +8,17 @@ namespace Pawlish.Desktop;
 /// Reads a rectangle of the frame just drawn into a new engine texture, bottom row first. Valid after the
 /// drawing step and before the frame is presented (a sequence resumed at the end of the frame). A frame the
 /// renderer left undrawn, the screen showing it already, is drawn first (<paramref name="drawFrame"/>).
+/// An opaque read copies the rectangle on the card and reads that copy back at the start of the next frame
+/// (<paramref name="nextFrame"/>), when the driver has long finished drawing it, and the worker turns it into
+/// a texture: the frame of the photo only asks for the copy.
 /// </summary>
-sealed unsafe class ScreenCapture(Action drawFrame) : IScreenReader
+sealed unsafe partial class ScreenCapture(Action drawFrame, MainThreadQueue nextFrame) : IScreenReader
 {
+    // OpenGL's names for the framebuffer bindings and the colour buffer, as rlgl passes them on.
+    const int ReadFramebuffer = 0x8CA8;
+    const int DrawFramebuffer = 0x8CA9;
+    const int ColorBufferBit = 0x4000;
+
     /// <summary>Set while the window is open; reading a closed window's screen would crash raylib.</summary>
     public bool IsOpen { get; set; } = true;
 
@@ -48,4 +57,65 @@ sealed unsafe class ScreenCapture(Action drawFrame) : IScreenReader
             Raylib.UnloadImage(shot);
         }
     }
+
+    public Task<PixelTexture> ReadOpaque(RegionRect area, string name = "")
+    {
+        if (!IsOpen) throw new InvalidOperationException("the window is closed: there is no screen to read");
+        var width = Math.Max(1, area.Width);
+        var height = Math.Max(1, area.Height);
+        drawFrame();
+        var copy = Raylib.LoadRenderTexture(width, height);
+        // Cleared first: what the rectangle holds beyond the screen is opaque black.
+        Raylib.BeginTextureMode(copy);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndTextureMode();
+        var (screenWidth, screenHeight) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var x0 = Math.Max(0, area.X);
+        var y0 = Math.Max(0, area.Y);
+        var x1 = Math.Min(screenWidth, area.X + width);
+        var y1 = Math.Min(screenHeight, area.Y + height);
+        if (x1 > x0 && y1 > y0)
+        {
+            // Both framebuffers count rows from the bottom, as the area does; the blit takes corners, not sizes.
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, copy.Id);
+            BlitFramebuffer(x0, y0, x1, y1, x0 - area.X, y0 - area.Y, x1 - area.X, y1 - area.Y, ColorBufferBit);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        }
+        var done = new TaskCompletionSource<PixelTexture>(TaskCreationOptions.RunContinuationsAsynchronously);
+        nextFrame.Post(() =>
+        {
+            if (!IsOpen)
+            {
+                done.SetException(new InvalidOperationException("the window closed before the screen was read"));
+                return;
+            }
+            var pixels = (byte*)Rlgl.ReadTexturePixels(copy.Texture.Id, width, height, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.UnloadRenderTexture(copy);
+            Task.Run(() =>
+            {
+                try
+                {
+                    // The copy's rows run from the bottom, the texture's order.
+                    var texture = new PixelTexture(width, height, name.Length > 0 ? name : "screen");
+                    new ReadOnlySpan<byte>(pixels, width * height * 4).CopyTo(texture.Pixels);
+                    ScreenReading.MakeOpaque(texture);
+                    done.SetResult(texture);
+                }
+                catch (Exception e)
+                {
+                    done.SetException(e);
+                }
+                finally
+                {
+                    Raylib.MemFree(pixels);
+                }
+            });
+        });
+        return done.Task;
+    }
+
+    // The binding of this raylib version declares the blit without its rectangles.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }
