@@ -1,5 +1,5 @@
-using Pawlish.Engine;
 using System.Runtime.InteropServices;
+using Pawlish.Engine;
 using Raylib_cs;
 
 namespace Pawlish.Desktop;
