@@ -75,7 +75,7 @@ public static class DesktopApp
             WarmUp(world, renderer);
             try
             {
-                return Loop(world, options, renderer, sound);
+                return Loop(world, options, renderer, sound, capture);
             }
             finally
             {
@@ -116,7 +116,7 @@ public static class DesktopApp
         return 2;
     }
 
-    static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound)
+    static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound, ScreenCapture capture)
     {
         var input = new DeviceInput();
         var stillFrames = new StillFrames();
@@ -174,6 +174,7 @@ public static class DesktopApp
                 }
                 else
                 {
+                    capture.CopyBeforePresent();
                     Raylib.EndDrawing();
                     stillFrames.Presented(started);
                     icon.AfterFrame();
