@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Starts the bot headless N times on one data folder and kills it with SIGKILL each time, most of the kills
 # aimed inside a save: a watch on the data folder (inotify) sees the writer create its temporary file (the
-# settings' settings.json.tmp, a photo's hidden .NAME.png.part) and the kill follows at once, while the
+# settings' settings.json.tmp, a photo's hidden .NAME.png.PID-N.part) and the kill follows at once, while the
 # bytes are being written and flushed; the rest land at a random moment of play. A kill counts as inside a
 # save when the temporary file is still there after it. After each kill:
 #   - the settings file reads: the game itself opens it and would move an unreadable file aside with an error;
@@ -11,7 +11,8 @@
 #   - no item once unlocked on disk is locked again (an unlock is never lost), and the coins never drop by
 #     more than the prices of the items newly unlocked (nothing is charged twice: the bot's rings only earn
 #     and buy);
-#   - every photo in the gallery is a whole PNG (it ends with its IEND chunk) and ImageMagick reads it.
+#   - every photo in the gallery is a whole PNG (it ends with its IEND chunk) and ImageMagick reads it;
+#   - the temporary file of a photo cut off is gone after the game's next start.
 # Usage: soak/kill.sh N [SEED]
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -64,7 +65,7 @@ run_and_kill() {
             if read -r -t 0.5 -u "${WATCH[0]}" line; then
                 case $aim:$line in
                     settings:*/settings.json.tmp) (( ${EPOCHREALTIME/./} - start >= after )) && break ;;
-                    photo:*/.*.png.part) break ;;
+                    photo:*/.*.png.*.part) break ;;
                 esac
             fi
             (( ${EPOCHREALTIME/./} - start >= limit )) && break
@@ -93,9 +94,10 @@ for k in $(seq 1 "$kills"); do
     run_and_kill "$aim" $((seed + k))
 
     # A kill inside a save leaves its temporary file behind: counted, then cleared so the next kill's is seen.
-    # A photo cut off mid-write stays a hidden part file, never a truncated .png.
+    # A photo cut off mid-write stays a hidden part file, never a truncated .png; the game's next start removes it.
     if [ -e "$settings.tmp" ]; then inside[settings]=$((inside[settings] + 1)); rm -f "$settings.tmp"; fi
-    if compgen -G "$data/Pictures/*/.*.part" >/dev/null; then inside[photo]=$((inside[photo] + 1)); rm -f "$data"/Pictures/*/.*.part; fi
+    cut_photo=no
+    if compgen -G "$data/Pictures/*/.*.part" >/dev/null; then inside[photo]=$((inside[photo] + 1)); cut_photo=yes; fi
 
     # What this run saw saved: the coins printed at its last scene end but one (the scene built after it saved them).
     saved=$(grep ' scene end ' "$work/out.txt" | sed -n 's/.*, coins \([0-9]*\)$/\1/p' | tail -n 2 | head -n 1)
@@ -127,6 +129,11 @@ for k in $(seq 1 "$kills"); do
         fi
         coins_before=$coins
         unlocked_before=$unlocked
+        # The reader's run above was the game's next start.
+        if [ "$cut_photo" = yes ] && compgen -G "$data/Pictures/*/.*.part" >/dev/null; then
+            fault "the temporary file of the photo cut off is still there after the next start"
+            rm -f "$data"/Pictures/*/.*.part
+        fi
     fi
 
     shopt -s nullglob

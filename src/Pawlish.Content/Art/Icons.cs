@@ -31,6 +31,8 @@ public static class Icons
             case IconKind.Privacy: Shield(canvas); break;
             case IconKind.MoreGames: Tiles(canvas); break;
             case IconKind.Quit: Power(canvas); break;
+            case IconKind.Undo: TurnArrow(canvas, back: true); break;
+            case IconKind.Redo: TurnArrow(canvas, back: false); break;
             default: throw new ArgumentOutOfRangeException(nameof(icon), icon, "no such icon");
         }
         canvas.Restore();
@@ -221,6 +223,29 @@ public static class Icons
         Shapes.Stroke(c, bar, 28, Palette.Plum);
         Shapes.Stroke(c, bar, 14, Palette.White);
     }
+
+    /// <summary>A hooked arrow: its head points left for undo (<paramref name="back"/>) and right for redo, the tail curling under.</summary>
+    static void TurnArrow(SKCanvas c, bool back)
+    {
+        c.Save();
+        if (!back)
+        {
+            c.Translate(Unit, 0);
+            c.Scale(-1, 1);
+        }
+        using var tail = Shapes.Build(b =>
+        {
+            b.MoveTo(44, 46);
+            b.LineTo(70, 46);
+            b.ArcTo(new SKRect(40, 46, 100, 106), -90, 180, false);
+            b.LineTo(50, 106);
+        });
+        Shapes.Stroke(c, tail, 30, Palette.Plum);
+        using var head = Shapes.RoundedPolygon([new(12, 46), new(50, 16), new(50, 76)], 0.14f);
+        Glyph(c, head);
+        Shapes.Stroke(c, tail, 16, Palette.White);
+        c.Restore();
+    }
 }
 
 /// <summary>The icons a button can carry.</summary>
@@ -239,4 +264,6 @@ public enum IconKind
     Privacy,
     MoreGames,
     Quit,
+    Undo,
+    Redo,
 }

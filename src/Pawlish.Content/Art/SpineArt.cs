@@ -110,6 +110,9 @@ public sealed class SpineArt : ArtCatalog
     public Picture AdBanner { get; }
     public Picture AdBadge { get; }
 
+    /// <summary>The game's line, on the ribbon under its name.</summary>
+    public const string Tagline = "Paws, polish & purrs";
+
     static void DrawLogo(SKCanvas c)
     {
         const float size = 150;
@@ -124,8 +127,11 @@ public sealed class SpineArt : ArtCatalog
         ArtText.Title(c, "Pawlish", textX, 250, size, Palette.Plum.WithAlpha(90), Palette.Plum.WithAlpha(90), size * 0.17f);
         c.Restore();
         ArtText.Title(c, "Pawlish", textX, 250, size, Palette.White, Palette.Plum, size * 0.17f);
-        using var underline = Shapes.Pill(new SKRect(textX - textWidth * 0.36f, 290, textX + textWidth * 0.44f, 334));
+        // The game's line on a mint ribbon under the name.
+        var lineX = textX + textWidth * 0.04f;
+        using var underline = Shapes.Pill(new SKRect(lineX - 230, 284, lineX + 230, 340));
         Shapes.Chunky(c, underline, Palette.Mint, 6, 8, gloss: true);
+        ArtText.Title(c, Tagline, lineX, 324, 34, Palette.Plum, Palette.White, 5);
         foreach (var (x, y, r) in new[] { (textX + textWidth * 0.52f, 110f, 30f), (textX - textWidth * 0.42f, 330f, 20f), (textX + textWidth * 0.5f, 320f, 18f) })
         {
             using var star = Shapes.Star(x, y, r, r * 0.42f, 4);

@@ -8,7 +8,7 @@ namespace Pawlish.Content.Pictures;
 /// their name says). Built on Skia's codecs, which read damaged and truncated files to an end instead of
 /// looping on them; the size is read from the header and checked before any pixel memory is taken, so a file
 /// that claims a huge picture costs nothing. A file that does not decode completely is refused rather than shown
-/// half grey. Safe on any thread: each call has its own codec.
+/// half grey, and so is a PNG that holds more data than its rows. Safe on any thread: each call has its own codec.
 /// </summary>
 public sealed class PictureFileDecoder : IPictureDecoder
 {
@@ -31,12 +31,13 @@ public sealed class PictureFileDecoder : IPictureDecoder
     }
 
     /// <summary>
-    /// The file is read by the codec itself and the picture decoded into native memory freed at once, so a list of hundreds
-    /// of photos leaves little behind for the collector.
+    /// The file is read straight into native memory and the picture decoded there too, both freed at once, so a
+    /// list of hundreds of photos leaves little behind for the collector.
     /// </summary>
-    public byte[]? Thumbnail(string path, int width, int height, out string problem)
+    public byte[]? Thumbnail(OutsideFile file, int width, int height, out string problem)
     {
-        using var data = SKData.Create(path);
+        using var stream = file.AsStream();
+        using var data = SKData.Create(stream, file.Length);
         if (data is null)
         {
             problem = "the file cannot be read";
@@ -64,6 +65,12 @@ public sealed class PictureFileDecoder : IPictureDecoder
         {
             problem = $"picture of {w}×{h} pixels is larger than the limit";
             return null;
+        }
+        if (codec.EncodedFormat == SKEncodedImageFormat.Png)
+        {
+            // Skia would show such a file, reading only as far as its rows; more data than they take is damage all the same.
+            using var bytes = data.AsStream();
+            if (!PngBudget.Fits(bytes, out problem)) return null;
         }
         if (fitSide > 0 && codec.EncodedFormat == SKEncodedImageFormat.Jpeg && Math.Max(w, h) > fitSide)
         {

@@ -14,6 +14,10 @@ sealed class DeviceInput
     bool _releaseNextFrame;
     readonly List<string> _keys = new(2);
 
+    // Whether Ctrl and Shift were down, or pressed, in the frame read last.
+    bool _ctrlBefore;
+    bool _shiftBefore;
+
     /// <summary>
     /// Called at the start of every frame, after raylib polled its events. <paramref name="closeAsked"/>: the
     /// window's close button was pressed since the last frame.
@@ -64,14 +68,22 @@ sealed class DeviceInput
         _keys.Clear();
         FullscreenAsked = false;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var ctrlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shiftDown = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var (ctrl, shift) = (ctrlDown || _ctrlBefore, shiftDown || _shiftBefore);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            // A quick Ctrl+Z can be down and up again before the frame reads it: the modifier's own press, in this
+            // frame's queue or the last one's, still counts for the key after it.
+            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = ctrlDown = true;
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = shiftDown = true;
             var name = key switch
             {
                 KeyboardKey.Escape => Keys.Escape,
                 KeyboardKey.F11 => Keys.F11,
                 KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
+                KeyboardKey.Z when ctrl => shift ? Keys.Redo : Keys.Undo,
+                KeyboardKey.Y when ctrl => Keys.RedoY,
                 KeyboardKey.Tab => shift ? Keys.ShiftTab : Keys.Tab,
                 KeyboardKey.Space => Keys.Space,
                 KeyboardKey.Up => Keys.Up,
@@ -86,5 +98,6 @@ sealed class DeviceInput
             if (name == Keys.Enter && alt) continue;
             if (!_keys.Contains(name)) _keys.Add(name);
         }
+        (_ctrlBefore, _shiftBefore) = (ctrlDown, shiftDown);
     }
 }

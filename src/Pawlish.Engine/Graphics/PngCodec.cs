@@ -6,7 +6,8 @@ namespace Pawlish.Engine;
 
 /// <summary>
 /// Turns image files into textures and textures into PNG files, bottom row first like <see cref="PixelTexture"/>.
-/// Decoding reads PNG only and refuses pictures larger than a pixel limit before it allocates them. Every
+/// Decoding reads PNG only and refuses pictures larger than a pixel limit before it allocates them, and data
+/// that inflates to more than the picture's rows (see <see cref="PngBudget"/>) before the decoder takes it. Every
 /// picture the game reads is a PNG (promotion tiles, its own photographs), and the decoder's other readers are
 /// not safe on damaged input: a JPEG with one wrong segment length never returns. Managed code and the
 /// runtime's own zlib, safe on any thread.
@@ -56,6 +57,8 @@ public static class PngCodec
             problem = $"picture of {w}×{h} pixels is larger than the limit";
             return null;
         }
+        // The decoder inflates all the data it is given before it looks at it: the header's promise is held first.
+        if (!PngBudget.Fits(new MemoryStream(data, writable: false), out problem)) return null;
         ImageResult image;
         try
         {

@@ -24,6 +24,14 @@ public static class Keys
     public const string Left = "left";
     public const string Right = "right";
 
+    /// <summary>Ctrl+Z: the stage takes its last step back.</summary>
+    public const string Undo = "ctrl+z";
+
+    /// <summary>Ctrl+Shift+Z, and <see cref="RedoY"/>: the stage does again the step it took back.</summary>
+    public const string Redo = "ctrl+shift+z";
+
+    public const string RedoY = "ctrl+y";
+
     /// <summary>Every name a host reports; no other key ever reaches the game.</summary>
-    public static readonly IReadOnlyList<string> All = [Escape, F11, Enter, Space, Tab, ShiftTab, Up, Down, Left, Right];
+    public static readonly IReadOnlyList<string> All = [Escape, F11, Enter, Space, Tab, ShiftTab, Up, Down, Left, Right, Undo, Redo, RedoY];
 }

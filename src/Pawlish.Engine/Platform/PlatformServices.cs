@@ -5,8 +5,8 @@ public static class PlatformServices
 {
     /// <summary>
     /// The desktop's services: the web on HttpClient, the system's address opener, the gallery folder (under the
-    /// data directory when <paramref name="dataDirArgument"/> is given) reading pictures with
-    /// <paramref name="decoder"/>, house adverts and granted permissions. Returns the house adverts so the
+    /// data directory when <paramref name="dataDirArgument"/> is given, rid of what saves cut off left there)
+    /// reading pictures with <paramref name="decoder"/>, house adverts and granted permissions. Returns the house adverts so the
     /// content can install its card presenter.
     /// </summary>
     public static HouseAdverts AddDesktop(World world, string? dataDirArgument, IPictureDecoder decoder, WebOptions? web = null)
@@ -14,7 +14,7 @@ public static class PlatformServices
         world.Services.Set<IWeb>(new HttpWeb(world, web));
         world.Services.Set<IAddressOpener>(new DesktopAddressOpener(world.Log, toMainThread: world.MainThread.Post));
         var headless = world.Services.TryGet<AppOptions>()?.Headless ?? false;
-        AddGallery(world, PicturesDirectory.Resolve(dataDirArgument), decoder, writesAtOnce: headless);
+        AddGallery(world, PicturesDirectory.Resolve(dataDirArgument), decoder, writesAtOnce: headless).RemoveLeftovers();
         var adverts = new HouseAdverts(world);
         world.Services.Set<IAdverts>(adverts);
         world.Services.Set<IPermissions>(new DesktopPermissions(world.Log));

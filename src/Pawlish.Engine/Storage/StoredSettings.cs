@@ -229,16 +229,10 @@ public sealed class StoredSettings
         var path = FilePath!;
         byte[]? bytes;
         string problem;
-        try
-        {
-            if (!File.Exists(path)) return;
-            bytes = RegularFile.Read(path, MaxFileBytes, out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, clock, e.Message);
-            return;
-        }
+        if (!File.Exists(path)) return;
+        // A pipe or a device put in the file's place would hold the start for ever or fill memory: it is
+        // refused unread and set aside like any other damage.
+        bytes = OutsideFile.ReadAll(path, MaxFileBytes, out problem);
         if (bytes is null)
         {
             SetAside(path, clock, problem);

@@ -8,12 +8,9 @@ public enum AnimatedValue
     /// <summary>Nothing: a step that only waits and then shows or hides its object.</summary>
     None,
     Position,
-    PositionX,
-    PositionY,
     LocalPosition,
     LocalPositionX,
     LocalPositionY,
-    Angle,
     LocalAngle,
     Scale,
 
@@ -63,18 +60,11 @@ public sealed class AnimationStep : IRemappable
 
     public static AnimationStep Move(Vector3 to, float duration) => new() { Value = AnimatedValue.Position, To = to, Duration = duration };
 
-    public static AnimationStep MoveX(float to, float duration) => Single(AnimatedValue.PositionX, to, duration);
-
-    public static AnimationStep MoveY(float to, float duration) => Single(AnimatedValue.PositionY, to, duration);
-
     public static AnimationStep LocalMove(Vector3 to, float duration) => new() { Value = AnimatedValue.LocalPosition, To = to, Duration = duration };
 
     public static AnimationStep LocalMoveX(float to, float duration) => Single(AnimatedValue.LocalPositionX, to, duration);
 
     public static AnimationStep LocalMoveY(float to, float duration) => Single(AnimatedValue.LocalPositionY, to, duration);
-
-    public static AnimationStep Rotation(float angle, float duration, RotateMode mode = RotateMode.Shortest) =>
-        new() { Value = AnimatedValue.Angle, To = new Vector3(angle, 0, 0), Duration = duration, Rotate = mode };
 
     public static AnimationStep LocalRotation(float angle, float duration, RotateMode mode = RotateMode.Shortest) =>
         new() { Value = AnimatedValue.LocalAngle, To = new Vector3(angle, 0, 0), Duration = duration, Rotate = mode };
@@ -129,12 +119,6 @@ public sealed class AnimationStep : IRemappable
     public AnimationStep HideAtEnd()
     {
         ShownAtEnd = false;
-        return this;
-    }
-
-    public AnimationStep ShowAtEnd()
-    {
-        ShownAtEnd = true;
         return this;
     }
 

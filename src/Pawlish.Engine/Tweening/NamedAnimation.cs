@@ -138,12 +138,9 @@ public sealed class NamedAnimation : Component
         {
             AnimatedValue.None => World.Tweens.To(() => 0f, _ => { }, 0f, step.Duration, o),
             AnimatedValue.Position => Start(o.TweenMove(to, step.Duration), from),
-            AnimatedValue.PositionX => Start(o.TweenMoveX(to.X, step.Duration), from),
-            AnimatedValue.PositionY => Start(o.TweenMoveY(to.X, step.Duration), from),
             AnimatedValue.LocalPosition => Start(o.TweenLocalMove(to, step.Duration), from),
             AnimatedValue.LocalPositionX => Start(o.TweenLocalMoveX(to.X, step.Duration), from),
             AnimatedValue.LocalPositionY => Start(o.TweenLocalMoveY(to.X, step.Duration), from),
-            AnimatedValue.Angle => Start(o.TweenRotate(to.X, step.Duration, step.Rotate), from),
             AnimatedValue.LocalAngle => Start(o.TweenLocalRotate(to.X, step.Duration, step.Rotate), from),
             AnimatedValue.Scale => Start(o.TweenScale(to, step.Duration), from),
             AnimatedValue.Alpha => Start(o.GetComponent<Graphic>()!.TweenAlpha(to.X, step.Duration), from),
@@ -161,12 +158,9 @@ public sealed class NamedAnimation : Component
         switch (value)
         {
             case AnimatedValue.Position: o.Position = v; break;
-            case AnimatedValue.PositionX: o.Position = o.Position with { X = v.X }; break;
-            case AnimatedValue.PositionY: o.Position = o.Position with { Y = v.X }; break;
             case AnimatedValue.LocalPosition: o.LocalPosition = v; break;
             case AnimatedValue.LocalPositionX: o.LocalPosition = o.LocalPosition with { X = v.X }; break;
             case AnimatedValue.LocalPositionY: o.LocalPosition = o.LocalPosition with { Y = v.X }; break;
-            case AnimatedValue.Angle: o.Angle = v.X; break;
             case AnimatedValue.LocalAngle: o.LocalAngle = v.X; break;
             case AnimatedValue.Scale: o.LocalScale = v; break;
             case AnimatedValue.Alpha: o.GetComponent<Graphic>()!.Alpha = v.X; break;

@@ -17,12 +17,12 @@ public sealed class SounOnOff : Behaviour
         Sound?.OnValueChanged.AddListener(v =>
         {
             settings.SetFloat(SoundManager.SoundKey, v);
-            SoundManager.Instance?.SetSound(v);
+            World.Single<SoundManager>()?.SetSound(v);
         });
         Music?.OnValueChanged.AddListener(v =>
         {
             settings.SetFloat(SoundManager.MusicKey, v);
-            SoundManager.Instance?.SetMusic(v);
+            World.Single<SoundManager>()?.SetMusic(v);
         });
         if (Sound is not null) Sound.Value = sound;
         if (Music is not null) Music.Value = music;

@@ -26,12 +26,15 @@ public sealed class Customer : Behaviour
 
     public SceneObject? SimpleFace;
 
+    /// <summary>The delighted face of a customer whose order was made to its liking.</summary>
+    public SceneObject? HappyFace;
+
     public GameManager? Scene;
 
     /// <summary>A customer that comes back to finished work stands waiting; any other walks in.</summary>
     protected override void OnFirstRun()
     {
-        Scene = GameManager.Instance;
+        Scene = World.Single<GameManager>();
         anim?.SetTrigger(Scene is { orderDone: true } ? IdleTrigger : WalkTrigger);
     }
 
@@ -51,14 +54,13 @@ public sealed class Customer : Behaviour
     /// <summary>The work has been paid for: content when it passed, otherwise the customer leaves as after a skip.</summary>
     public void CompleteOrder(bool val)
     {
-        if (GameManager.Instance is { } manager) manager.orderDone = false;
+        if (World.Single<GameManager>() is { } manager) manager.orderDone = false;
         if (!val)
         {
             SkipOrder();
             return;
         }
-        SadFace?.Hide();
-        SimpleFace?.Show();
+        Expressions(true);
         Leave();
     }
 
@@ -69,17 +71,12 @@ public sealed class Customer : Behaviour
         Leave();
     }
 
-    /// <summary>True: the content face; false: the sad one.</summary>
+    /// <summary>True: the delighted face (the ordinary one where there is none); false: the sad one.</summary>
     public void Expressions(bool val)
     {
-        if (val)
-        {
-            SimpleFace?.Show();
-            SadFace?.Hide();
-            return;
-        }
-        SadFace?.Show();
-        SimpleFace?.Hide();
+        var face = val ? HappyFace ?? SimpleFace : SadFace;
+        foreach (var f in new[] { SimpleFace, SadFace, HappyFace }) f?.Hide();
+        face?.Show();
     }
 
     void Leave()

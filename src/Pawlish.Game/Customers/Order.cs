@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Pawlish.Engine;
 using Pawlish.Game.Audio;
@@ -9,7 +11,8 @@ namespace Pawlish.Game.Customers;
 /// <summary>
 /// The order panel of the customer scene. With no finished work it brings the next customer and draws an
 /// order at random; with the work back it judges it against the order (four of five alike pass), sets the
-/// price and the money, and runs the till's two presses: open to take the money, close to pay.
+/// price and the money, shows the judgement part by part on the order (a tick or a cross on each, the score,
+/// the price), and only then lets the till's two presses run: open to take the money, close to pay.
 /// </summary>
 public sealed class Order : Behaviour
 {
@@ -18,6 +21,15 @@ public sealed class Order : Behaviour
 
     public const int PassedPrice = 60;
     public const int FailedPrice = 30;
+
+    /// <summary>The parts of an order (design, colour, print, sticker, stone) and how many must match to pass.</summary>
+    public const int Parts = 5, PassMarks = 4;
+
+    /// <summary>What an order pays, as the order views say it before the work starts.</summary>
+    public static readonly string PayLine = $"{PassMarks} of {Parts} matched: {PassedPrice} coins, else {FailedPrice}";
+
+    /// <summary>The judgement's pace: the order comes back up once the screen is bright, then a mark at a time.</summary>
+    public const float VerdictAt = 2.5f, MarkSeconds = 0.3f;
 
     /// <summary>The panel of the screen now shown: the last one created.</summary>
     public static Order? Instance => World.Current?.Single<Order>();
@@ -59,6 +71,18 @@ public sealed class Order : Behaviour
 
     public GameManager? scene;
 
+    /// <summary>Per part of the order (design, colour, print, sticker, stone): child 0 the tick, child 1 the cross.</summary>
+    public List<SceneObject> Marks = [];
+
+    /// <summary>The score of the judgement ("4 of 5!"), hidden until it is said.</summary>
+    public TextLabel? Score;
+
+    /// <summary>The order's pay line; the judgement puts the price the cat pays in its place.</summary>
+    public TextLabel? Pays, Price;
+
+    /// <summary>Whether each part of the work matched the order, as the last judgement found.</summary>
+    public readonly bool[] Matched = new bool[Parts];
+
     public int _design, color, sticker, texture, diamond;
 
     /// <summary>The matches the last judgement found.</summary>
@@ -70,7 +94,7 @@ public sealed class Order : Behaviour
 
     protected override void OnEnabled()
     {
-        scene = GameManager.Instance;
+        scene = World.Single<GameManager>();
         init();
     }
 
@@ -82,7 +106,7 @@ public sealed class Order : Behaviour
         scene?.CustomerSkin();
         scene?.SceneSwitch(true, false);
         Part?.Play();
-        SoundManager.Instance?.PlaySingleSound(EffectNumber.OrderTaken, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.OrderTaken, true);
     }
 
     /// <summary>The skip-order button: this customer walks off and the next one comes.</summary>
@@ -120,23 +144,25 @@ public sealed class Order : Behaviour
         Object.RestartAnimation("CustomerOut");
     }
 
-    public void PlaySoundPopup(int i) => SoundManager.Instance?.PlaySingleSound(i, true);
+    public void PlaySoundPopup(int i) => World.Single<SoundManager>()?.PlaySingleSound(i, true);
 
     /// <summary>The settings button (true) and the leave button (false).</summary>
-    public void Enablepopup(bool Setting) => scene?.EnablePopup(Setting ? 1 : 0);
+    public void Enablepopup(bool Setting) => scene?.EnablePopup(Setting ? PopupNumber.Settings : PopupNumber.Leave);
 
     void init()
     {
         if (scene is null) return;
         if (scene.orderDone)
         {
-            if (Machine is not null) Machine.Interactable = true;
+            // The till waits for the judgement: the player sees what the work earned before taking the money.
+            if (Machine is not null) Machine.Interactable = false;
             Indicator?.Show();
             OrderDisplay?.Hide();
             OrderButtons?.Hide();
             Current?.Object.Show();
             Object.Position = Vector3.Zero;
             CallLater(nameof(customerOrder_Done), 1f);
+            StartSequence(Verdict());
             return;
         }
         if (Machine is not null) Machine.Interactable = false;
@@ -188,12 +214,58 @@ public sealed class Order : Behaviour
     {
         marks = 0;
         if (scene is not { } s) return false;
-        if (s.design == s.design_cmp) marks++;
-        if (s.color == s.color_cmp) marks++;
-        if (s.texture == s.texture_cmp) marks++;
-        if (s.sticker == s.sticker_cmp) marks++;
-        if (s.diamond == s.diamond_cmp) marks++;
-        return marks > 3;
+        Matched[0] = s.design == s.design_cmp;
+        Matched[1] = s.color == s.color_cmp;
+        Matched[2] = s.texture == s.texture_cmp;
+        Matched[3] = s.sticker == s.sticker_cmp;
+        Matched[4] = s.diamond == s.diamond_cmp;
+        foreach (var matched in Matched)
+            if (matched) marks++;
+        return marks >= PassMarks;
+    }
+
+    /// <summary>
+    /// The judgement shown: the order back in its bubble, a tick or a cross on each part in turn, the score,
+    /// and the price; then the till opens to the player.
+    /// </summary>
+    IEnumerator Verdict()
+    {
+        yield return Wait.Seconds(VerdictAt);
+        var passed = CheckComparison();
+        foreach (var mark in Marks) mark.Hide();
+        if (Score is not null) Score.Object.Hide();
+        if (Pays is not null) Pays.Object.Hide();
+        if (Price is not null) Price.Object.Hide();
+        if (scene is { } s) (_design, color, texture, sticker, diamond) = (s.design, s.color, s.texture, s.sticker, s.diamond);
+        Set_Sprites();
+        OrderDisplay?.RestartAnimation("Order");
+        yield return Wait.Seconds(0.5f);
+        for (var i = 0; i < Marks.Count && i < Parts; i++)
+        {
+            var mark = Marks[i];
+            mark.GetChild(0).Shown = Matched[i];
+            mark.GetChild(1).Shown = !Matched[i];
+            mark.LocalScale = new Vector3(0.3f, 0.3f, 1);
+            mark.Show();
+            mark.TweenScale(Vector3.One, MarkSeconds * 0.8f).SetEase(Ease.OutBack);
+            SoundManager.Instance?.PlaySingleSound(Matched[i] ? EffectNumber.Sparkle : EffectNumber.ClickPop, true);
+            yield return Wait.Seconds(MarkSeconds);
+        }
+        yield return Wait.Seconds(MarkSeconds);
+        if (Score is not null)
+        {
+            Score.Text = $"{marks} of {Parts}{(passed ? "!" : "")}";
+            Score.Object.LocalScale = new Vector3(0.3f, 0.3f, 1);
+            Score.Object.Show();
+            Score.Object.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        }
+        yield return Wait.Seconds(0.4f);
+        if (Price is not null)
+        {
+            Price.Text = (passed ? PassedPrice : FailedPrice).ToString(CultureInfo.InvariantCulture) + " coins";
+            Price.Object.Show();
+        }
+        if (Machine is not null) Machine.Interactable = true;
     }
 
     /// <summary>Run by name a second after the work comes back: the face, the price and the money that pays it.</summary>

@@ -58,7 +58,7 @@ public sealed class PriceMachine : Behaviour, IContactEnterHandler
     IEnumerator counter_Price(int _amount)
     {
         Part?.Play();
-        SoundManager.Instance?.PlaySingleSound(EffectNumber.Sparkle, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.Sparkle, false);
         var i = int.TryParse(Amount?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : 0;
         while (i <= _amount)
         {
@@ -73,6 +73,6 @@ public sealed class PriceMachine : Behaviour, IContactEnterHandler
     public void GiveCoin()
     {
         var from = Amount is null ? Vector2.Zero : new Vector2(Amount.Object.Position.X, Amount.Object.Position.Y);
-        CoinManager.instance?.CoinAnimation(price_comp, from, ProcessType.Add, AnimWay.Coins, true, true, 0, AnimType.CoinAnim, Animation_Set.Original);
+        World.Single<CoinManager>()?.CoinAnimation(price_comp, from, ProcessType.Add, AnimWay.Coins, true, true, 0, AnimType.CoinAnim, Animation_Set.Original);
     }
 }

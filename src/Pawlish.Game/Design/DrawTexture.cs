@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Pawlish.Engine;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 
 namespace Pawlish.Game.Design;
 
@@ -68,6 +69,9 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     /// <summary>Coverage: one count per stamped point pair over a visible source pixel, per frame. Reset only by <see cref="ResetDraw"/>.</summary>
     public int scratch;
 
+    // The part of the working pixels that stamps and rebuilds may have changed since TakeTouched.
+    RegionRect? _touched;
+
     // Where this stroke stamped last frame, to fill the gap a fast stroke leaves between two frames' discs.
     Vector2? _lastStamp;
 
@@ -106,6 +110,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     /// <summary>Called when a pointer goes down on this behaviour's object: a stroke begins.</summary>
     public void OnPointerDown(PointerEvent e)
     {
+        StageHistory.Before(World, StepKind.Stroke);
         canDraw = true;
         _lastStamp = null;
     }
@@ -153,6 +158,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
         Log("View Draw Null");
         targetImage.Object.Show();
 
+        Touch(new RegionRect(0, 0, w, h));
         MemoryMarshal.AsBytes(start.AsSpan()).CopyTo(TargetTexture.Pixels);
         TargetTexture.Upload();
         targetImage.Picture = Picture.Whole(TargetTexture, TargetTexture.Name);
@@ -192,7 +198,37 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     public void Circle(PixelTexture tex, int cx, int cy, int r, bool draw)
     {
         Stamp(tex.Width, cx, cy, r, draw, count: true);
+        Touch(Around(cx, cy, r));
         Upload(tex, Around(cx, cy, r));
+    }
+
+    /// <summary>
+    /// Hands over the square holding every working pixel changed since the last call, or null when none can
+    /// have changed: the stage's history records only that part of the surface.
+    /// </summary>
+    public RegionRect? TakeTouched()
+    {
+        var touched = _touched;
+        _touched = null;
+        return touched;
+    }
+
+    /// <summary>Shows the working pixels of <paramref name="changed"/> after something other than a stamp wrote them.</summary>
+    public void Repaint(RegionRect changed)
+    {
+        if (TargetTexture is not null) Upload(TargetTexture, changed);
+    }
+
+    void Touch(RegionRect r)
+    {
+        if (_touched is not { } t)
+        {
+            _touched = r;
+            return;
+        }
+        var x0 = Math.Min(t.X, r.X);
+        var y0 = Math.Min(t.Y, r.Y);
+        _touched = new RegionRect(x0, y0, Math.Max(t.X + t.Width, r.X + r.Width) - x0, Math.Max(t.Y + t.Height, r.Y + r.Height) - y0);
     }
 
     void RecomputeBounds()
@@ -238,6 +274,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
         {
             var p = Vector2.Lerp(last, to, k / (float)steps);
             Stamp(TargetTexture.Width, (int)p.X, (int)p.Y, BrushSize, draw: true, count: false);
+            Touch(Around((int)p.X, (int)p.Y, BrushSize));
             // Marked now; the frame's own stamp then writes these pixels into the texture with its own.
             TargetTexture.Upload(Around((int)p.X, (int)p.Y, BrushSize));
         }
@@ -290,7 +327,7 @@ public sealed class DrawTexture : Behaviour, IPointerDownHandler
     /// </summary>
     void PaintingSound(bool overSource)
     {
-        var sound = Managers.Sound(World);
+        var sound = World.Single<SoundManager>();
         if (overSource && canDraw) sound?.PlaySingleSound(EffectNumber.BrushSwish, true);
         else sound?.StopSingleSound();
     }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -50,7 +51,7 @@ public sealed class InstantiateObject : Behaviour
     public int previous = -1;
     public bool workUpdate;
 
-    protected override void OnFirstRun() => GameManage = Managers.Game(World);
+    protected override void OnFirstRun() => GameManage = World.Single<GameManager>();
 
     protected override void OnDisabled()
     {
@@ -74,11 +75,12 @@ public sealed class InstantiateObject : Behaviour
 
     void CreateItem(int i)
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        StageHistory.Before(World);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         DiscardUnconfirmed();
         if (i < Buttons.Count && Buttons[i].IsSet() && Select_sp is not null) ChoiceHighlight.Select(Buttons[i], Select_sp);
         if (Done.IsSet()) Done!.Interactable = false;
-        var manager = GameManage ?? Managers.Game(World);
+        var manager = GameManage ?? World.Single<GameManager>();
         if (manager is not null)
         {
             if (Object.Name == ObjectNames.Stones) manager.diamond_cmp = i;

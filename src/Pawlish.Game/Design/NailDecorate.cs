@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -82,7 +82,7 @@ public sealed class NailDecorate : Behaviour
 
     protected override void OnFirstRun()
     {
-        Scene = Managers.Game(World);
+        Scene = World.Single<GameManager>();
         var shape = Scene?.Selected_Nail ?? 0;
         if (shape >= 0 && shape < Nail_Shapes.Count)
             foreach (var nail in NextNail.Where(n => n.IsSet()))
@@ -104,7 +104,7 @@ public sealed class NailDecorate : Behaviour
             LogError($"NailDecorate has no panel {i}");
             return;
         }
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (current != -1)
         {
             if (current == MachinePanel) Send(Bottom_Menus[current]);
@@ -194,9 +194,9 @@ public sealed class NailDecorate : Behaviour
     public void checkAnim(bool val) => StartSequence(AnimComplete(val));
 
     /// <summary>The stage's corner buttons: true the settings popup, false the leave popup.</summary>
-    public void Enablepopup(bool Setting) => Managers.Game(World)?.EnablePopup(Setting ? 1 : 0);
+    public void Enablepopup(bool Setting) => World.Single<GameManager>()?.EnablePopup(Setting ? PopupNumber.Settings : PopupNumber.Leave);
 
-    public void Showads() => Managers.ShowInterstitial(World);
+    public void Showads() => World.Services.TryGet<IAdverts>()?.ShowInterstitial();
 
     IEnumerator AnimComplete(bool val)
     {
@@ -234,8 +234,8 @@ public sealed class NailDecorate : Behaviour
         hand.TweenScale(new Vector3(1, 1, hand.LocalScale.Z), PresentSeconds).SetDelay(delay);
     }
 
-    /// <summary>Every finger of the paw gets a fresh copy of the nail as it is now, with all that is on it.</summary>
-    void PutWorkOnPaw()
+    /// <summary>Every finger of the paw gets a fresh copy of the nail as it is now, with all that is on it; undo also calls it.</summary>
+    public void PutWorkOnPaw()
     {
         foreach (var slot in Hand_Fingers.Where(s => s.IsSet()))
             foreach (var child in slot.Children.ToList()) child.Remove();

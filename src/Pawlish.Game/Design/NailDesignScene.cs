@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -48,15 +48,15 @@ public sealed class NailDesignScene : Behaviour
     /// <summary>Called once when the scene runs: the stage opens.</summary>
     protected override void OnFirstRun()
     {
-        scene = Managers.Game(World);
+        scene = World.Single<GameManager>();
         Next();
     }
 
     /// <summary>Bound to the Next button; also called by the nail file when filing is done.</summary>
     public void Next()
     {
-        Managers.ShowInterstitial(World);
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Services.TryGet<IAdverts>()?.ShowInterstitial();
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (isSimpleNail)
         {
             shape?.NextWork();
@@ -92,13 +92,13 @@ public sealed class NailDesignScene : Behaviour
     }
 
     /// <summary>Bound to the corner buttons: true opens the settings popup, false the leave popup.</summary>
-    public void Enablepopup(bool Setting) => Managers.Game(World)?.EnablePopup(Setting ? 1 : 0);
+    public void Enablepopup(bool Setting) => World.Single<GameManager>()?.EnablePopup(Setting ? PopupNumber.Settings : PopupNumber.Leave);
 
     void Celebrate()
     {
         part?.Play();
-        Managers.PlaySound(World, EffectNumber.TreatmentDone, false);
-        Managers.CelebrationStarted(World);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.TreatmentDone, false);
+        World.Services.TryGet<IAdverts>()?.CelebrationStarted();
         if (ReadyNail.IsSet())
         {
             var rest = ReadyNail!.LocalScale;
@@ -109,7 +109,7 @@ public sealed class NailDesignScene : Behaviour
         CallLater(nameof(Leave), DoneMoment);
     }
 
-    void Leave() => (scene.IsSet() ? scene : Managers.Game(World))?.SceneSwitch(true, false);
+    void Leave() => (scene.IsSet() ? scene : World.Single<GameManager>())?.SceneSwitch(true, false);
 
     void BarOut()
     {

@@ -1,6 +1,6 @@
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Interaction;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -52,7 +52,7 @@ public sealed class NailFailer : Behaviour, IContactStayHandler, IContactExitHan
                 incollision = true;
                 part?.Play();
             }
-            Managers.PlaySound(World, EffectNumber.FileRasp, true);
+            World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.FileRasp, true);
             return;
         }
         part?.Stop();
@@ -75,6 +75,6 @@ public sealed class NailFailer : Behaviour, IContactStayHandler, IContactExitHan
         if (!incollision) return;
         incollision = false;
         part?.Stop();
-        Managers.StopSounds(World);
+        World.Single<SoundManager>()?.StopSingleSound();
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -84,11 +85,14 @@ public sealed class NailShape : Behaviour
     // choice lights its circle and hands the brush back to the player.
     Tween? _trip;
 
+    /// <summary>True while the brush is on its way to the tool box and back, out of the player's hand.</summary>
+    public bool Fetching => _trip is not null;
+
     /// <summary>How much brush time the current custom shape needs: more for the three larger shapes.</summary>
     public int Threshold => a > 2 ? BigShapeCoverage : SmallShapeCoverage;
 
     /// <summary>Called once when the scene runs.</summary>
-    protected override void OnFirstRun() => Select_nail = Managers.Game(World);
+    protected override void OnFirstRun() => Select_nail = World.Single<GameManager>();
 
     /// <summary>Called each frame: a custom drawing completes once the brush has covered enough of the shape.</summary>
     protected override void OnFrame(float dt)
@@ -102,6 +106,7 @@ public sealed class NailShape : Behaviour
     public void SimpleNail(int i)
     {
         if (!InRange(simple, i, "simple button")) return;
+        StageHistory.Before(World);
         if (nail_1 != -1 && nail_1 < simple.Count) ChoiceHighlight.Deselect(simple[nail_1], select_Btn[0]);
         ChoiceHighlight.Select(simple[i], select_Btn[1]);
         nail_1 = i;
@@ -117,18 +122,19 @@ public sealed class NailShape : Behaviour
             simpleNail.SetNativeSize();
         }
         Record(i);
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
     }
 
     /// <summary>Bound to custom button <paramref name="i"/>: the drawing of custom shape i starts over.</summary>
     public void SP(int i)
     {
         if (!InRange(custom, i, "custom button") || !InRange(CustomShapes, i, "custom shape picture")) return;
+        StageHistory.Before(World);
         if (nail_2 != -1 && nail_2 < custom.Count) ChoiceHighlight.Deselect(custom[nail_2], select_Btn[0]);
         ChoiceHighlight.Select(custom[i], select_Btn[1]);
         nail_2 = i;
         a = i;
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         ResetPaint();
         Scene?.EnableNext(false, false);
         if (NailBrush.IsSet())
@@ -143,17 +149,28 @@ public sealed class NailShape : Behaviour
     /// <summary>Bound to the two tabs: true the simple shapes, false the custom shapes.</summary>
     public void Changepat(bool val)
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (val)
         {
             SimpleNail(0);
+            ShowTab(true);
+            return;
+        }
+        Scene?.EnableNext(first, false);
+        ShowTab(false);
+    }
+
+    /// <summary>Opens the simple (true) or the custom tab with its tools, choosing nothing; undo uses it too.</summary>
+    public void ShowTab(bool simpleTab)
+    {
+        if (simpleTab)
+        {
             ToolsEnter(false);
             if (customContent.IsSet()) customContent!.Hide();
             ShowPanel(simpleContent);
             return;
         }
         ToolsEnter(true);
-        Scene?.EnableNext(first, false);
         CustomShape();
         if (simpleContent.IsSet()) simpleContent!.Hide();
         ShowPanel(customContent);
@@ -249,7 +266,7 @@ public sealed class NailShape : Behaviour
 
     void Record(int shapeIndex)
     {
-        var manager = Select_nail.IsSet() ? Select_nail : Managers.Game(World);
+        var manager = Select_nail.IsSet() ? Select_nail : World.Single<GameManager>();
         if (manager is null) return;
         manager.Selected_Nail = shapeIndex;
         manager.design_cmp = shapeIndex;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -40,7 +41,7 @@ public sealed class PaintNailSelection : Behaviour
     public int current = -1;
     public bool workUpdate;
 
-    protected override void OnFirstRun() => GameManage = Managers.Game(World);
+    protected override void OnFirstRun() => GameManage = World.Single<GameManager>();
 
     public void ChangeColor(int i) => ChangeDraw(i);
 
@@ -51,13 +52,14 @@ public sealed class PaintNailSelection : Behaviour
     void ChangeDraw(int i)
     {
         if (!isChange || i == current) return;
+        StageHistory.Before(World, StepKind.Paint);
         if (BrushTool.IsUnset())
         {
             LogError($"{Object.Name} has no brush tool");
             return;
         }
         var brush = BrushTool!.Object;
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         isChange = false;
         brush.Show();
         if (current == -1)
@@ -85,7 +87,7 @@ public sealed class PaintNailSelection : Behaviour
             workUpdate = true;
             Nail?.Work();
         }
-        if ((GameManage ?? Managers.Game(World)) is { } manager) manager.color_cmp = i;
+        if ((GameManage ?? World.Single<GameManager>()) is { } manager) manager.color_cmp = i;
     }
 
     void Highlight(int i)
@@ -96,7 +98,7 @@ public sealed class PaintNailSelection : Behaviour
     /// <summary>The brush and the surface's source become paint <paramref name="i"/> of the shape chosen now.</summary>
     void Swap(int i)
     {
-        var shape = (GameManage ?? Managers.Game(World))?.Selected_Nail ?? 0;
+        var shape = (GameManage ?? World.Single<GameManager>())?.Selected_Nail ?? 0;
         if (shape < 0 || shape >= All_Nails.Count || i >= All_Nails[shape].tool_sp.Count || i >= All_Nails[shape].nail_solors_sp.Count)
         {
             LogError($"{Object.Name} has no paint {i} for shape {shape}");

@@ -1,4 +1,6 @@
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 
 namespace Pawlish.Game.Design;
 
@@ -27,7 +29,8 @@ public sealed class RingTattoo : Behaviour
             LogError($"{Object.Name} has no picture {i}");
             return;
         }
-        Treatment.Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        StageHistory.Before(World);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (convertImage.IsSet()) convertImage!.Object.Show();
         if (previous != -1 && previous < Buttons.Count && Buttons[previous].IsSet() && def_sp is not null) ChoiceHighlight.Deselect(Buttons[previous], def_sp);
         previous = i;

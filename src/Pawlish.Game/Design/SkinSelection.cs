@@ -1,6 +1,5 @@
 using Pawlish.Engine;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -27,7 +26,7 @@ public sealed class SkinSelection : Behaviour
     /// <summary>Called once when the scene runs: shows the colour the treatment showed.</summary>
     protected override void OnFirstRun()
     {
-        game = Managers.Game(World);
+        game = World.Single<GameManager>();
         sel = false;
         SelectSkin(Math.Clamp(game?.skin_Color ?? 0, 0, GameManager.SkinColours - 1));
     }
@@ -36,7 +35,7 @@ public sealed class SkinSelection : Behaviour
     public void SelectSkin(int i)
     {
         if (sel && NextBtn.IsSet()) NextBtn!.Show();
-        var manager = game.IsSet() ? game : Managers.Game(World);
+        var manager = game.IsSet() ? game : World.Single<GameManager>();
         if (manager is null)
         {
             LogError("SkinSelection: no GameManager to take the paw pictures from");

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
 
 namespace Pawlish.Game.Design;
 
@@ -47,6 +48,9 @@ public sealed class TextureMachine : Behaviour
     public List<SceneObject?> Lock_Obj = [];
 
     public List<int> Id = [];
+
+    /// <summary>What the player calls each page's print ("the Marble print"), for the advert that unlocks it.</summary>
+    public List<string> Names = [];
     public List<int> Price = [];
     public PurchaseItem? Purchase_Item;
     public GameManager? GameManage;
@@ -56,14 +60,19 @@ public sealed class TextureMachine : Behaviour
 
     int Page => Scroll?.TargetPage ?? 0;
 
-    protected override void OnFirstRun() => GameManage = Managers.Game(World);
+    protected override void OnFirstRun()
+    {
+        GameManage = World.Single<GameManager>();
+        SetArrows(true);
+    }
 
     /// <summary>Points the shared unlock at the page now shown; bound to the page list's page changes.</summary>
     public void Check_Purchase()
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         var page = Page;
         Log(page.ToString(CultureInfo.InvariantCulture));
+        SetArrows(!start_print);
         if (page < FreePages || Purchase_Item.IsUnset()) return;
         if (page >= Lock_Obj.Count || page >= Id.Count || page >= Price.Count)
         {
@@ -73,6 +82,7 @@ public sealed class TextureMachine : Behaviour
         var purchase = Purchase_Item!;
         purchase.item_Id = Id[page];
         purchase.item_Lock = Lock_Obj[page];
+        purchase.item_Name = page < Names.Count ? Names[page] : "";
         if (Lock_Obj[page] is { ChildCount: > 0 } coinLock)
         {
             purchase._coin = true;
@@ -100,8 +110,9 @@ public sealed class TextureMachine : Behaviour
 
     void Print(int page)
     {
+        StageHistory.Before(World);
         if (LeftMenu.IsSet()) LeftMenu!.DrawTexture = true;
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         start_print = true;
         SetArrows(false);
         StartSequence(DotSequence());
@@ -117,7 +128,7 @@ public sealed class TextureMachine : Behaviour
 
     void StartLayer(int page)
     {
-        var manager = GameManage ?? Managers.Game(World);
+        var manager = GameManage ?? World.Single<GameManager>();
         var shape = manager?.Selected_Nail ?? 0;
         if (manager is not null) manager.texture_cmp = page;
         if (Texture_Change.IsUnset()) return;
@@ -151,9 +162,11 @@ public sealed class TextureMachine : Behaviour
         LeftMenu?.Work();
     }
 
+    /// <summary>The arrows work while no print runs, but each greys at its end of the pages, so the last page shows as the last.</summary>
     void SetArrows(bool on)
     {
-        if (Scroll?.NextButton is { } next) next.Interactable = on;
-        if (Scroll?.PreviousButton is { } previous) previous.Interactable = on;
+        var page = Page;
+        if (Scroll?.NextButton is { } next) next.Interactable = on && page < (Scroll?.PageCount ?? 0) - 1;
+        if (Scroll?.PreviousButton is { } previous) previous.Interactable = on && page > 0;
     }
 }

@@ -194,7 +194,7 @@ public sealed class CoinManager : Behaviour
     /// <summary>The receiving counter: none while the counters are disabled, else entry <paramref name="i"/> of the chosen list.</summary>
     public SceneObject? GetTarget(int i, bool isText)
     {
-        if (isDisable || Targets.instance is not { } targets) return null;
+        if (isDisable || World.Single<Targets>() is not { } targets) return null;
         var list = isText ? targets.Text_Targets : targets.Simple_Targets;
         if (i >= 0 && i < list.Count) return list[i];
         LogError($"There is no coin counter {i} in the {(isText ? "text" : "simple")} counters");
@@ -204,13 +204,13 @@ public sealed class CoinManager : Behaviour
     /// <summary>Shows <paramref name="_amount"/> on every text counter but entry <paramref name="TargetId"/>.</summary>
     public void UpdateAlltext(int _amount, int TargetId)
     {
-        if (Targets.instance is not { } targets) return;
+        if (World.Single<Targets>() is not { } targets) return;
         for (var i = 0; i < targets.Text_Targets.Count; i++)
             if (i != TargetId) Write(targets.Text_Targets[i], _amount);
     }
 
     /// <summary>The coin sound, played over whatever sounds.</summary>
-    public void PlaySound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.CoinChing, false);
+    public void PlaySound() => World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.CoinChing, false);
 
     /// <summary>Adds <see cref="PoolSize"/> hidden coins to the pool, under the layer's child 0.</summary>
     public void PrepareCoins()

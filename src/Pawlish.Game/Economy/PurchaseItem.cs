@@ -24,6 +24,9 @@ public sealed class PurchaseItem : Behaviour
 
     public int value_Amount;
 
+    /// <summary>What the player calls the item ("the Marble print"), for the advert card that unlocks it.</summary>
+    public string item_Name = "";
+
     /// <summary>True: wires itself to its own button. False: another behaviour sets the fields and drives it.</summary>
     public bool val = true;
 
@@ -58,7 +61,7 @@ public sealed class PurchaseItem : Behaviour
     /// <summary>The tap on the item.</summary>
     public void Unlock_Item()
     {
-        SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
         if (World.Settings.GetInt(KeyOf(item_Id)) != 0)
         {
             CallEvent();
@@ -80,7 +83,7 @@ public sealed class PurchaseItem : Behaviour
         if (World.Services.TryGet<IWeb>() is not { IsNetworkReachable: true })
         {
             Log("Error. Check internet connection!");
-            GameManager.Instance?.EnablePopup(2);
+            World.Single<GameManager>()?.EnablePopup(PopupNumber.NoInternet);
             return;
         }
         Log("Play RewardAdd");
@@ -88,11 +91,12 @@ public sealed class PurchaseItem : Behaviour
         var key = KeyOf(item_Id);
         var itemLock = item_Lock;
         var settings = World.Settings;
+        var what = item_Name.Length > 0 ? item_Name : "this item";
         World.Services.TryGet<IAdverts>()?.ShowRewarded(() =>
         {
             settings.SetInt(key, 1);
             if (itemLock is { IsRemoved: false }) itemLock.Hide();
-        });
+        }, new AdvertReward("Unlock it free!", $"Watch to the end to unlock {what}."));
     }
 
     void UnlockByCoins()
@@ -102,10 +106,10 @@ public sealed class PurchaseItem : Behaviour
         if (balance < value_Amount)
         {
             Log("You Have less Coins");
-            GameManager.Instance?.EnablePopup(3);
+            World.Single<GameManager>()?.EnablePopup(PopupNumber.NotEnoughCoins);
             return;
         }
-        if (CoinManager.instance is { } coins)
+        if (World.Single<CoinManager>() is { } coins)
             coins.CoinAnimation(value_Amount, Vector2.Zero, ProcessType.Subtract, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
         else Wallet.Of(World).Spend(value_Amount);
         World.Settings.SetInt(KeyOf(item_Id), 1);

@@ -5,7 +5,7 @@ namespace Pawlish.Game.Economy;
 /// <summary>
 /// Tells the player what the wheel just gave: when a turn ends, the note under the wheel names the prize of
 /// the piece the wheel says it stopped on, shows that piece's picture (the print's swatch, or the coin) and
-/// pops in; it hides again when the next turn starts.
+/// pops in; it hides again when the next turn starts or a new spin is granted, as its news is then old.
 /// </summary>
 public sealed class WheelPrizeNote : Behaviour
 {
@@ -25,6 +25,7 @@ public sealed class WheelPrizeNote : Behaviour
         if (Wheel is null) return;
         Wheel.Started += Hide;
         Wheel.Stopped += Tell;
+        Wheel.SpinGranted += Hide;
     }
 
     protected override void OnDisabled()
@@ -32,6 +33,7 @@ public sealed class WheelPrizeNote : Behaviour
         if (Wheel is null) return;
         Wheel.Started -= Hide;
         Wheel.Stopped -= Tell;
+        Wheel.SpinGranted -= Hide;
     }
 
     void Hide() => Note?.Hide();

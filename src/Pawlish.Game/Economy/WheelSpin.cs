@@ -69,14 +69,22 @@ public sealed class WheelSpin : Behaviour
     /// <summary>Raised to every listener when a turn ends, with the piece it stopped on (after the prize is given).</summary>
     public event Action<WheelPiece>? Stopped;
 
+    /// <summary>Raised when a spin is added (the daily grant or a watched advert): the last turn's news is old.</summary>
+    public event Action? SpinGranted;
+
+    /// <summary>Each piece's content, kept upright while the wheel turns so every label reads the right way up.</summary>
+    readonly List<SceneObject> _contents = [];
+
     /// <summary>The stored number of spins; setting it stores the value and shows it.</summary>
     public int No_of_spins
     {
         get => World.Settings.GetInt(SpinsKey);
         set
         {
+            var granted = value > World.Settings.GetInt(SpinsKey);
             World.Settings.SetInt(SpinsKey, value);
             if (No_ofSpins is not null) No_ofSpins.Text = value.ToString(CultureInfo.InvariantCulture);
+            if (granted) SpinGranted?.Invoke();
         }
     }
 
@@ -193,9 +201,15 @@ public sealed class WheelSpin : Behaviour
             var content = piece.GetChild(0);
             if (content.ChildCount > 0 && content.GetChild(0).GetComponent<Image>() is { } icon) icon.Picture = data.Icon;
             if (content.ChildCount > 1 && content.GetChild(1).GetComponent<TextLabel>() is { } label) label.Text = data.Label;
+            // A count of one goes without saying: only a piece of several (coins) shows its amount.
             if (content.ChildCount > 2 && content.GetChild(2).GetComponent<TextLabel>() is { } amount)
+            {
                 amount.Text = data.Amount.ToString(CultureInfo.InvariantCulture);
+                amount.Object.Shown = data.Amount > 1;
+            }
             TurnAbout(content, centre, -(pieceAngle * index));
+            _contents.Add(content);
+            content.Angle = 0;
         }
         if (lineTemplate is not null && linesParent is not null)
         {
@@ -203,6 +217,11 @@ public sealed class WheelSpin : Behaviour
             line.Show();
             TurnAbout(line, centre, -(halfPieceAngle + pieceAngle * index));
         }
+    }
+
+    void KeepUpright()
+    {
+        foreach (var content in _contents) content.Angle = 0;
     }
 
     /// <summary>Sums the chances into running totals and lists the pieces that can be chosen.</summary>
@@ -244,7 +263,7 @@ public sealed class WheelSpin : Behaviour
     /// <summary>The spin button: costs one spin and turns the wheel; with no spins it only clicks.</summary>
     public void SpinButton()
     {
-        SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         if (No_of_spins <= 0) return;
         No_of_spins -= 1;
         if (Reward_Button && RewardBtn is not null) RewardBtn.Interactable = false;
@@ -255,20 +274,22 @@ public sealed class WheelSpin : Behaviour
             CompareReward(piece.Index);
             if (CloseBtn is not null) CloseBtn.Interactable = true;
             if (SpinBtn is not null) SpinBtn.Interactable = true;
-            SoundManager.Instance?.PlaySingleSound(EffectNumber.PrizeChime, true);
+            World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.PrizeChime, true);
             if (Reward_Button && RewardBtn is not null) RewardBtn.Interactable = true;
         });
         Spin();
     }
+
+    static readonly AdvertReward SpinReward = new("Free spin!", "Watch to the end for a free spin of the prize wheel.");
 
     /// <summary>The advert button: one spin more once the rewarded advert has been watched.</summary>
     public void RewardSpin()
     {
         World.Services.TryGet<IAdverts>()?.ShowRewarded(() =>
         {
-            SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
+            World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
             No_of_spins += 1;
-        });
+        }, SpinReward);
     }
 
     /// <summary>Turns the wheel to a piece chosen by chance; ignored while it turns.</summary>
@@ -314,6 +335,7 @@ public sealed class WheelSpin : Behaviour
                     }
                 }
                 currentAngle = SceneObject.Wrap(wheel.LocalAngle);
+                KeepUpright();
             })
             .OnComplete(() =>
             {
@@ -334,7 +356,7 @@ public sealed class WheelSpin : Behaviour
             case 1: GiveItem(32); break;
             case 2:
                 Log("Coin");
-                CoinManager.instance?.CoinAnimation(30, Vector2.Zero, ProcessType.Add, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
+                World.Single<CoinManager>()?.CoinAnimation(30, Vector2.Zero, ProcessType.Add, AnimWay.Particles, true, true, 0, AnimType.TextAnim, Animation_Set.Original);
                 break;
             case 3: GiveItem(88); break;
             case 4: GiveItem(63); break;

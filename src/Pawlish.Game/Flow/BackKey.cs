@@ -46,7 +46,7 @@ public sealed class BackKey : Behaviour
     void Close()
     {
         var manager = World.Single<GameManager>();
-        if (!HasWork || manager is null || manager.AllPopups.Count <= GameManager.LeavePopup || manager.AllPopups[GameManager.LeavePopup].ShownInHierarchy)
+        if (!HasWork || manager is null || manager.AllPopups.Count <= PopupNumber.Leave || manager.AllPopups[PopupNumber.Leave].ShownInHierarchy)
         {
             World.Quit();
             return;
@@ -80,7 +80,7 @@ public sealed class BackKey : Behaviour
         }
         if (HasWork && manager is not null)
         {
-            manager.EnablePopup(GameManager.LeavePopup);
+            manager.EnablePopup(PopupNumber.Leave);
             return;
         }
         if (Target is { IsActive: true } target) target.GOBack();

@@ -13,10 +13,6 @@ public sealed class GameManager : Behaviour
     public const string FreeMode = "Free_Mode";
     public const string ChallengeMode = "Challenge_Mode";
 
-    /// <summary>The popups the flow opens by place: "Leave the salon?" and the menu's "Quit Pawlish?".</summary>
-    public const int LeavePopup = 0;
-    public const int QuitPopup = 5;
-
     /// <summary>The paw colours; <see cref="hands"/> and <see cref="fingers"/> hold one picture for each.</summary>
     public const int SkinColours = 3;
 
@@ -83,7 +79,7 @@ public sealed class GameManager : Behaviour
         current_scene = check ? 0 : current_scene + 1;
         Log("Switch Scene   " + current_scene);
         // Past the last position the ring wraps to the first scene of the mode; the raised position stays.
-        var position = current_scene <= 3 ? current_scene : IsFreeMode ? 1 : 0;
+        var position = current_scene <= RingPosition.Last ? current_scene : IsFreeMode ? RingPosition.Treatment : RingPosition.Customer;
         if (position >= Allscenes.Count)
         {
             LogError($"GameManager has no play scene at position {position}");
@@ -93,8 +89,8 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>
-    /// Shows popup <paramref name="i"/>: 0 a stage's second popup, 1 settings, 2 no internet, 3 not enough coins,
-    /// 4 the main menu's second popup, 5 the menu's quit question. The leave popup opens with its two choices.
+    /// Shows popup <paramref name="i"/>, one of <see cref="PopupNumber"/>. The leave popup opens with its two
+    /// choices.
     /// </summary>
     public void EnablePopup(int i)
     {
@@ -103,7 +99,7 @@ public sealed class GameManager : Behaviour
             LogError($"GameManager has no popup {i}");
             return;
         }
-        if (i == LeavePopup) AllPopups[i].GetComponent<LeaveChoices>()?.Arrange(offerQuit: false);
+        if (i == PopupNumber.Leave) AllPopups[i].GetComponent<LeaveChoices>()?.Arrange(offerQuit: false);
         AllPopups[i].Show();
     }
 
@@ -114,8 +110,8 @@ public sealed class GameManager : Behaviour
     public void AskToLeaveOrQuit()
     {
         foreach (var popup in AllPopups) popup.Hide();
-        EnablePopup(LeavePopup);
-        if (AllPopups.Count > LeavePopup) AllPopups[LeavePopup].GetComponent<LeaveChoices>()?.Arrange(offerQuit: true);
+        EnablePopup(PopupNumber.Leave);
+        if (AllPopups.Count > PopupNumber.Leave) AllPopups[PopupNumber.Leave].GetComponent<LeaveChoices>()?.Arrange(offerQuit: true);
     }
 
     /// <summary>The quit choices of the popups; the settings are written before the host stops.</summary>
@@ -128,5 +124,5 @@ public sealed class GameManager : Behaviour
     public void CustomerSkin() => skin_Color = World.Random.Range(0, SkinColours);
 
     /// <summary>The button click; bound to buttons by the scene content.</summary>
-    public void PlayButton_Sound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, false);
+    public void PlayButton_Sound() => World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
 }

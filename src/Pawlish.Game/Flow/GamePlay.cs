@@ -8,16 +8,22 @@ namespace Pawlish.Game.Flow;
 /// </summary>
 public sealed class GamePlay : Behaviour
 {
+    /// <summary><see cref="current_scene"/> before any stage has been shown.</summary>
+    const int NoStage = -1;
+
+    /// <summary>The last stage; a step past it reloads the scene.</summary>
+    const int LastStage = 3;
+
     public Image? Fade;
     public int Selected_Nail;
     public List<SceneObject> Scene = [];
-    public int current_scene = -1;
+    public int current_scene = NoStage;
 
-    protected override void OnCreated() => current_scene = -1;
+    protected override void OnCreated() => current_scene = NoStage;
 
     protected override void OnFirstRun()
     {
-        if (GameManager.Instance?.IsFreeMode == true) current_scene++;
+        if (World.Single<GameManager>()?.IsFreeMode == true) current_scene++;
         SceneSwitch(false, false);
     }
 
@@ -41,14 +47,14 @@ public sealed class GamePlay : Behaviour
 
     void switch_Sc(bool check)
     {
-        if (current_scene != -1 && current_scene < Scene.Count)
+        if (current_scene != NoStage && current_scene < Scene.Count)
         {
             Log(Scene[current_scene].Name);
             Scene[current_scene].Hide();
         }
         current_scene = check ? 0 : current_scene + 1;
         Log("Switch Scene   " + current_scene);
-        if (current_scene > 3)
+        if (current_scene > LastStage)
         {
             World.LoadScene(World.ActiveSceneName);
             return;

@@ -16,7 +16,7 @@ public sealed class GotoScene : Behaviour
     /// </summary>
     public void LoadScene(string Scenename, bool with_Ad)
     {
-        if (GameManager.Instance is { } gm)
+        if (World.Single<GameManager>() is { } gm)
         {
             gm.LoadSceneName = Scenename;
             if (with_Ad) gm.isLoadAd = true;
@@ -26,7 +26,7 @@ public sealed class GotoScene : Behaviour
 
     public void LoadScene(string Scenename)
     {
-        if (GameManager.Instance is { } gm) gm.LoadSceneName = Scenename;
+        if (World.Single<GameManager>() is { } gm) gm.LoadSceneName = Scenename;
         World.LoadScene(LoadingScene);
     }
 
@@ -34,7 +34,7 @@ public sealed class GotoScene : Behaviour
     public void GOBack()
     {
         if (World.ActiveSceneName != MainMenu) LoadScene(MainMenu, true);
-        else if (GameManager.Instance is { } gm && gm.AllPopups.Count > GameManager.QuitPopup) gm.EnablePopup(GameManager.QuitPopup);
+        else if (World.Single<GameManager>() is { } gm && gm.AllPopups.Count > PopupNumber.Quit) gm.EnablePopup(PopupNumber.Quit);
         else World.Quit();
     }
 }

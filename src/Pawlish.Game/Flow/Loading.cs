@@ -16,7 +16,7 @@ public sealed class Loading : Behaviour
     {
         // The note promises an advert: it shows only when one was asked for and the service has one ready.
         var adverts = World.Services.TryGet<IAdverts>();
-        if (GameManager.Instance?.isLoadAd != true || adverts is not { IsInterstitialReady: true }) LoadinAd?.Hide();
+        if (World.Single<GameManager>()?.isLoadAd != true || adverts is not { IsInterstitialReady: true }) LoadinAd?.Hide();
         StartSequence(Run());
     }
 
@@ -24,7 +24,7 @@ public sealed class Loading : Behaviour
     {
         Slider?.TweenFill(1f, 5f).SetEase(Ease.Linear);
         yield return Wait.Seconds(2f);
-        var gm = GameManager.Instance;
+        var gm = World.Single<GameManager>();
         if (gm is { isLoadAd: true })
         {
             gm.isLoadAd = false;
@@ -33,6 +33,6 @@ public sealed class Loading : Behaviour
             LoadinAd?.Hide();
         }
         yield return Wait.Seconds(4.5f);
-        if (GameManager.Instance is { } manager) World.LoadScene(manager.LoadSceneName);
+        if (World.Single<GameManager>() is { } manager) World.LoadScene(manager.LoadSceneName);
     }
 }

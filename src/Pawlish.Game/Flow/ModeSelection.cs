@@ -9,7 +9,7 @@ public sealed class ModeSelection : Behaviour
 
     protected override void OnEnabled()
     {
-        if (GameManager.Instance is { } gm) gm.current_scene = 0;
+        if (World.Single<GameManager>() is { } gm) gm.current_scene = RingPosition.Customer;
     }
 
     /// <summary>Free play through the loading screen; <paramref name="Ad"/> asks it for an interstitial advert.</summary>
@@ -17,9 +17,9 @@ public sealed class ModeSelection : Behaviour
     {
         _scene?.LoadScene("TreatmentScene", Ad);
         // The load takes effect after this frame's handlers, so the new scene sees the mode and position set here.
-        if (GameManager.Instance is not { } gm) return;
+        if (World.Single<GameManager>() is not { } gm) return;
         gm.ModeType = GameManager.FreeMode;
-        gm.current_scene = 1;
+        gm.current_scene = RingPosition.Treatment;
         // Free play starts with the first fur; the player's pick then holds from ring to ring.
         gm.skin_Color = 0;
     }
@@ -28,11 +28,11 @@ public sealed class ModeSelection : Behaviour
     public void Challenge(bool Ad)
     {
         _scene?.LoadScene("CustomerScene", Ad);
-        if (GameManager.Instance is not { } gm) return;
-        gm.current_scene = 0;
+        if (World.Single<GameManager>() is not { } gm) return;
+        gm.current_scene = RingPosition.Customer;
         gm.ModeType = GameManager.ChallengeMode;
     }
 
     /// <summary>The settings popup, or the main menu's second popup (the prize wheel).</summary>
-    public void Enablepopup(bool Setting) => GameManager.Instance?.EnablePopup(Setting ? 1 : 4);
+    public void Enablepopup(bool Setting) => World.Single<GameManager>()?.EnablePopup(Setting ? PopupNumber.Settings : PopupNumber.Wheel);
 }

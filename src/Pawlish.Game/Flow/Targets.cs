@@ -30,7 +30,7 @@ public sealed class Targets : Behaviour
 
     protected override void OnEnabled()
     {
-        if (CoinManager.instance is { } wallet)
+        if (World.Single<CoinManager>() is { } wallet)
         {
             wallet.isDisable = false;
             foreach (var counter in Text_Targets) wallet.ChangeCamera(counter);
@@ -41,7 +41,7 @@ public sealed class Targets : Behaviour
 
     protected override void OnDisabled()
     {
-        if (CoinManager.instance is { } wallet) wallet.isDisable = true;
+        if (World.Single<CoinManager>() is { } wallet) wallet.isDisable = true;
     }
 
     protected override void OnDestroyed() => World.Free(this);
@@ -54,7 +54,7 @@ public sealed class Targets : Behaviour
         return 0;
     }
 
-    public void PlayBtnSound() => SoundManager.Instance?.PlaySingleSound(EffectNumber.ClickPop, true);
+    public void PlayBtnSound() => World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
 
     public void PrivacyPolicy()
     {
@@ -82,5 +82,5 @@ public sealed class Targets : Behaviour
     public void PlayAnim5() => Request(800, ProcessType.Add, AnimWay.Particles, true, true, AnimType.CoinAnim, Animation_Set.Original);
 
     void Request(int amount, ProcessType process, AnimWay way, bool save, bool withText, AnimType type, Animation_Set set) =>
-        CoinManager.instance?.CoinAnimation(amount, Vector2.Zero, process, way, save, withText, a, type, set);
+        World.Single<CoinManager>()?.CoinAnimation(amount, Vector2.Zero, process, way, save, withText, a, type, set);
 }

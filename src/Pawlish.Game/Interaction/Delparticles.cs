@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game.Design.Undo;
 
 namespace Pawlish.Game.Interaction;
 
@@ -24,6 +25,7 @@ public sealed class Delparticles : Behaviour
     public void EnableOptions()
     {
         if (EditOptions.IsUnset()) return;
+        StageHistory.Before(World);
         EditOptions!.Show();
         EditOptions.SetAsLastSibling();
         Object.SetAsLastSibling();

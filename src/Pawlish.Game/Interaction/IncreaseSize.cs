@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawlish.Engine;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Interaction;
 
@@ -32,7 +32,7 @@ public sealed class IncreaseSize : Behaviour, IPointerDownHandler, IDragHandler,
 
     public void OnPointerDown(PointerEvent e)
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         Resize(e.Position);
         // The handle must not follow the finger while the grip is held.
         if (Dragparent.IsSet()) Dragparent!.Enabled = false;

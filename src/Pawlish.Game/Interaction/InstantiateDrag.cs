@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlish.Engine;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Design.Undo;
 
 namespace Pawlish.Game.Interaction;
 
@@ -96,7 +97,7 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
         if (DragImage.IsSet() && DonePoint.IsSet()) DragImage!.SetParent(DonePoint, keepWorld: true);
         isAttach = true;
         if (DragImage.IsSet() && DragImage!.GetComponent<Delparticles>() is { } item) item.isAttach = true;
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         Object.Hide();
         if (Done.IsSet()) Done!.Interactable = true;
     }
@@ -104,9 +105,13 @@ public sealed class InstantiateDrag : Behaviour, IBeginDragHandler, IDragHandler
     /// <summary>Cancel: the picture and the handle go.</summary>
     public void Cancel()
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
-        if (DragImage.IsSet()) DragImage!.Remove();
-        Object.Remove();
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
+        // A placed item taken off again can come back with undo: the stage's history keeps it aside.
+        if (!isAttach || DragImage.IsUnset() || !StageHistory.SetAside(World, DragImage!, Object))
+        {
+            if (DragImage.IsSet()) DragImage!.Remove();
+            Object.Remove();
+        }
         if (Done.IsSet()) Done!.Interactable = true;
     }
 

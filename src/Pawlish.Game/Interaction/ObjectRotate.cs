@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pawlish.Engine;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Interaction;
 
@@ -31,7 +31,7 @@ public sealed class ObjectRotate : Behaviour, IPointerDownHandler, IDragHandler,
 
     public void OnPointerDown(PointerEvent e)
     {
-        Managers.PlaySound(World, EffectNumber.ClickPop, true);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, true);
         if (Dragparent.IsUnset()) return;
         var handle = Dragparent!.Object;
         screenPos = (myCam ?? World.Camera).WorldToScreen(handle.Position);

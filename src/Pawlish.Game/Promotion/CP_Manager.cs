@@ -13,7 +13,7 @@ namespace Pawlish.Game.Promotion;
 /// </summary>
 public sealed class CP_Manager : Behaviour
 {
-    /// <summary>The first retry of a promotion that failed to load waits this long; each further one twice as long.</summary>
+    /// <summary>The first retry of a promotion whose picture did not come waits this long; each further one twice as long.</summary>
     public const float FirstRetryDelay = 1f;
 
     /// <summary>The longest wait between two tries of the same promotion.</summary>
@@ -50,10 +50,10 @@ public sealed class CP_Manager : Behaviour
     /// <summary>The most promotions one answer of the service can make the game load.</summary>
     public int MaxPromotions = 12;
 
-    /// <summary>The largest side, in pixels, of a promotion picture that is kept; a larger one counts as a failed download.</summary>
+    /// <summary>The largest side, in pixels, of a promotion picture that is kept; a larger one leaves its promotion out.</summary>
     public int MaxPictureSide = 1024;
 
-    /// <summary>The longest store link kept; a longer answer is no link and counts as a failed download.</summary>
+    /// <summary>The longest store link kept; a longer answer is no link and leaves its promotion out.</summary>
     public int MaxLinkLength = 2048;
 
     public bool BackenedCalling;
@@ -83,7 +83,7 @@ public sealed class CP_Manager : Behaviour
     double _fetchAgainAt;
     float _fetchDelay = FirstRetryDelay;
 
-    /// <summary>Promotions whose link could never be opened: they get no tile and count as settled.</summary>
+    /// <summary>Promotions left out until the game restarts (their link failed, or their picture cannot be used): they get no tile and count as settled.</summary>
     readonly List<int> _refused = [];
 
     IWeb? Web => World.Services.TryGet<IWeb>();
@@ -280,30 +280,40 @@ public sealed class CP_Manager : Behaviour
             Log("Image     " + img);
             img_bol = true;
         }
+        else if (picture.Outcome == WebOutcome.DataError)
+        {
+            // The picture came and cannot be used (damaged, too large): the same bytes would come again.
+            LeaveOut($"its picture {img} cannot be used ({picture.Error})", answered: true);
+            yield break;
+        }
         else img_bol = false;
 
         var text = web.GetText(link);
         yield return Wait.For(text);
-        if (text.Succeeded && !Opens(text.Text.Trim()))
+        var linkText = text.Text.Trim();
+        // A store link that failed in any way is not asked for again: a broken or runaway answer would otherwise
+        // be fetched again and again all through play, and the other promotions show without it.
+        if (!text.Succeeded)
         {
-            // No retry can help a link that is no web address: the promotion is dropped, the others still show.
-            LogError($"The promotion link {link} is \"{DevLog.Escape(text.Text.Trim())}\", not an http or https address; promotion {NameOf(Cp_NotLoad[0])} is left out");
-            _refused.Add(Cp_NotLoad[0]);
-            Cp_NotLoad.RemoveAt(0);
-            _loading = null;
-            if (Cp_NotLoad.Count > 0) Call_CP();
+            LeaveOut($"its link {link} could not be fetched ({text.Error})", answered: false);
             yield break;
         }
-        if (text.Succeeded && FitsLink(text.Text.Trim(), link))
+        if (linkText.Length > MaxLinkLength)
         {
-            // The link file usually ends with a line break, which is no part of the address.
-            load_link = text.Text.Trim();
-            Log("Game Link   " + link);
-            link_bol = true;
+            LeaveOut($"the link {link} is {linkText.Length} characters long; at most {MaxLinkLength} are kept", answered: true);
+            yield break;
         }
-        else link_bol = false;
+        if (!Opens(linkText))
+        {
+            LeaveOut($"the link {link} is \"{DevLog.Escape(linkText)}\", not an http or https address", answered: true);
+            yield break;
+        }
+        // The link file usually ends with a line break, which is no part of the address.
+        load_link = linkText;
+        Log("Game Link   " + link);
+        link_bol = true;
 
-        if (img_bol && link_bol)
+        if (img_bol)
         {
             AddTile(Cp_NotLoad[0]);
             Cp_NotLoad.RemoveAt(0);
@@ -321,11 +331,21 @@ public sealed class CP_Manager : Behaviour
 
     static bool Opens(string link) => WebAddress.TryParse(link, out _);
 
-    bool FitsLink(string text, string address)
+    /// <summary>
+    /// Drops the promotion being loaded until the game restarts (it gets no tile and counts as settled) and goes
+    /// on with the next. An answer that came unusable is the service's error; one that did not come, a warning
+    /// beside the web's own.
+    /// </summary>
+    void LeaveOut(string why, bool answered)
     {
-        if (text.Length <= MaxLinkLength) return true;
-        LogError($"The promotion link {address} is {text.Length} characters long; at most {MaxLinkLength} are kept");
-        return false;
+        var k = Cp_NotLoad[0];
+        var line = $"Promotion {NameOf(k)} is left out until the game restarts: {why}";
+        if (answered) LogError(line);
+        else World.Log.Warning(line);
+        _refused.Add(k);
+        Cp_NotLoad.RemoveAt(0);
+        _loading = null;
+        if (Cp_NotLoad.Count > 0) Call_CP();
     }
 
     void AddTile(int k)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Treatment;
 
@@ -43,7 +44,7 @@ public sealed class Laser : Behaviour
         while (true)
         {
             if (Timer.IsSet()) Timer!.Text = "0:" + i.ToString(CultureInfo.InvariantCulture);
-            Managers.PlaySound(World, EffectNumber.CountdownBeep, false);
+            World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.CountdownBeep, false);
             i--;
             if (i < 0) break;
             yield return Wait.Seconds(1f);

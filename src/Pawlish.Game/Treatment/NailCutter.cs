@@ -1,23 +1,18 @@
 using System.Collections;
 using System.Numerics;
 using Pawlish.Engine;
-using Pawlish.Game.Interaction;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Treatment;
 
 /// <summary>
 /// The nail cutter: the player drags it onto the nail that is due; each contact snaps it onto the nail, closes
 /// it, swaps the nail's picture for a cut one and adds a fifth to the bar. After the fifth nail it leaves and
-/// the stage moves on.
+/// the stage moves on. Each hint's parent is its nail, with a box area switched on when it is due.
 /// </summary>
-public sealed class NailCutter : Behaviour, IContactEnterHandler
+public sealed class NailCutter : DueTargetTool<BoxContactArea>, IContactEnterHandler
 {
     const int Nails = 5;
-
-    public TreatmentWork? treat;
-
-    /// <summary>The progress bar: child 0 carries the fill image; named animations "In" and "Out".</summary>
-    public SceneObject? Slider;
 
     /// <summary>Entry 0: the cutter open; entry 1: closed.</summary>
     public List<Picture> cutter = [];
@@ -30,25 +25,8 @@ public sealed class NailCutter : Behaviour, IContactEnterHandler
 
     public ParticleEffect? nail_part;
 
-    /// <summary>One hint per nail, in cutting order; each hint's parent is its nail.</summary>
-    public List<SceneObject> Hands = [];
-
-    /// <summary>Nails cut so far, 0 to 5.</summary>
-    public int count { get; private set; }
-
     /// <summary>Set from a contact until the cutter has glided back (or for good after the last nail).</summary>
     bool _busy;
-
-    MyDragScript? Drag => GetComponent<MyDragScript>();
-
-    /// <summary>Called each time the cutter is shown: the due nail's hint and area, and an empty bar.</summary>
-    protected override void OnEnabled()
-    {
-        var hint = DueTarget.Hint(Hands, count);
-        if (Drag is { } drag) drag.IndicatorImg = hint;
-        ProgressBar.SetFill(Slider, 0f);
-        DueTarget.SwitchOn<BoxContactArea>(hint);
-    }
 
     /// <summary>Called in the contact step in which one of the tool's areas starts overlapping another object.</summary>
     public void OnContactEnter(SceneObject other)
@@ -60,13 +38,13 @@ public sealed class NailCutter : Behaviour, IContactEnterHandler
         _busy = true;
         ProgressBar.ShowIfHidden(Slider);
         if (Drag is { } drag) drag.Enabled = false;
-        DueTarget.Hint(Hands, count)?.Remove();
+        DueHint?.Remove();
         StartSequence(Cut(other, other.Name == ObjectNames.Thumb));
     }
 
     IEnumerator Cut(SceneObject nail, bool thumb)
     {
-        DueTarget.MakeUntouchable(nail);
+        MakeUntouchable(nail);
         count++;
         if (nail.Find(ObjectNames.CutterPlace) is { } place) Object.Position = place.Position;
         nail_part?.Play();
@@ -80,7 +58,7 @@ public sealed class NailCutter : Behaviour, IContactEnterHandler
             image.Picture = thumb ? Cuttin_thumb_sp : Cuttin_nail_sp;
             image.SetNativeSize();
         }
-        Managers.PlaySound(World, EffectNumber.NailSnip, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.NailSnip, false);
         yield return Wait.Seconds(0.2f);
 
         ProgressBar.AddFill(Slider, 0.2f);
@@ -89,15 +67,12 @@ public sealed class NailCutter : Behaviour, IContactEnterHandler
 
         if (count > Nails - 1)
         {
-            ProgressBar.Restart(Slider, "Out");
-            Object.RestartAnimation("Out");
+            Leave();
             treat?.Next();
             yield break;
         }
-        var hint = DueTarget.Hint(Hands, count);
+        MakeDue();
         var drag = Drag;
-        if (drag is not null) drag.IndicatorImg = hint;
-        DueTarget.SwitchOn<BoxContactArea>(hint);
         Object.TweenLocalMove(Vector3.Zero, 0.2f).OnComplete(() =>
         {
             _busy = false;

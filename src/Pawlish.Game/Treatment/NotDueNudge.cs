@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Interaction;
 
 namespace Pawlish.Game.Treatment;
@@ -82,7 +83,7 @@ public sealed class NotDueNudge : Behaviour
         target.TweenLocalRotate(rest + WobbleDegrees, WobbleSeconds, RotateMode.Raw)
             .SetEase(Ease.InOutSine)
             .SetLoops(WobbleSwings, LoopType.Yoyo);
-        Managers.PlaySound(World, NotYetSound, true);
+        World.Single<SoundManager>()?.PlaySingleSound(NotYetSound, true);
         Beckon(Drag!.IndicatorImg);
     }
 

@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Treatment;
 
@@ -67,11 +68,11 @@ public sealed class SpongeCleaner : Behaviour, IContactEnterHandler
             ProgressBar.SetFill(Slider, 1f);
             ProgressBar.Restart(Slider, "Out");
             Object.RestartAnimation("Out");
-            Managers.StopSounds(World);
+            World.Single<SoundManager>()?.StopSingleSound();
             treat?.Next();
             Log("Done Work");
         }
-        else Managers.PlaySound(World, EffectNumber.BubbleBlip, true);
+        else World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.BubbleBlip, true);
         ShowDueHint();
     }
 

@@ -1,37 +1,16 @@
 using Pawlish.Engine;
-using Pawlish.Game.Interaction;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Treatment;
 
 /// <summary>
 /// The scratch sponge: held on the due scratch, it fades the scratch a little at every contact step; a faded
-/// scratch is removed and the next becomes due. The fifth removed scratch completes the tool.
+/// scratch is removed and the next becomes due. The fifth removed scratch completes the tool. Each hint's parent
+/// is its scratch, with a box area switched on when due.
 /// </summary>
-public sealed class SpongeScratch : Behaviour, IContactStayHandler
+public sealed class SpongeScratch : DueTargetTool<BoxContactArea>, IContactStayHandler
 {
     const int Scratches = 5;
-
-    public TreatmentWork? treat;
-
-    /// <summary>The progress bar: child 0 carries the fill image; named animations "In" and "Out".</summary>
-    public SceneObject? Slider;
-
-    /// <summary>One hint per scratch, in order; each hint's parent is its scratch, with a box area switched on when due.</summary>
-    public List<SceneObject> Hands = [];
-
-    /// <summary>Scratches removed so far, 0 to 5.</summary>
-    public int count { get; private set; }
-
-    MyDragScript? Drag => GetComponent<MyDragScript>();
-
-    /// <summary>Called each time the sponge is shown: the due scratch's hint and area, and an empty bar.</summary>
-    protected override void OnEnabled()
-    {
-        var hint = DueTarget.Hint(Hands, count);
-        if (Drag is { } drag) drag.IndicatorImg = hint;
-        ProgressBar.SetFill(Slider, 0f);
-        DueTarget.SwitchOn<BoxContactArea>(hint);
-    }
 
     /// <summary>Called at every 50 Hz contact step while the sponge overlaps another object.</summary>
     public void OnContactStay(SceneObject other)
@@ -44,8 +23,8 @@ public sealed class SpongeScratch : Behaviour, IContactStayHandler
             return;
         }
         ProgressBar.ShowIfHidden(Slider);
-        Managers.PlaySound(World, EffectNumber.SpongeRub, true);
-        var due = DueTarget.Hint(Hands, count);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.SpongeRub, true);
+        var due = DueHint;
         if (due.IsSet()) due!.Hide();
 
         // Judged on the opacity before this step lowers it.
@@ -53,7 +32,7 @@ public sealed class SpongeScratch : Behaviour, IContactStayHandler
         {
             other.Remove();
             count++;
-            if (count <= Scratches - 1 && DueTarget.Hint(Hands, count) is { } next && next.IsSet()) next.Show();
+            if (count <= Scratches - 1 && DueHint is { } next && next.IsSet()) next.Show();
         }
         else
         {
@@ -63,15 +42,12 @@ public sealed class SpongeScratch : Behaviour, IContactStayHandler
 
         if (count == Scratches)
         {
-            ProgressBar.Restart(Slider, "Out");
-            Object.RestartAnimation("Out");
-            Managers.StopSounds(World);
+            Leave();
+            World.Single<SoundManager>()?.StopSingleSound();
             Log("Work Done");
             treat?.Next();
             return;
         }
-        var hint = DueTarget.Hint(Hands, count);
-        if (Drag is { } drag) drag.IndicatorImg = hint;
-        DueTarget.SwitchOn<BoxContactArea>(hint);
+        MakeDue();
     }
 }

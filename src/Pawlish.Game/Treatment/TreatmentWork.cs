@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
+using Pawlish.Game.Promotion;
 
 namespace Pawlish.Game.Treatment;
 
@@ -45,7 +47,7 @@ public sealed class TreatmentWork : Behaviour
     /// <summary>Called once when the scene has been loaded: the paw enters and the first screen of the stage is shown.</summary>
     protected override void OnFirstRun()
     {
-        scene = Managers.Game(World);
+        scene = World.Single<GameManager>();
         if (Hand.IsSet())
         {
             Hand!.Show();
@@ -74,8 +76,8 @@ public sealed class TreatmentWork : Behaviour
             case AllDone:
                 Log("Treatment Done");
                 part?.Play();
-                Managers.PlaySound(World, EffectNumber.TreatmentDone, false);
-                Managers.CelebrationStarted(World);
+                World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.TreatmentDone, false);
+                World.Services.TryGet<IAdverts>()?.CelebrationStarted();
                 ShowInterstitial();
                 CallLater(nameof(NextScen), DoneMoment);
                 break;
@@ -93,7 +95,7 @@ public sealed class TreatmentWork : Behaviour
     {
         Log(n.ToString(CultureInfo.InvariantCulture));
         part_2?.Play();
-        Managers.PlaySound(World, EffectNumber.Sparkle, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.Sparkle, false);
         if (n - 1 < Tools.Count && Tools[n - 1].IsSet()) Tools[n - 1].Show();
         else LogError($"TreatmentWork: no tool at place {n}");
         if (n is 2 or 3) StartSequence(adsdelay());
@@ -102,14 +104,14 @@ public sealed class TreatmentWork : Behaviour
     /// <summary>Bound to the stage's popup buttons: true shows the settings popup; false asks for an advert, then shows popup 0.</summary>
     public void Enablepopup(bool Setting)
     {
-        var manager = Managers.Game(World);
+        var manager = World.Single<GameManager>();
         if (Setting)
         {
-            manager?.EnablePopup(1);
+            manager?.EnablePopup(PopupNumber.Settings);
             return;
         }
         ShowInterstitial();
-        manager?.EnablePopup(0);
+        manager?.EnablePopup(PopupNumber.Leave);
     }
 
     /// <summary>An interstitial advert one second after the tools at places 2 and 3 appear.</summary>
@@ -122,7 +124,7 @@ public sealed class TreatmentWork : Behaviour
     /// <summary>Run by name when the finished paw's moment is over: the cross-promotion, whose end leaves the scene with a fade.</summary>
     void NextScen()
     {
-        var promotion = Managers.Promotion(World);
+        var promotion = World.Single<CP_Manager>();
         if (promotion is null)
         {
             // Without a promotion manager nothing would ever call back; the stage still has to end.
@@ -133,7 +135,7 @@ public sealed class TreatmentWork : Behaviour
         promotion.Show_CP_withAction(SwitchScene);
     }
 
-    void SwitchScene() => (scene.IsSet() ? scene : Managers.Game(World))?.SceneSwitch(true, false);
+    void SwitchScene() => (scene.IsSet() ? scene : World.Single<GameManager>())?.SceneSwitch(true, false);
 
-    void ShowInterstitial() => Managers.ShowInterstitial(World);
+    void ShowInterstitial() => World.Services.TryGet<IAdverts>()?.ShowInterstitial();
 }

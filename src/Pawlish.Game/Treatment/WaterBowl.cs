@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Treatment;
 
@@ -45,7 +46,7 @@ public sealed class WaterBowl : Behaviour
         ScaleHand(0.9f);
         Slider?.Show();
         ProgressBar.TweenFill(Slider, 1f, 10f);
-        Managers.PlaySound(World, EffectNumber.WaterSplash, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.WaterSplash, false);
         if (Dust?.GetComponent<Image>() is { } dirt) dirt.TweenAlpha(0f, 8f);
         foreach (var entry in Drops)
         {

@@ -1,13 +1,15 @@
 using System.Globalization;
+using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 
 namespace Pawlish.Autoplay;
 
 /// <summary>
-/// What the customer asked for, as the order card in the corner of every stage shows it: the shape's name
-/// over the nail, and the chips of the colour, the print, the sticker and the stone. A chip shows the same
-/// picture as one choice of its panel, and the bot knows a picture by its name, the way a player knows a
-/// colour by its look: the number a chip's picture ends in is the choice it stands for (colour 3, page 7).
+/// What the customer asked for, as the order card in the corner of every stage shows it: the nail as ordered,
+/// and the chips of the colour, the print, the sticker and the stone. A chip shows the same picture as one
+/// choice of its panel, and the bot knows a picture by its name, the way a player knows a colour by its
+/// look: the number a chip's picture ends in is the choice it stands for (colour 3, page 7), and the nail's
+/// picture names its shape (a player sees it; the corner card has no room for the shape's name).
 /// </summary>
 public sealed record OrderSeen(string Shape, int Colour, int Print, int Sticker, int Stone)
 {
@@ -18,7 +20,7 @@ public sealed record OrderSeen(string Shape, int Colour, int Print, int Sticker,
     /// <summary>The order on the card now shown, or null where there is none (free play) or it cannot be read.</summary>
     public static OrderSeen? Read(PlayerBot bot)
     {
-        if (bot.Find(Card + "/Shape")?.GetComponent<TextLabel>()?.Text is not { Length: > 0 } shape) return null;
+        if (bot.Find(Card + "/Nail")?.GetComponent<Image>()?.Picture?.Name is not { } nail || ShapeOf(nail) is not { } shape) return null;
         var chips = new int[Chips.Length];
         for (var i = 0; i < Chips.Length; i++)
         {
@@ -27,6 +29,17 @@ public sealed record OrderSeen(string Shape, int Colour, int Print, int Sticker,
             chips[i] = choice;
         }
         return new OrderSeen(shape, chips[0], chips[1], chips[2], chips[3]);
+    }
+
+    const string PaintedNail = "NailPaint";
+
+    /// <summary>The shape's name from a painted nail's picture, whose name starts with the shape's number.</summary>
+    static string? ShapeOf(string picture)
+    {
+        if (!picture.StartsWith(PaintedNail, StringComparison.Ordinal)) return null;
+        var digits = picture[PaintedNail.Length..].TakeWhile(char.IsAsciiDigit).Count();
+        return digits > 0 && int.TryParse(picture.AsSpan(PaintedNail.Length, digits), NumberStyles.None, CultureInfo.InvariantCulture, out var shape)
+            && shape < NailShapes.Count ? NailShapes.Name(shape) : null;
     }
 
     static int? TrailingNumber(string name)

@@ -17,7 +17,9 @@ public sealed partial class PlayerBot
     /// <summary>The screen fades back in for 3 s after a switch and takes no touches until it has.</summary>
     const double FadeSeconds = 3.1;
 
-    static readonly string[] Interruptions = ["AdvertCard/Card/Close", "NoInternetPopup/Panel/Ok", "NoCoinsPopup/Panel/Ok", "SettingsPopup/Panel/Close", "CP_Panel/Skip"];
+    // A notice (a full disk, a page that would not open) lies over the buttons for seconds and takes the tap
+    // meant for what is under it, so it is tapped away like the popups.
+    static readonly string[] Interruptions = ["AdvertCard/Card/Close", "NoInternetPopup/Panel/Ok", "NoCoinsPopup/Panel/Ok", "SettingsPopup/Panel/Close", "CP_Panel/Skip", "Notice"];
 
     double _interruptionSeenAt = double.NaN;
 

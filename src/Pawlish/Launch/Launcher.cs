@@ -21,6 +21,9 @@ public static class Launcher
     /// <summary>Another copy of the game runs on the same data folder.</summary>
     public const int AlreadyRunningExitCode = 4;
 
+    /// <summary>Largest script read: far beyond any script of player actions, far below what would strain memory.</summary>
+    public const long MaxScriptBytes = 4L * 1024 * 1024;
+
     /// <param name="args">The command line, without the program name.</param>
     /// <param name="scenes">Makes the app's scene list; the first scene starts unless --scene names another.</param>
     /// <param name="configure">Called once the world exists, before the first scene is built (services, doubles).</param>
@@ -58,13 +61,11 @@ public static class Launcher
         IReadOnlyList<ScriptCommand>? script = null;
         if (launch.ScriptFile is { } file)
         {
+            if (OutsideFile.ReadAll(file, MaxScriptBytes, out var problem) is not { } bytes)
+                return Refuse(errors, $"cannot read the script {file}: {problem}");
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(file));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return Refuse(errors, $"cannot read the script {file}: {e.Message}");
+                script = ScriptParser.Parse(ScriptText(bytes));
             }
             catch (ScriptException e)
             {
@@ -165,6 +166,13 @@ public static class Launcher
             });
         PlatformServices.Finish(world);
         return code;
+    }
+
+    /// <summary>The script's text as a text editor reads it: UTF-8 unless a byte-order mark names another encoding.</summary>
+    static string ScriptText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Why the folder given with --data-dir cannot hold the game's files, or null when it can (it is made if missing).</summary>

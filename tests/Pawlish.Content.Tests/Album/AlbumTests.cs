@@ -3,6 +3,7 @@ using Pawlish.Content.Scenes.Album;
 using Pawlish.Content.Tests.Photo;
 using Pawlish.Content.Tests.Pictures;
 using Pawlish.Engine;
+using Pawlish.Engine.Tests;
 using Pawlish.Game;
 using Pawlish.Game.Customers.Photo;
 
@@ -268,6 +269,44 @@ public class AlbumTests
 
         Assert.True(game.Find("PickerLayer/PickerPanel/Card/Empty").ShownInHierarchy);
         Assert.Empty(game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries").Children);
+        game.Tap(game.Find("PickerLayer/PickerPanel/Card/Cancel"));
+        Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
+    }
+
+    [Theory]
+    [InlineData("pipe.png", "it is a named pipe, not a regular file")]
+    [InlineData("moved.png", "it leads out of the pictures folder")]
+    public void A_file_that_could_never_be_read_is_not_taken_and_the_picker_says_why(string name, string why)
+    {
+        using var game = new PhotoGame();
+        Directory.CreateDirectory(game.PicturesRoot);
+        var path = Path.Combine(game.PicturesRoot, name);
+        if (name == "pipe.png") SpecialFiles.Fifo(path);
+        else File.WriteAllBytes(path, PngCodec.Encode(new PixelTexture(4, 4)));
+        // A link to a device leads out of the folder as much as one to any other file: it is not even listed.
+        SpecialFiles.EndlessZeros(Path.Combine(game.PicturesRoot, "zeros.png"));
+        OpenAlbum(game);
+        game.Tap(game.Find("Album/Pick"));
+        game.Host.RunSeconds(0.5);
+        Assert.Equal([name], game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries").Children.Select(c => c.Name));
+        if (name == "moved.png")
+        {
+            // Listed while it was a picture of the folder; by the tap it has become a link to elsewhere.
+            var elsewhere = Path.Combine(Path.GetDirectoryName(game.PicturesRoot)!, "secret.png");
+            File.Move(path, elsewhere);
+            File.CreateSymbolicLink(path, elsewhere);
+        }
+
+        game.Tap(game.Find("PickerLayer/PickerPanel/Card/Viewport/Entries/" + name));
+        game.Host.RunSeconds(0.5);
+
+        var notice = game.Find("PickerLayer/PickerPanel/Card/Notice");
+        Assert.True(notice.ShownInHierarchy);
+        Assert.Equal($"{name} can't be opened: {why}", notice.Find("Text")!.GetComponent<TextLabel>()!.Text);
+        Assert.True(game.Find("PickerLayer/PickerPanel").Shown);
+        Assert.False(game.Log.Contains("Image path: "));
+        game.Host.RunSeconds(4);
+        Assert.False(notice.Shown);
         game.Tap(game.Find("PickerLayer/PickerPanel/Card/Cancel"));
         Assert.True(game.RunUntil(() => game.Log.Contains("Image path: ")));
     }

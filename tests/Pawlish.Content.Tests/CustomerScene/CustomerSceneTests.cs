@@ -75,7 +75,8 @@ public class CustomerSceneTests
         customer = counter.Current;
         Assert.Equal(price, till.price_comp);
         Assert.Equal(5 - wrong, counter.Order.marks);
-        Assert.Equal(passed, customer.SimpleFace!.Shown);
+        Assert.Equal(passed, customer.HappyFace!.Shown);
+        Assert.False(customer.SimpleFace!.Shown);
         Assert.Equal(!passed, customer.SadFace!.Shown);
         Assert.Equal("Idle", customer.anim!.CurrentState);
         Assert.True(counter.Find("Indicator").ShownInHierarchy);
@@ -84,17 +85,44 @@ public class CustomerSceneTests
         var money = counter.Find("Money");
         Assert.Equal(notes.Order(), money.Children.Where(n => n.Shown).Select(n => n.Name).Order());
 
-        // Open the till; the button waits for the count, so pressing it again does nothing.
+        // The judgement shows on the order before the till opens: a mark per part in turn, the score, the price.
+        var marks = counter.Order.Marks;
+        var shownInTurn = new List<int>();
+        var back = counter.World.Time;
+        while (!till.Machine!.Interactable)
+        {
+            Assert.True(counter.World.Time < back + 8, "the till never opened");
+            counter.Host.Step();
+            var shown = marks.Count(mk => mk.Shown);
+            if (shown > shownInTurn.Count) shownInTurn.Add(shown);
+        }
+        Assert.Equal([1, 2, 3, 4, 5], shownInTurn);
+        Assert.True(counter.Find("Order/OrderBubble").ShownInHierarchy);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i >= wrong), marks.Select(mk => mk.Find("Tick")!.Shown));
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < wrong), marks.Select(mk => mk.Find("Cross")!.Shown));
+        Assert.Equal(passed ? $"{5 - wrong} of 5!" : $"{5 - wrong} of 5", counter.Order.Score!.Text);
+        Assert.Equal($"{price} coins", counter.Order.Price!.Text);
+        Assert.True(counter.Order.Price.Object.ShownInHierarchy);
+        Assert.False(counter.Order.Pays!.Object.Shown);
+        Assert.All(counter.Find("Order/OrderBubble/Chips").Children.Select(p => p.Find("Lock")), l => Assert.False(l?.Shown ?? false));
+
+        // Open the till; the button waits for the count, so pressing it again does nothing, and says why.
         counter.Press("PriceMachine/Machine");
         Assert.True(money.ShownInHierarchy);
         Assert.True(counter.Find("PriceMachine/Open").Shown);
+        counter.Host.Step();
+        var hint = counter.Find("TillHint").GetComponent<TextLabel>()!;
+        Assert.True(hint.Object.ShownInHierarchy);
+        Assert.Equal($"Drag the {notes.Length} notes into the till", hint.Text);
         counter.Host.Tap(till.Machine!.Object);
         counter.PayIn(notes.SkipLast(1));
         Assert.False(till.Machine.Interactable);
+        Assert.Equal("Drag the last note into the till", hint.Text);
         Assert.Equal(coins, counter.Coins);
         counter.PayIn(notes.TakeLast(1));
         counter.Host.RunSeconds(price * 0.02);
         Assert.Equal(price.ToString(), till.Amount!.Text);
+        Assert.False(hint.Object.Shown);
 
         // Collect: the price goes to the wallet once; the customer is judged again and leaves with the same face.
         counter.Press("PriceMachine/Machine");
@@ -102,7 +130,7 @@ public class CustomerSceneTests
         Assert.True(counter.Find("PriceMachine/Close").Shown);
         counter.Host.RunSeconds(0.6);
         Assert.False(counter.Manager.orderDone);
-        Assert.Equal(passed, customer.SimpleFace.Shown);
+        Assert.Equal(passed, customer.HappyFace.Shown);
         Assert.Equal(!passed, customer.SadFace.Shown);
         var left = counter.Manager.character;
         Assert.True(counter.RunUntilNextCustomer(), "the customer never left");
@@ -130,6 +158,13 @@ public class CustomerSceneTests
         Assert.Same(OrderPictures.StickerPictures[m.sticker], card.Find("Nail/Sticker")!.GetComponent<Image>()!.Picture);
         Assert.Same(OrderPictures.StonePictures[m.diamond], card.Find("Nail/Stone")!.GetComponent<Image>()!.Picture);
 
+        // In the corner the card keeps to pictures; its words, too small to read there, come with the large card.
+        var pays = card.Find("Pays")!;
+        var captions = card.Find("Chips")!.Children.Where(c => c.Name.StartsWith("Caption", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, captions.Count);
+        Assert.False(pays.Shown);
+        Assert.All(captions, c => Assert.False(c.Shown));
+
         // The fade catches touches until the stage is bright again.
         counter.Host.RunSeconds(3.2);
         var small = card.LossyScale.X;
@@ -138,10 +173,32 @@ public class CustomerSceneTests
         Assert.True(view.Large);
         Assert.True(card.LossyScale.X > 3 * small);
         Assert.True(view.Dim!.ShownInHierarchy);
+        Assert.True(pays.ShownInHierarchy);
+        Assert.Equal("4 of 5 matched: 60 coins, else 30", pays.GetComponent<TextLabel>()!.Text);
+        Assert.All(captions, c => Assert.True(c.ShownInHierarchy));
         counter.Host.Tap(card);
         counter.Host.RunSeconds(0.4);
         Assert.False(view.Large);
         Assert.Equal(small, card.LossyScale.X, 3);
+        Assert.False(pays.Shown);
+    }
+
+    [Fact]
+    public void A_tap_pops_a_balloon_seen_through_the_window_and_the_next_one_comes_up_but_not_through_the_wall()
+    {
+        var counter = new CounterGame();
+        var balloon = counter.Find("Balloons/Balloon0");
+        var number = balloon.Find("Number")!.GetComponent<TextLabel>()!;
+        // Balloon 0 starts below the window's glass: a tap on the wall in front of it pops nothing.
+        counter.Host.Step();
+        counter.Host.Tap(balloon);
+        Assert.Equal("1", number.Text);
+
+        Assert.True(counter.Host.RunUntil(() => balloon.LocalPosition.Y > 200, 10), "the balloon never rose into the window");
+        var before = balloon.Position.Y;
+        counter.Host.Tap(balloon);
+        Assert.Equal("2", number.Text);
+        Assert.True(balloon.Position.Y < before - 2, "a popped balloon starts again from below");
     }
 
     /// <summary>Each stage builds one card: a second one under it would stay small in the corner while the first is up large.</summary>

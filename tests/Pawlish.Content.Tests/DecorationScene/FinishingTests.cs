@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 
@@ -42,7 +43,7 @@ public class FinishingTests
         game.UseSixTools();
         game.Host.Tap("DecorationScene/Next");
         game.Host.RunSeconds(1.5);
-        var leave = game.Manager.AllPopups[GameManager.LeavePopup];
+        var leave = game.Manager.AllPopups[PopupNumber.Leave];
 
         game.Host.Key(Keys.Escape);
         game.Host.RunSeconds(0.5);

@@ -191,7 +191,8 @@ public class ItemHandleTests
         game.Host.PointerKind = PointerKind.Touch;
         var item = game.Choose("Stickers", 0);
         var handle = item.Handle.Object;
-        game.Host.Drag(handle, new Vector2(610, 1700), over: 0.3, holdAfter: 0.2);
+        // Lifted into the top bar between Redo and the coins, where the handle can still be taken hold of.
+        game.Host.Drag(handle, new Vector2(680, 1700), over: 0.3, holdAfter: 0.2);
         var high = game.Screen(handle.Position);
         Assert.Equal(1700 + 0.8f * PixelsPerUnit, high.Y, 1);
 

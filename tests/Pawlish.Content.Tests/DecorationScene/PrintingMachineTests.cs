@@ -28,6 +28,22 @@ public class PrintingMachineTests
     }
 
     [Fact]
+    public void The_arrows_grey_at_the_first_and_the_last_page()
+    {
+        using var game = AtPrinter();
+        var pages = Machine(game).Scroll!;
+        game.Host.Step();
+        Assert.False(pages.PreviousButton!.Interactable);
+        Assert.True(pages.NextButton!.Interactable);
+
+        TurnTo(game, 1);
+        Assert.True(pages.PreviousButton.Interactable);
+        TurnTo(game, pages.PageCount - 1);
+        Assert.False(pages.NextButton.Interactable);
+        Assert.True(pages.PreviousButton.Interactable);
+    }
+
+    [Fact]
     public void A_free_page_prints_at_once_lighting_the_dots_every_1_6_s_counting_at_4_8_s_and_handing_on_to_the_stickers()
     {
         using var game = AtPrinter();

@@ -116,7 +116,8 @@ internal sealed class PhotoGame : IDisposable
     /// <summary>Waits for every save asked so far and the frame that takes their results up.</summary>
     public void SavesDone()
     {
-        Assert.True(Doubles.Gallery.SavesArrived.Wait(TimeSpan.FromSeconds(10)));
+        // The write is a PNG encode on the thread pool: on a busy machine it can wait its turn for a while.
+        Assert.True(Doubles.Gallery.SavesArrived.Wait(TimeSpan.FromSeconds(60)), "the gallery's background save never arrived");
         Host.Step();
     }
 

@@ -1,5 +1,6 @@
 using Pawlish.Content.Pictures;
 using Pawlish.Engine;
+using Pawlish.Engine.Tests.Platform;
 
 namespace Pawlish.Content.Tests.Pictures;
 
@@ -50,6 +51,36 @@ public class PictureFileDecoderFuzzTests
 
         var fitted = Decoder.Decode(data, out _, "p", fitSide: 20)!;
         Assert.Equal((20, 15), (fitted.Width, fitted.Height));
+    }
+
+    [Theory]
+    [InlineData(13, 7, 6, 8, false)]
+    [InlineData(13, 7, 6, 16, true)]
+    [InlineData(11, 3, 3, 4, false)]
+    [InlineData(9, 9, 0, 2, true)]
+    public void A_png_with_more_data_than_its_rows_is_refused_whole_and_as_a_thumbnail(int w, int h, byte colourType, byte depth, bool interlaced)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pawlish-budget-{Guid.NewGuid():N}.png");
+        try
+        {
+            foreach (var (extra, accepted) in new[] { (0, true), (1, false), (4 << 20, false) })
+            {
+                var png = HandMadePng.Make(w, h, colourType, depth, interlaced, extra);
+                File.WriteAllBytes(path, png);
+                using var file = OutsideFile.Open(path, png.Length, out _)!;
+
+                var whole = Decoder.Decode(png, out var problem);
+                var thumbnail = Decoder.Thumbnail(file, 8, 8, out var thumbnailProblem);
+
+                Assert.True(accepted == whole is not null, problem);
+                Assert.True(accepted == thumbnail is not null, thumbnailProblem);
+                if (!accepted) Assert.All([problem, thumbnailProblem], p => Assert.StartsWith("the picture data is damaged: it holds more than", p));
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     /// <summary>EXIF orientation → where the source's top-left corner ends up, seen top-left first (x, y).</summary>

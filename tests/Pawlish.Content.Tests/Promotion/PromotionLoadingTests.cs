@@ -36,29 +36,25 @@ public sealed class PromotionLoadingTests
         Assert.All(gaps, g => Assert.InRange(g - Math.Round(g), 0, 0.1));
 
         web.AnswerPicture(Picture(1), new PixelTexture(64, 64, "Ad1"));
-        web.AnswerFailure(Link(2), WebOutcome.NetworkError);
+        web.AnswerFailure(Picture(2), WebOutcome.NetworkError);
         var second = AskTimes(stage, Picture(2), 40);
         Assert.Single(stage.Manager.Data);
         Assert.InRange(second[1] - second[0], 1, 1.1);
 
-        web.AnswerText(Link(2), Store(2));
+        web.AnswerPicture(Picture(2), new PixelTexture(64, 64, "Ad2"));
         Assert.True(stage.Until(stage.Manager.CheckCP_Loaded, 60));
         Assert.Equal(2, stage.Tiles.Count);
     }
 
-    public static TheoryData<string, Action<ScriptedWeb>> Failures => new()
+    public static TheoryData<string, Action<ScriptedWeb>> PictureNotCome => new()
     {
         { "picture answered 404", web => web.AnswerFailure(Picture(1), WebOutcome.HttpError, 404) },
-        { "picture that does not decode", web => web.AnswerFailure(Picture(1), WebOutcome.DataError, 200) },
         { "picture unreachable", web => web.AnswerFailure(Picture(1), WebOutcome.NetworkError) },
-        { "picture over the side limit", web => web.AnswerPicture(Picture(1), new PixelTexture(1025, 8, "wide")) },
-        { "link answered 500", web => web.AnswerFailure(Link(1), WebOutcome.HttpError, 500) },
-        { "link over the length limit", web => web.AnswerText(Link(1), "https://store.example/" + new string('a', 2048)) },
     };
 
     [Theory]
-    [MemberData(nameof(Failures))]
-    public void A_promotion_whose_picture_or_link_fails_gets_no_tile_and_is_tried_again_a_second_later(string why, Action<ScriptedWeb> fail)
+    [MemberData(nameof(PictureNotCome))]
+    public void A_promotion_whose_picture_did_not_come_gets_no_tile_and_is_tried_again_a_second_later(string why, Action<ScriptedWeb> fail)
     {
         using var stage = new PromotionStage(w =>
         {
@@ -78,6 +74,42 @@ public sealed class PromotionLoadingTests
         stage.Manager.Show_CP_withAction(() => ran = true);
         Assert.True(ran);
         Assert.False(stage.Panel.Shown);
+    }
+
+    public static TheoryData<string, Action<ScriptedWeb>, string> NeverUsable => new()
+    {
+        { "picture that does not decode", web => web.AnswerFailure(Picture(2), WebOutcome.DataError, 200), $"its picture {Picture(2)} cannot be used" },
+        { "picture over the side limit", web => web.AnswerPicture(Picture(2), new PixelTexture(1025, 8, "wide")), $"its picture {Picture(2)} cannot be used" },
+        { "link answered 500", web => web.AnswerFailure(Link(2), WebOutcome.HttpError, 500), $"its link {Link(2)} could not be fetched" },
+        { "link unreachable", web => web.AnswerFailure(Link(2), WebOutcome.NetworkError), $"its link {Link(2)} could not be fetched" },
+        { "link of 5000 characters", web => web.AnswerText(Link(2), "https://store.example/" + new string('a', 4978)), $"the link {Link(2)} is 5000 characters long; at most 2048 are kept" },
+    };
+
+    /// <summary>An answer that came and cannot be used, or a link that failed, is not asked for again until the game restarts.</summary>
+    [Theory]
+    [MemberData(nameof(NeverUsable))]
+    public void A_promotion_whose_link_failed_or_whose_picture_cannot_be_used_is_left_out_and_never_asked_again(string why, Action<ScriptedWeb> fail, string said)
+    {
+        using var stage = new PromotionStage(w =>
+        {
+            var web = Serve(w, count: 3);
+            fail(web);
+            return web;
+        });
+        Assert.True(stage.Until(stage.Manager.CheckCP_Loaded, 5), why);
+        Assert.Equal([Store(1), Store(3)], stage.Tiles.Select(t => t.link));
+        Assert.Single(stage.Log.Lines, l => l.Text.StartsWith("Promotion Ad2 is left out until the game restarts: " + said, StringComparison.Ordinal));
+
+        // Breaks for several minutes of play, each restarting the fetch: promotion 2 is never asked for again.
+        for (var i = 0; i < 6; i++)
+        {
+            stage.Seconds(30);
+            stage.Manager.Show_CP_withAction(() => { });
+            stage.Manager.Skip_CP();
+        }
+        Assert.Equal(1, stage.Requests(Picture(2)));
+        Assert.True(stage.Requests(Link(2)) <= 1, why);
+        Assert.Equal(2, stage.Tiles.Count);
     }
 
     [Fact]

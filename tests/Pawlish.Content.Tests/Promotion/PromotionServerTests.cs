@@ -85,7 +85,7 @@ public sealed class PromotionServerTests : IDisposable
         Assert.Empty(stage.Errors);
     }
 
-    public static TheoryData<string, Action<string>, int, int> BrokenFolders => new()
+    public static TheoryData<string, Action<string>, int, string?> BrokenFolders => new()
     {
         {
             "a picture that is no PNG, the other promotions missing",
@@ -96,8 +96,8 @@ public sealed class PromotionServerTests : IDisposable
                 File.WriteAllBytes(Path.Combine(folder, "Ad1.png"), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3, 4, 5]);
                 File.WriteAllText(Path.Combine(folder, "Ad1.txt"), "https://store.example/a");
             },
-            // Promotion 1 is tried at 0, 1, 3, 7, 15 and 31 s of the minute: a picture and a link each time.
-            2 + 2 * 6, 2 + 2 * 6
+            // Promotion 1's picture is asked once; 2 and 3 each once for a picture and a link that fail.
+            2 + 1 + 2 + 2, "Promotion Ad1 is left out until the game restarts: its picture"
         },
         {
             "nothing but a count of garbage",
@@ -106,15 +106,15 @@ public sealed class PromotionServerTests : IDisposable
                 File.WriteAllText(Path.Combine(folder, "CPCalling"), "true,true");
                 File.WriteAllText(Path.Combine(folder, "Max_CP"), "<html>oops</html>");
             },
-            2, 2
+            2, null
         },
-        { "an empty folder: every address answers 404", _ => { }, 1, 1 },
+        { "an empty folder: every address answers 404", _ => { }, 1, null },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFolders))]
     public async Task A_server_answering_404_and_garbage_is_asked_a_bounded_number_of_times_and_the_game_goes_on(
-        string why, Action<string> fill, int fewest, int most)
+        string why, Action<string> fill, int requests, string? error)
     {
         fill(_folder);
         await using var server = await PromoService.StartAsync(_folder, 0);
@@ -122,14 +122,15 @@ public sealed class PromotionServerTests : IDisposable
 
         stage.Seconds(60);
 
-        Assert.InRange(server.TotalRequests, fewest, most);
+        Assert.True(requests == server.TotalRequests, $"{why}: {server.TotalRequests} requests");
         Assert.Empty(stage.Tiles);
         Assert.False(stage.Manager.CheckCP_Loaded(), why);
         var ran = false;
         stage.Manager.Show_CP_withAction(() => ran = true);
         Assert.True(ran);
         Assert.False(stage.Panel.Shown);
-        Assert.Empty(stage.Errors);
+        if (error is null) Assert.Empty(stage.Errors);
+        else Assert.Single(stage.Errors, e => e.Text.StartsWith(error, StringComparison.Ordinal));
     }
 
     static int FreePort()

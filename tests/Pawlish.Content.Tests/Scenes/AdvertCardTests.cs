@@ -1,6 +1,8 @@
 using Pawlish.Content.Scenes;
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game.Economy;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Tests.Scenes;
 
@@ -71,6 +73,52 @@ public class AdvertCardTests
         Assert.Null(adverts.OpenCard);
         Assert.Null(game.World.Find("AdvertCard"));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_card_that_unlocks_a_print_says_which_print_and_the_unlock_comes_when_it_is_watched()
+    {
+        var game = WithHouseAdverts();
+        game.StartWith("DecorationScene");
+        game.Run(3.2);
+        game.Host.Tap("PrinterTool");
+        game.Run(0.8);
+        for (var page = 0; page < 11; page++)
+        {
+            game.Host.Tap("NextPage");
+            game.Run(0.3);
+        }
+        game.Host.Tap("Print");
+        game.Run(0.5);
+
+        Assert.Equal("Unlock it free!", game.Find("AdvertCard/Card/Headline").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Watch to the end to unlock the Galaxy print.", game.Find("AdvertCard/Card/Pitch").GetComponent<TextLabel>()!.Text);
+        game.Run(HouseAdverts.RewardedCountdown);
+        Assert.Equal(1, game.World.Settings.GetInt(PurchaseItem.KeyOf(91)));
+    }
+
+    /// <summary>Each row: a scene reached well after the first minute of play, and whether a full-screen card opens as it starts.</summary>
+    [Theory]
+    [InlineData(LoadingScene.Name, true)]
+    [InlineData(MainMenuScene.Name, true)]
+    [InlineData("CustomerScene", false)]
+    [InlineData("TreatmentScene", false)]
+    [InlineData("DesignScene", false)]
+    [InlineData("DecorationScene", false)]
+    public void A_full_screen_card_comes_only_between_rings_never_between_the_stages_of_one(string scene, bool card)
+    {
+        var game = WithHouseAdverts();
+        var adverts = (HouseAdverts)game.Adverts;
+        game.StartAtMenu();
+        game.Run(HouseAdverts.InterstitialGrace);
+        GameManager.Instance!.isLoadAd = true;
+        GameManager.Instance.LoadSceneName = MainMenuScene.Name;
+
+        game.World.LoadScene(scene);
+        Assert.True(game.RunUntilScene(scene));
+        game.Run(3);
+
+        Assert.Equal(card, adverts.OpenCard is { Kind: AdvertCardKind.Interstitial });
     }
 
     [Theory]

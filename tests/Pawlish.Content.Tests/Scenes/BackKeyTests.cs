@@ -1,5 +1,6 @@
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Design;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
@@ -72,7 +73,7 @@ public class BackKeyTests
         Esc(game);
         game.Run(0.5);
 
-        Assert.True(GameManager.Instance.AllPopups[GameManager.LeavePopup].ShownInHierarchy);
+        Assert.True(GameManager.Instance.AllPopups[PopupNumber.Leave].ShownInHierarchy);
         Assert.False(game.World.IsLoadPending);
     }
 
@@ -81,7 +82,7 @@ public class BackKeyTests
     {
         var game = new ContentWorld();
         game.StartAtMenu();
-        var quit = GameManager.Instance!.AllPopups[GameManager.QuitPopup];
+        var quit = GameManager.Instance!.AllPopups[PopupNumber.Quit];
 
         Esc(game);
         game.Run(0.5);
@@ -175,7 +176,7 @@ public class BackKeyTests
         // With the popup gone the key goes back as before: the menu asks to quit, the salon asks to leave.
         Esc(game);
         Assert.False(game.World.QuitRequested);
-        Assert.True(GameManager.Instance!.AllPopups[scene == "MainMenu" ? GameManager.QuitPopup : GameManager.LeavePopup].ShownInHierarchy);
+        Assert.True(GameManager.Instance!.AllPopups[scene == "MainMenu" ? PopupNumber.Quit : PopupNumber.Leave].ShownInHierarchy);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Tests.Scenes;
@@ -73,7 +74,7 @@ public class KeyboardTests
 
         Key(game, Keys.Space);
         game.Run(0.5);
-        Assert.False(GameManager.Instance!.AllPopups[GameManager.QuitPopup].ShownInHierarchy);
+        Assert.False(GameManager.Instance!.AllPopups[PopupNumber.Quit].ShownInHierarchy);
         Assert.False(game.World.QuitRequested);
         // The button under the focus went with its popup: the next Tab starts again at the menu's main action.
         Key(game, Keys.Tab);

@@ -1,5 +1,6 @@
 using Pawlish.Content.Tests.Promotion;
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Audio;
 using Pawlish.Game.Flow;
 
@@ -8,11 +9,12 @@ namespace Pawlish.Content.Tests.Scenes;
 public class PopupTests
 {
     [Theory]
-    [InlineData(0, "LeavePopup", "LeavePopup/Panel/Stay")]
-    [InlineData(1, "SettingsPopup", "SettingsPopup/Panel/Close")]
-    [InlineData(2, "NoInternetPopup", "NoInternetPopup/Panel/Ok")]
-    [InlineData(3, "NoCoinsPopup", "NoCoinsPopup/Panel/Ok")]
-    [InlineData(4, "SpinWheelPopup", "SpinWheelPopup/Panel/Close")]
+    [InlineData(PopupNumber.Leave, "LeavePopup", "LeavePopup/Panel/Stay")]
+    [InlineData(PopupNumber.Settings, "SettingsPopup", "SettingsPopup/Panel/Close")]
+    [InlineData(PopupNumber.NoInternet, "NoInternetPopup", "NoInternetPopup/Panel/Ok")]
+    [InlineData(PopupNumber.NotEnoughCoins, "NoCoinsPopup", "NoCoinsPopup/Panel/Ok")]
+    [InlineData(PopupNumber.Wheel, "SpinWheelPopup", "SpinWheelPopup/Panel/Close")]
+    [InlineData(PopupNumber.Quit, "QuitPopup", "QuitPopup/Panel/Stay")]
     public void Each_popup_opens_by_its_index_over_the_screen_and_closes_with_its_own_button(int index, string name, string closer)
     {
         var game = new ContentWorld();

@@ -32,8 +32,11 @@ public class PrizeWheelTests
         for (var i = 0; i < 8; i++)
         {
             Assert.Same(WheelPopup.Art.PieceIcons[i], pieces[i].GetChild(0).GetChild(0).GetComponent<Image>()!.Picture);
-            // Piece i stands i eighths of a turn clockwise from the pointer.
-            Assert.Equal(SceneObject.Wrap(-45f * i), pieces[i].GetChild(0).WrappedAngle, 0.01f);
+            // Piece i stands i eighths of a turn clockwise from the pointer, its picture and words upright.
+            var content = pieces[i].GetChild(0);
+            var offset = content.Position - game.Find(Wheel + "/WheelCircle").Position;
+            Assert.Equal(SceneObject.Wrap(-45f * i), SceneObject.Wrap(MathF.Atan2(-offset.X, offset.Y) * 180 / MathF.PI), 0.01f);
+            Assert.Equal(0, content.WrappedAngle, 0.01f);
         }
         Assert.Equal(8, game.Find(Wheel + "/WheelCircle/Lines").Children.Count(l => l.ShownInHierarchy));
         Assert.Equal("1", Text(game, "GameManager/Popups/SpinWheelPopup/Panel/Spins"));
@@ -67,6 +70,9 @@ public class PrizeWheelTests
 
         Assert.False(spinner.IsSpinning);
         Assert.True(spinner.SpinBtn.Interactable);
+        // However far it turned, every piece still reads the right way up.
+        Assert.All(game.Find(Wheel + "/WheelCircle/Pieces").Children.Where(p => !p.IsRemoved),
+            p => Assert.InRange(SceneObject.Wrap(p.GetChild(0).Angle + 1), 0, 2));
         Assert.True(ticks > 20, $"only {ticks} ticks in a turn of many rounds");
         var under = (int)MathF.Round(spinner.wheelCircle!.WrappedLocalAngle / 45f) % 8;
         var settings = game.World.Settings;
@@ -112,10 +118,14 @@ public class PrizeWheelTests
         Assert.NotEqual(active, Look());
         Assert.EndsWith("Greyed", Look());
 
+        Assert.True(game.Find("GameManager/Popups/SpinWheelPopup/Panel/PrizeNote").ShownInHierarchy);
+
         game.TapText("Free spin");
         game.Recorded.GrantRewards();
         game.Host.Step();
         Assert.Equal(1, spinner.No_of_spins);
+        // The last turn's news goes with the new spin.
+        Assert.False(game.Find("GameManager/Popups/SpinWheelPopup/Panel/PrizeNote").ShownInHierarchy);
         Assert.True(spin.Interactable);
         Assert.Equal(active, Look());
     }

@@ -1,4 +1,5 @@
 using Pawlish.Engine;
+using Pawlish.Game;
 using Pawlish.Game.Flow;
 
 namespace Pawlish.Content.Tests.Scenes;
@@ -41,7 +42,7 @@ public class WindowCloseTests
     public void Mid_ring_the_close_button_asks_to_leave_with_a_quit_choice_and_a_second_close_quits(string scene)
     {
         var game = At(scene);
-        var leave = GameManager.Instance!.AllPopups[GameManager.LeavePopup];
+        var leave = GameManager.Instance!.AllPopups[PopupNumber.Leave];
         // Over an open settings popup too: the question is what the player sees.
         game.Tap(game.World.Find(scene + "/Settings") ?? game.Find(scene + "/Topbar/Settings"));
         game.Run(0.5);
@@ -61,7 +62,7 @@ public class WindowCloseTests
     public void The_quit_choice_quits_and_Stay_puts_the_popup_back_to_its_two_choices()
     {
         var game = At("TreatmentScene");
-        var leave = GameManager.Instance!.AllPopups[GameManager.LeavePopup];
+        var leave = GameManager.Instance!.AllPopups[PopupNumber.Leave];
         Close(game);
         game.Run(0.5);
         game.Tap(leave.Find("Panel/Stay")!);

@@ -9,9 +9,9 @@ namespace Pawlish.Content.Tests.Scripts;
 /// <summary>Scripted plays of the real scene list on the headless host, the way the app's --script runs them.</summary>
 public class ScriptedPlayTests
 {
-    static (ContentWorld Game, int Code, string Output) Play(string script)
+    static (ContentWorld Game, int Code, string Output) Play(string script, bool houseAdverts = false)
     {
-        var game = new ContentWorld();
+        var game = new ContentWorld(adverts: houseAdverts ? w => new HouseAdverts(w) : null);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", script));
         var output = new StringWriter();
         var runner = ScriptRunner.FromText(text, output, output);
@@ -22,9 +22,9 @@ public class ScriptedPlayTests
     }
 
     [Fact]
-    public void A_first_session_walks_both_modes_around_the_ring_and_back_home()
+    public void A_first_session_walks_both_modes_around_the_ring_and_back_home_with_house_adverts_on()
     {
-        var (game, code, output) = Play("RingWalk.pawscript");
+        var (game, code, output) = Play("RingWalk.pawscript", houseAdverts: true);
 
         Assert.True(code == 0, output);
         Assert.Equal("Challenge_Mode", GameManager.Instance!.ModeType);

@@ -91,6 +91,31 @@ public class OutsideWindowTests
         Assert.True(full.Pixels > windowed.Pixels);
     }
 
+    [XvfbFact]
+    public void TheUndoAndRedoKeysReachTheGameThoughPressedAndLetGoWithinAFrame()
+    {
+        using var dir = new TempFolder();
+        using var display = new VirtualDisplay();
+        var env = display.Env;
+        using var game = new Tools.Running(Tools.Start(Playground.Executable, ["--dev"], env));
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        WaitForPuckShot(dir, env, _ => true, game);
+
+        // xdotool presses and lets go of the whole combination at once: Ctrl is up again when the frame reads Z.
+        foreach (var combo in new[] { "ctrl+z", "ctrl+shift+z", "ctrl+y", "Escape" })
+        {
+            Assert.True(Tools.Run("xdotool", ["key", "--window", window, combo], env).ExitCode == 0);
+            Thread.Sleep(300);
+        }
+
+        Assert.True(game.Process.WaitForExit(15_000), "the playground did not quit on Esc");
+        var keys = game.Output.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("key ", StringComparison.Ordinal)).ToList();
+        Assert.True(keys.Count(l => l.EndsWith("key ctrl+z", StringComparison.Ordinal)) == 1, string.Join('\n', keys));
+        Assert.Contains(keys, l => l.EndsWith("key ctrl+shift+z", StringComparison.Ordinal));
+        Assert.Contains(keys, l => l.EndsWith("key ctrl+y", StringComparison.Ordinal));
+    }
+
     static (int, int) Size(string window, Dictionary<string, string?> env)
     {
         var g = Tools.Run("xdotool", ["getwindowgeometry", "--shell", window], env).Output

@@ -89,6 +89,51 @@ public sealed class GalleryFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task A_save_writes_through_a_temporary_file_of_its_own_and_leaves_another_copy_s_alone()
+    {
+        var album = _dir.Combine("Pictures", "Pawlish");
+        Directory.CreateDirectory(album);
+        // What another copy of the game, of this version or an earlier one, is writing for the same name.
+        var theirs = new[] { Path.Combine(album, ".shot.png.part"), Path.Combine(album, $".shot.png.{Environment.ProcessId + 1}-1.part") };
+        foreach (var file in theirs) File.WriteAllText(file, "half a picture");
+
+        var save = await TakeUp(_gallery.SavePicture(Painted(3, 2), "Pawlish", "shot.png"));
+
+        Assert.Equal(Path.Combine(album, "shot.png"), save.SavedPath);
+        Assert.All(theirs, file => Assert.Equal("half a picture", File.ReadAllText(file)));
+        Assert.Equal(3, Directory.GetFiles(album).Length);
+    }
+
+    [Fact]
+    public void At_start_the_temporary_files_of_copies_no_longer_running_go_and_the_rest_stay()
+    {
+        using var running = System.Diagnostics.Process.Start("sleep", "30");
+        using var ended = System.Diagnostics.Process.Start("true");
+        ended.WaitForExit();
+        var pictures = _dir.Combine("data", "Pictures");
+        var stale = new[] { "Pawlish/.Pawlish_1.png.part", $"Pawlish/.Pawlish_2.png.{ended.Id}-4.part", $"Other/.b.PNG.{ended.Id}-1.part" };
+        var kept = new[] { $"Pawlish/.Pawlish_3.png.{running.Id}-1.part", $"Pawlish/.Pawlish_4.png.{Environment.ProcessId}-2.part", "Pawlish/.notes.part", "Pawlish/Pawlish_5.png", ".top.png.part" };
+        foreach (var file in stale.Concat(kept))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(pictures, file))!);
+            File.WriteAllText(Path.Combine(pictures, file), "x");
+        }
+
+        try
+        {
+            PlatformServices.AddDesktop(_host.World, _dir.Combine("data"), new PngOnlyDecoder());
+        }
+        finally
+        {
+            running.Kill();
+        }
+
+        Assert.All(stale, file => Assert.False(File.Exists(Path.Combine(pictures, file)), file));
+        Assert.All(kept, file => Assert.True(File.Exists(Path.Combine(pictures, file)), file));
+        Assert.Contains(_log.Lines, l => l.Text == "Removed 3 temporary file(s) of saves cut off before they finished");
+    }
+
+    [Fact]
     public void The_album_folder_opens_as_the_one_argument_of_the_opener_and_odd_album_names_are_refused()
     {
         var started = new List<System.Diagnostics.ProcessStartInfo>();
@@ -213,6 +258,18 @@ public sealed class GalleryFolderTests : IDisposable
 
         Assert.Null(_gallery.LoadPicture(path));
         Assert.Contains(_log.Lines, l => l.Text.Contains("not loaded"));
+    }
+
+    [Theory]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("zeros", "it is a device, not a regular file")]
+    [InlineData("huge", "the file is larger than 64 MB")]
+    public void A_picture_that_is_no_regular_file_or_too_large_is_refused_unread(string kind, string why)
+    {
+        var path = SpecialFiles.Make(kind, _dir.Combine("escape.png"), GalleryFolder.MaxFileBytes);
+
+        Assert.Null(SpecialFiles.Within(() => _gallery.LoadPicture(path)));
+        Assert.Contains(_log.Lines, l => l.Text == $"Picture {path} not loaded: {why}");
     }
 
     [Theory]

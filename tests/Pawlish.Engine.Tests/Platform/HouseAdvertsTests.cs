@@ -11,13 +11,13 @@ public sealed class HouseAdvertsTests
 
     public HouseAdvertsTests()
     {
-        var scenes = new SceneList().Add(Loading, _ => { }).Add(Play, _ => { });
+        var scenes = new SceneList().Add(Loading, _ => { }).Add(Menu, _ => { }).Add(Play, _ => { });
         _host = new HeadlessHost(new World(new WorldOptions { Log = _log, Scenes = scenes }));
         _host.World.StartWith(Loading);
-        _adverts = new HouseAdverts(_host.World, _cards) { BreakScenes = [Loading] };
+        _adverts = new HouseAdverts(_host.World, _cards) { BreakScenes = [Loading], OpeningBreakScenes = [Menu] };
     }
 
-    const string Loading = "Loading", Play = "Play";
+    const string Loading = "Loading", Menu = "Menu", Play = "Play";
 
     sealed class CardRecorder : IAdvertCardPresenter
     {
@@ -58,8 +58,9 @@ public sealed class HouseAdvertsTests
     public static TheoryData<string, bool> Moments => new()
     {
         { "on the loading screen", true },
-        { "in the first frames of a scene", true },
-        { "a second into a scene", false },
+        { "in the first frames of the menu", true },
+        { "a second into the menu", false },
+        { "in the first frames of a stage of play", false },
         { "holding the pointer down on the loading screen", false },
         { "dragging on the loading screen", false },
         { "2.9 s after a celebration started", false },
@@ -74,13 +75,17 @@ public sealed class HouseAdvertsTests
         PlayUntil(70);
         switch (moment)
         {
-            case "in the first frames of a scene":
-                _host.World.LoadScene(Play);
+            case "in the first frames of the menu":
+                _host.World.LoadScene(Menu);
                 _host.RunFrames(2);
                 break;
-            case "a second into a scene":
-                _host.World.LoadScene(Play);
+            case "a second into the menu":
+                _host.World.LoadScene(Menu);
                 _host.RunSeconds(1);
+                break;
+            case "in the first frames of a stage of play":
+                _host.World.LoadScene(Play);
+                _host.RunFrames(2);
                 break;
             case "holding the pointer down on the loading screen":
                 _host.Press(new Vector2(100, 100));

@@ -25,4 +25,26 @@ public sealed class PictureFolderListingTests : IDisposable
         Assert.Empty(PictureFolderListing.List(root, Path.Combine(root, "..", "Secret")));
         Assert.Empty(PictureFolderListing.List(root, "Pictures"));
     }
+
+    [Fact]
+    public void A_file_link_is_listed_only_when_it_resolves_inside_the_pictures_folder()
+    {
+        var root = _dir.Combine("Pictures");
+        Directory.CreateDirectory(Path.Combine(root, "holiday"));
+        Directory.CreateDirectory(_dir.Combine("Secret"));
+        File.WriteAllText(_dir.Combine("Secret", "secret.png"), "x");
+        File.WriteAllText(Path.Combine(root, "holiday", "sea.png"), "x");
+        File.CreateSymbolicLink(Path.Combine(root, "escape.png"), _dir.Combine("Secret", "secret.png"));
+        File.CreateSymbolicLink(Path.Combine(root, "relative.png"), "../Secret/secret.png");
+        File.CreateSymbolicLink(Path.Combine(root, "dangling.png"), _dir.Combine("gone.png"));
+        File.CreateSymbolicLink(Path.Combine(root, "alias.png"), "holiday/sea.png");
+        // A link that reads as inside but goes through a folder link out of it.
+        Directory.CreateSymbolicLink(Path.Combine(root, "holiday", "away"), _dir.Combine("Secret"));
+        File.CreateSymbolicLink(Path.Combine(root, "sneaky.png"), "holiday/away/secret.png");
+
+        Assert.Equal(["holiday", "alias.png"], PictureFolderListing.List(root, root).Select(e => e.Name));
+        Assert.True(PictureFolderListing.StaysInside(root, Path.Combine(root, "alias.png")));
+        Assert.False(PictureFolderListing.StaysInside(root, Path.Combine(root, "escape.png")));
+        Assert.False(PictureFolderListing.StaysInside(root, Path.Combine(root, "sneaky.png")));
+    }
 }

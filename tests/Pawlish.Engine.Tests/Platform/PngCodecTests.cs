@@ -80,6 +80,42 @@ public sealed class PngCodecTests
         }
     }
 
+    /// <summary>Colour type, bit depth, interlacing and odd sizes, each with exactly its rows' data, then one byte more.</summary>
+    [Theory]
+    [InlineData(13, 7, 6, 8, false, false)]
+    [InlineData(13, 7, 6, 16, true, false)]
+    [InlineData(1, 1, 6, 8, true, false)]
+    [InlineData(3, 9, 0, 1, true, false)]
+    [InlineData(17, 5, 0, 16, false, false)]
+    [InlineData(9, 9, 2, 8, true, false)]
+    [InlineData(11, 3, 3, 4, false, false)]
+    [InlineData(5, 12, 4, 8, true, false)]
+    [InlineData(40, 30, 6, 8, false, true)]
+    public void Data_beyond_what_the_header_promises_is_refused_as_damaged(int w, int h, byte colourType, byte depth, bool interlaced, bool textBetween)
+    {
+        var exact = PngCodec.Decode(HandMadePng.Make(w, h, colourType, depth, interlaced, textBetweenData: textBetween), out var problem);
+        Assert.True(exact is not null, problem);
+        Assert.Equal((w, h), (exact.Width, exact.Height));
+
+        Assert.Null(PngCodec.Decode(HandMadePng.Make(w, h, colourType, depth, interlaced, extraBytes: 1, textBetweenData: textBetween), out problem));
+        Assert.StartsWith("the picture data is damaged: it holds more than the", problem);
+    }
+
+    [Fact]
+    public void A_small_file_whose_data_inflates_far_past_its_rows_is_refused()
+    {
+        // 1024 × 1024 promises 4 MB of rows; its 64 KB of compressed data inflates to 68 MB.
+        var bomb = HandMadePng.Make(1024, 1024, 6, 8, false, extraBytes: 64 * 1024 * 1024);
+        Assert.InRange(bomb.Length, 1, 200 * 1024);
+
+        Assert.Null(PngCodec.Decode(bomb, out var problem));
+        Assert.Equal($"the picture data is damaged: it holds more than the {1024 * (1 + 4096)} bytes its header promises", problem);
+
+        // A zlib header announcing a window larger than zlib allows: a strict reader stops at once, the decoder reads on.
+        Assert.Null(PngCodec.Decode(HandMadePng.WithZlibHeader(bomb, 0xF8, 0x00), out problem));
+        Assert.StartsWith("the picture data is damaged: it holds more than", problem);
+    }
+
     [Fact]
     public async Task Other_formats_are_refused_before_decoding_even_when_damaged()
     {

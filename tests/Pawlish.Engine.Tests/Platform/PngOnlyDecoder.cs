@@ -12,9 +12,9 @@ public sealed class PngOnlyDecoder : IPictureDecoder
         return texture is not null && fitSide > 0 ? PictureScaler.Fit(texture, fitSide) : texture;
     }
 
-    public byte[]? Thumbnail(string path, int width, int height, out string problem)
+    public byte[]? Thumbnail(OutsideFile file, int width, int height, out string problem)
     {
-        var texture = PngCodec.Decode(File.ReadAllBytes(path), out problem);
+        var texture = PngCodec.Decode(file.ReadAll(), out problem);
         return texture is null ? null : PictureScaler.Cover(texture.GetBytesTopRowFirst(), texture.Width, texture.Height, width, height);
     }
 }

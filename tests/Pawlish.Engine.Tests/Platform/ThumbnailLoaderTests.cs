@@ -71,6 +71,26 @@ public sealed class ThumbnailLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_or_a_link_to_a_device_gets_no_thumbnail_and_holds_up_no_worker()
+    {
+        var loader = new ThumbnailLoader(_host.World, new PngOnlyDecoder(), 20, 30, workers: 2);
+        var answers = new Dictionary<string, string>();
+        void Ask(string path) => loader.Request(path, (picture, problem) => answers[path] = picture is null ? problem : "shown");
+
+        var pipe = SpecialFiles.Fifo(_dir.Combine("pipe.png"));
+        var zeros = SpecialFiles.EndlessZeros(_dir.Combine("zeros.png"));
+        var photo = Photo("photo.png", 40, 40, new Color32(9, 9, 9));
+        Ask(photo);
+        Ask(zeros);
+        Ask(pipe);
+
+        Assert.True(RunUntil(() => answers.Count == 3));
+        Assert.Equal("it is a named pipe, not a regular file", answers[pipe]);
+        Assert.Equal("it is a device, not a regular file", answers[zeros]);
+        Assert.Equal("shown", answers[photo]);
+    }
+
+    [Fact]
     public void A_request_stays_pending_until_its_answer_is_delivered_on_the_main_thread()
     {
         var loader = new ThumbnailLoader(_host.World, new PngOnlyDecoder(), 20, 30);

@@ -21,6 +21,7 @@ public class ScriptParserTests
             press 10,20.5
             move 30,40
             key F11
+            key Ctrl+Shift+Z
             expect log "said \"hi\""
             shot out/menu.png   # trailing comment
             """);
@@ -37,10 +38,11 @@ public class ScriptParserTests
             new PressCommand(new Vector2(10, 20.5f)),
             new MoveCommand(new Vector2(30, 40), 0.3),
             new KeyCommand("f11"),
+            new KeyCommand("ctrl+shift+z"),
             new ExpectLogCommand("said \"hi\""),
             new ShotCommand("out/menu.png"),
         ], commands.Select(c => c with { Line = 0, Text = "" }));
-        Assert.Equal([3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14], commands.Select(c => c.Line));
+        Assert.Equal([3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15], commands.Select(c => c.Line));
         Assert.Equal("shot out/menu.png", commands[^1].Text);
     }
 
@@ -64,8 +66,8 @@ public class ScriptParserTests
     [InlineData("move 1,2,3", "'1,2,3' is not a point x,y in window pixels")]
     [InlineData("expect log clicked", "the expected log text must be in double quotes")]
     [InlineData("expect hidden Play", "expect takes 'log' or 'shown', not 'hidden'")]
-    [InlineData("key home", "unknown key 'home'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right")]
-    [InlineData("key Escape", "unknown key 'escape'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right")]
+    [InlineData("key home", "unknown key 'home'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right, ctrl+z, ctrl+shift+z, ctrl+y")]
+    [InlineData("key Escape", "unknown key 'escape'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right, ctrl+z, ctrl+shift+z, ctrl+y")]
     public void A_line_it_cannot_read_is_named_with_its_number_and_why(string line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse($"wait 1\n\n{line}\nwait 2"));

@@ -11,6 +11,8 @@ public class PriceMachineTests
         if (price == 30) (m.sticker_cmp, m.diamond_cmp) = (m.sticker + 1, m.diamond + 1);
         counter.Host.RunSeconds(1.1);
         Assert.Equal(price, counter.Till.price_comp);
+        // The till opens to the player once the judgement has been shown.
+        Assert.True(counter.Host.RunUntil(() => counter.Till.Machine!.Interactable, 8));
         counter.Host.Tap(counter.Till.Machine!.Object);
         counter.Host.Step();
         return counter;

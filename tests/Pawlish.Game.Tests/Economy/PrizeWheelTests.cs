@@ -104,9 +104,13 @@ public class PrizeWheelTests
         for (var i = 0; i < 8; i++)
         {
             var content = pieces.Where(p => !p.IsRemoved).ElementAt(i).GetChild(0);
-            Assert.Equal(-45f * i, content.LocalAngle, 3);
+            // Placed round the wheel, but upright, so its words never read upside down.
+            var offset = content.LocalPosition;
+            Assert.Equal(SceneObject.Wrap(-45f * i), SceneObject.Wrap(MathF.Atan2(-offset.X, offset.Y) * 180 / MathF.PI), 2);
+            Assert.Equal(0, content.Angle, 3);
             Assert.Equal($"Prize {i}", content.GetChild(1).GetComponent<TextLabel>()!.Text);
             Assert.Equal((10 * i).ToString(), content.GetChild(2).GetComponent<TextLabel>()!.Text);
+            Assert.Equal(i > 0, content.GetChild(2).Shown);
             Assert.Equal(106.2f, content.Size.X, 3);
             Assert.Equal(172.8f, content.Size.Y, 3);
             Assert.Equal(-(22.5f + 45f * i), lines[i].LocalAngle, 3);

@@ -87,7 +87,7 @@ internal sealed class TimedAdverts(World world) : IAdverts
 
     public void CelebrationStarted() => Celebrations.Add(world.Time);
 
-    public void ShowRewarded(Action rewarded)
+    public void ShowRewarded(Action rewarded, AdvertReward? reward = null)
     {
     }
 

@@ -50,6 +50,7 @@ public static class PlaygroundScene
             Color.FromHex("#FFF4D0"), outline: 3, wrap: true);
 
         canvas.Add("Shots").Add<CornerShot>();
+        canvas.Add("Keys").Add<KeyEcho>();
     }
 
     /// <summary>Adds a looping chord on a music channel that starts as soon as it is shown.</summary>

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Pawlish.Content.Scenes.Promotion;
 using Pawlish.Engine;
+using Pawlish.Engine.Tests;
 
 namespace Pawlish.Tests.Launch;
 
@@ -184,7 +185,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("tap Start\nexpect log \"pressed Start\"\n", 0, "")]
     [InlineData("tap \"Start\"\nexpect log \"pressed Shop\"\n", 1, "line 2: expect log \"pressed Shop\": no log line holds \"pressed Shop\"")]
     [InlineData("tap Start\ntap\n", 2, "play.txt: line 2: tap: missing a target")]
-    [InlineData("tap Start\nkey home\n", 2, "unknown key 'home'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right")]
+    [InlineData("tap Start\nkey home\n", 2, "unknown key 'home'; the keys are esc, f11, enter, space, tab, shift+tab, up, down, left, right, ctrl+z, ctrl+shift+z, ctrl+y")]
     public void A_script_gives_the_run_its_exit_code(string text, int expected, string why)
     {
         var script = Path.Combine(_dir, "play.txt");
@@ -206,13 +207,21 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(5, world!.FrameIndex);
     }
 
-    [Fact]
-    public void A_script_that_cannot_be_read_exits_with_2()
+    [Theory]
+    [InlineData("missing", "No such file or directory")]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("zeros", "it is a device, not a regular file")]
+    [InlineData("huge", "the file is larger than 4 MB")]
+    public void A_script_that_cannot_be_read_whole_and_at_once_exits_with_2_and_says_why(string kind, string why)
     {
-        var (code, _, errors, _) = Launch("--headless", "--script", Path.Combine(_dir, "missing.txt"));
+        var path = SpecialFiles.Make(kind, Path.Combine(_dir, kind + ".pawscript"), Launcher.MaxScriptBytes);
+
+        var (code, _, errors, world) = SpecialFiles.Within(() => Launch("--headless", "--script", path));
 
         Assert.Equal(2, code);
-        Assert.StartsWith("pawlish: cannot read the script", errors);
+        Assert.Null(world);
+        Assert.StartsWith($"pawlish: cannot read the script {path}: {why}", errors);
     }
 
     public static TheoryData<string, string[], string> UnusableFiles => new()

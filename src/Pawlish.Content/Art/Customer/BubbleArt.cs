@@ -42,4 +42,49 @@ internal static class BubbleArt
         using var plate = Shapes.Circle(size / 2f, size / 2f, size / 2f - 6);
         Shapes.Chunky(c, plate, SKColors.White, 4, 0, gloss: false);
     }
+
+    /// <summary>A gold padlock on a plum disc: the part it marks must be unlocked before it can be made.</summary>
+    public static void LockBadge(SKCanvas c, int size)
+    {
+        var s = size / 100f;
+        using var disc = Shapes.Circle(50 * s, 50 * s, 46 * s);
+        Shapes.Chunky(c, disc, Palette.Plum, 4 * s, 0, gloss: false, outlineColor: SKColors.White);
+        using var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9 * s, Color = Palette.Grey };
+        c.DrawArc(new SKRect(32 * s, 18 * s, 68 * s, 58 * s), 180, 180, false, shackle);
+        using var body = Shapes.RoundRect(new SKRect(24 * s, 40 * s, 76 * s, 80 * s), 9 * s);
+        Shapes.Chunky(c, body, Palette.Gold, 4 * s, 0);
+        using var hole = Shapes.Circle(50 * s, 58 * s, 6 * s);
+        Shapes.Flat(c, hole, Palette.Plum);
+    }
+
+    /// <summary>The judgement's mark on a part made as ordered: a white tick on a mint disc.</summary>
+    public static void Tick(SKCanvas c, int size)
+    {
+        var s = size / 100f;
+        using var disc = Shapes.Circle(50 * s, 50 * s, 44 * s);
+        Shapes.Chunky(c, disc, Palette.MintDeep, 5 * s, 4 * s, gloss: false);
+        using var tick = Shapes.Build(b =>
+        {
+            b.MoveTo(28 * s, 52 * s);
+            b.LineTo(44 * s, 68 * s);
+            b.LineTo(73 * s, 34 * s);
+        });
+        Shapes.Stroke(c, tick, 13 * s, SKColors.White);
+    }
+
+    /// <summary>The judgement's mark on a part made otherwise: a white cross on a rose disc.</summary>
+    public static void Cross(SKCanvas c, int size)
+    {
+        var s = size / 100f;
+        using var disc = Shapes.Circle(50 * s, 50 * s, 44 * s);
+        Shapes.Chunky(c, disc, Palette.Rose, 5 * s, 4 * s, gloss: false);
+        using var cross = Shapes.Build(b =>
+        {
+            b.MoveTo(33 * s, 33 * s);
+            b.LineTo(67 * s, 67 * s);
+            b.MoveTo(67 * s, 33 * s);
+            b.LineTo(33 * s, 67 * s);
+        });
+        Shapes.Stroke(c, cross, 13 * s, SKColors.White);
+    }
 }

@@ -141,6 +141,34 @@ internal static class CatParts
         Shapes.Stroke(c, mouth, 7, Palette.Plum);
     }
 
+    /// <summary>Delight at work made to order: eyes shut in a smile, hearts on the cheeks and a wide open grin.</summary>
+    public static void HappyFace(SKCanvas c)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var ex = 150 + side * 80;
+            using var eye = Shapes.Build(b =>
+            {
+                b.MoveTo(ex - 30, 62);
+                b.QuadTo(ex, 14, ex + 30, 62);
+            });
+            Shapes.Stroke(c, eye, 10, Palette.Plum);
+            using var heart = Shapes.Heart(ex + side * 36, 108, 40);
+            Shapes.Chunky(c, heart, Palette.Rose, 3, 0);
+        }
+        using var mouth = Shapes.Build(b =>
+        {
+            b.MoveTo(112, 118);
+            b.QuadTo(150, 124, 188, 118);
+            b.QuadTo(182, 166, 150, 166);
+            b.QuadTo(118, 166, 112, 118);
+            b.Close();
+        });
+        Shapes.Chunky(c, mouth, Palette.Plum, 0, 0, gloss: false);
+        using var tongue = Shapes.Oval(new SKRect(130, 142, 170, 164));
+        Shapes.Flat(c, tongue, Palette.Rose);
+    }
+
     /// <summary>Drooping brows over half-shut eyes, a tear and a wobbly frown.</summary>
     public static void SadFace(SKCanvas c)
     {

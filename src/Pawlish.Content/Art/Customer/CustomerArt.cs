@@ -13,6 +13,9 @@ public sealed class CustomerArt : ArtCatalog
     public const int CardWidth = 300, CardHeight = 470;
     public const int BalloonWidth = 150, BalloonHeight = 230;
 
+    /// <summary>The size of the marks on an order's parts: the lock badge, the tick and the cross.</summary>
+    public const int MarkSize = 64;
+
     /// <summary>The window's glass in room pixels from the top: the balloons turn round out of sight beyond it.</summary>
     public const float GlassTop = 330, GlassBottom = 980;
 
@@ -35,6 +38,9 @@ public sealed class CustomerArt : ArtCatalog
         Bubble = Add("OrderBubble", BubbleWidth, BubbleHeight, c => BubbleArt.Bubble(c, BubbleWidth, BubbleHeight));
         Card = Add("OrderCard", CardWidth, CardHeight, c => BubbleArt.Card(c, CardWidth, CardHeight));
         Plate = Add("OrderPlate", OrderPictures.ChipSize, OrderPictures.ChipSize, c => BubbleArt.Plate(c, OrderPictures.ChipSize));
+        LockBadge = Add("OrderLockBadge", MarkSize, MarkSize, c => BubbleArt.LockBadge(c, MarkSize));
+        Tick = Add("OrderTick", MarkSize, MarkSize, c => BubbleArt.Tick(c, MarkSize));
+        Cross = Add("OrderCross", MarkSize, MarkSize, c => BubbleArt.Cross(c, MarkSize));
         Cats = [.. CatLook.All.Select(Cat)];
     }
 
@@ -55,6 +61,9 @@ public sealed class CustomerArt : ArtCatalog
     public Picture Bubble { get; }
     public Picture Card { get; }
     public Picture Plate { get; }
+    public Picture LockBadge { get; }
+    public Picture Tick { get; }
+    public Picture Cross { get; }
 
     /// <summary>The parts of each customer, in character order.</summary>
     public IReadOnlyList<CatPictures> Cats { get; }
@@ -64,9 +73,10 @@ public sealed class CustomerArt : ArtCatalog
         Add(look.Name + "Head", CatParts.HeadWidth, CatParts.HeadHeight, c => CatParts.Head(c, look)),
         Add(look.Name + "Face", CatParts.FaceWidth, CatParts.FaceHeight, CatParts.ContentFace),
         Add(look.Name + "Sad", CatParts.FaceWidth, CatParts.FaceHeight, CatParts.SadFace),
+        Add(look.Name + "Happy", CatParts.FaceWidth, CatParts.FaceHeight, CatParts.HappyFace),
         Add(look.Name + "Paw", CatParts.PawWidth, CatParts.PawHeight, c => CatParts.Paw(c, look)),
         Add(look.Name + "Tail", CatParts.TailWidth, CatParts.TailHeight, c => CatParts.Tail(c, look)));
 }
 
-/// <summary>One customer's parts: body, head, the content and the sad face, a front paw and the tail.</summary>
-public sealed record CatPictures(Picture Body, Picture Head, Picture Face, Picture Sad, Picture Paw, Picture Tail);
+/// <summary>One customer's parts: body, head, the content, the sad and the delighted face, a front paw and the tail.</summary>
+public sealed record CatPictures(Picture Body, Picture Head, Picture Face, Picture Sad, Picture Happy, Picture Paw, Picture Tail);

@@ -189,6 +189,14 @@ public static class AlbumScene
         up.OnClick.Bind(picker, p => p.GoUp());
         var cancel = Ui.Button(card, "Cancel", spine.PillLilac, new Vector2(0, -660), "Cancel", spine.Icon(IconKind.Close), 0.8f);
         cancel.OnClick.Bind(picker, p => p.Cancel());
+        var notice = Ui.Picture(card, "Notice", spine.PillLilac.Normal, new Vector2(0, -470), new Vector2(880, 150));
+        // Only a note: taps go through it to the cells below.
+        notice.GetComponent<Image>()!.HitTest = false;
+        picker.NoticeText = Ui.Label(notice, "Text", "", new Vector2(0, 6), new Vector2(780, 120), 36, Color.White, 4);
+        picker.NoticeText.Wrap = true;
+        notice.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.35f).StartingAt(0.6f).Eased(Ease.OutBack)));
+        notice.Hide();
+        picker.Notice = notice;
         panel.Hide();
         return picker;
     }

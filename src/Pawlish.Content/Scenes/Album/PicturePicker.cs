@@ -7,12 +7,15 @@ namespace Pawlish.Content.Scenes.Album;
 /// The in-game picker over the player's pictures folder: the gallery hands it each pick request. It shows a
 /// folder's subfolders and its PNG and JPEG pictures as thumbnails (made off the main thread, so a folder of
 /// big photos opens at once), goes into a folder and back up as far as the pictures folder, and answers
-/// with the tapped picture's path, or with nothing on Cancel or when its screen goes. A file that cannot be
-/// read shows a broken card; picking it anyway is the game's own load failure.
+/// with the tapped picture's path, or with nothing on Cancel or when its screen goes. A file whose picture
+/// cannot be made shows a broken card; picking a damaged one anyway is the game's own load failure. A file
+/// that could never be read (a pipe or a device under a picture's name, a file too large, a link that has come
+/// to lead out of the pictures folder) is not answered: a notice says why and the picker stays open.
 /// </summary>
 public sealed class PicturePicker : Behaviour, IPicturePicker
 {
     const int MaxNameLength = 20;
+    const float NoticeSeconds = 4f;
 
     public SceneObject? Panel;
     public TextLabel? FolderLabel;
@@ -25,6 +28,10 @@ public sealed class PicturePicker : Behaviour, IPicturePicker
 
     /// <summary>Shown over the list when a folder holds no folders and no pictures.</summary>
     public SceneObject? EmptyNote;
+
+    /// <summary>Says for a few seconds why a tapped file was not taken; its text goes in <see cref="NoticeText"/>.</summary>
+    public SceneObject? Notice;
+    public TextLabel? NoticeText;
 
     PickRequest? _request;
     string _folder = "";
@@ -69,13 +76,37 @@ public sealed class PicturePicker : Behaviour, IPicturePicker
     public void Choose(PictureFolderEntry entry)
     {
         if (entry.IsFolder) Go(entry.Path);
+        else if (Refusal(entry.Path) is { Length: > 0 } why) Say($"{entry.Name} can't be opened: {why}");
         else Finish(entry.Path);
     }
+
+    /// <summary>Why the file cannot be the answer, looked at as it is now (the folder may have changed since it was listed); "" when it can.</summary>
+    string Refusal(string path)
+    {
+        if (_request is null) return "";
+        if (!PictureFolderListing.StaysInside(_request.Folder, path)) return "it leads out of the pictures folder";
+        return OutsideFile.Problem(path, GalleryFolder.MaxFileBytes);
+    }
+
+    void Say(string text)
+    {
+        Log("Picker: " + text);
+        if (!Notice.IsSet()) return;
+        if (NoticeText.IsSet()) NoticeText!.Text = text;
+        Notice!.Show();
+        Notice.RestartAnimation("In");
+        CancelCalls(nameof(HideNotice));
+        CallLater(nameof(HideNotice), NoticeSeconds);
+    }
+
+    void HideNotice() => Notice?.Hide();
 
     void Finish(string? path)
     {
         var request = _request;
         _request = null;
+        CancelCalls(nameof(HideNotice));
+        HideNotice();
         Panel?.Hide();
         Clear();
         request?.Answer(path);

@@ -22,6 +22,9 @@ public static class CustomerScene
 
     public static readonly Vector2 TillAt = new(300, -330);
 
+    /// <summary>The size of a judgement mark on the bubble.</summary>
+    const float MarkSize = 56;
+
     /// <summary>Where the money items lie on the counter, by child index: "1", "3", "2" (child 1 is the 30).</summary>
     static readonly (string Name, int Worth, Vector2 At)[] MoneyItems =
     [
@@ -54,15 +57,17 @@ public static class CustomerScene
         // The till goes in before the money, so the notes pass over it on their way in.
         Till(root, art, spine, order);
         Money(root, art, canvas, order);
+        TillHint(root, order);
         OrderButtons(root, spine, order);
         order.Indicator = Indicator(root, art);
         TopRow(root, order);
         root.Add("BakeAhead").Add<OrderBakeAhead>();
     }
 
-    /// <summary>The balloons float up behind the wall and show only through the window.</summary>
+    /// <summary>The balloons float up behind the wall and show only through the window, where a tap pops them.</summary>
     static void Balloons(SceneObject root, CustomerArt art)
     {
+        var burst = root.Add("BalloonBurst").Add(Sparkles(ContentLibrary.Spine.CoinSparkle));
         (float X, float Y, Color Tint)[] balloons =
         [
             (-330, -700, Ui.Tint(Palette.Rose)), (20, 100, Ui.Tint(Palette.SkyDeep)), (350, -250, Ui.Tint(Palette.ButterDeep)),
@@ -74,7 +79,10 @@ public static class CustomerScene
             var balloon = Ui.Picture(group, "Balloon" + i, art.Balloon, new Vector2(x, y), new Vector2(CustomerArt.BalloonWidth, CustomerArt.BalloonHeight) * 0.6f);
             balloon.GetComponent<Image>()!.Color = tint;
             Ui.Label(balloon, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, 22), new Vector2(80, 60), 40, Ui.White, 4);
-            balloon.Add<CatMove>();
+            balloon.GetComponent<Image>()!.HitTest = true;
+            var move = balloon.Add<CatMove>();
+            (move.GlassLow, move.GlassHigh, move.Burst) = (960 - CustomerArt.GlassBottom, 960 - CustomerArt.GlassTop, burst);
+            balloon.Add<Button>().OnClick.Bind(move, m => m.Pop());
         }
     }
 
@@ -96,6 +104,8 @@ public static class CustomerScene
         var head = Ui.Picture(cat, "Head", pictures.Head, new Vector2(0, CatMoves.HeadY));
         var content = Ui.Picture(head, "SimpleFace", pictures.Face, new Vector2(0, -52));
         var sad = Ui.Picture(head, "SadFace", pictures.Sad, new Vector2(0, -52));
+        var happy = Ui.Picture(head, "HappyFace", pictures.Happy, new Vector2(0, -52));
+        happy.Hide();
         // A few tears roll off each time the cat turns sad.
         var tears = sad.Add("Tears");
         tears.LocalPosition = new Vector3(-70, -10, 0);
@@ -107,13 +117,16 @@ public static class CustomerScene
         customer.anim = animator;
         customer.SimpleFace = content;
         customer.SadFace = sad;
+        customer.HappyFace = happy;
         cat.Hide();
         return customer;
     }
 
     /// <summary>
     /// The bubble over the counter: the shape's name, the ordered nail (one picture per design, the one
-    /// drawn shown) and the chips that name its colour, print, sticker and stone.
+    /// drawn shown), the chips that name its colour, print, sticker and stone, and what the order pays.
+    /// When the work comes back the bubble shows the judgement on the same parts: a mark on each, the score
+    /// over the nail and the price in place of the pay line.
     /// </summary>
     static SceneObject Bubble(SceneObject panel, CustomerArt art, Order order)
     {
@@ -124,8 +137,8 @@ public static class CustomerScene
         var shown = bubble.Add<OrderShown>();
         shown.ShapeName = Ui.Label(bubble, "Shape", "", new Vector2(0, 272), new Vector2(420, 60), 46, Ui.Plum);
         var designs = bubble.Add("Designs");
-        designs.LocalPosition = new Vector3(0, 60, 0);
-        designs.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        designs.LocalPosition = new Vector3(0, 80, 0);
+        designs.LocalScale = new Vector3(0.8f, 0.8f, 1);
         for (var d = 0; d < NailShapes.Count; d++)
         {
             var nail = Ui.Picture(designs, "Design" + d, NailShapes.Blank, Vector2.Zero, new Vector2(NailShapes.Width, NailShapes.Height));
@@ -135,7 +148,16 @@ public static class CustomerScene
             nail.Hide();
             order.All_Nail_Design.Add(nail);
         }
-        OrderLegend.Chips(bubble, shown, new Vector2(0, -170), 84, 104, 24);
+        var chips = OrderLegend.Chips(bubble, shown, new Vector2(0, -140), 84, 104, 24);
+        order.Pays = OrderLegend.PayLine(bubble, new Vector2(0, -240), 450, 25);
+        order.Marks.Add(OrderLegend.Mark(bubble, new Vector2(150, 200), MarkSize));
+        // On each plate's shoulder, where a lock sits before the work: the captions under the plates stay clear.
+        for (var i = 0; i < 4; i++) order.Marks.Add(OrderLegend.Mark(chips, new Vector2((i - 1.5f) * 104 + 36, 32), MarkSize));
+        order.Price = Ui.Title(bubble, "Price", "", new Vector2(0, -246), 48, 440);
+        order.Price.Object.Hide();
+        // Over the lower half of the nail, in the house's outlined title, so it reads over any print.
+        order.Score = Ui.Title(bubble, "Score", "", new Vector2(0, -20), 84, 440);
+        order.Score.Object.Hide();
         bubble.Hide();
         return bubble;
     }
@@ -149,7 +171,8 @@ public static class CustomerScene
             order.Nail_design_Texture.Add(new Nail_color
             {
                 Color = [.. Enumerable.Range(0, OrderPictures.Colours).Select(c => OrderPictures.Painted(design, c))],
-                Textures = [.. Enumerable.Range(0, OrderPictures.Textures).Select(p => OrderPictures.Texture(design, p))],
+                // An order names only pages the printing machine has.
+                Textures = [.. Enumerable.Range(0, Decoration.PrinterPanel.Pages).Select(p => OrderPictures.Texture(design, p))],
             });
         }
         order.sticker_sp = [.. OrderPictures.StickerPictures];
@@ -190,6 +213,16 @@ public static class CustomerScene
         order.Close = close;
         order.price = machine;
         return machine;
+    }
+
+    /// <summary>Under the open till, what is still to drag into it before Collect can be pressed.</summary>
+    static void TillHint(SceneObject root, Order order)
+    {
+        var caption = order.price!.Object.GetComponent<TillCaption>()!;
+        caption.Money = order.Money;
+        caption.Hint = Ui.Label(root, "TillHint", "", TillAt + new Vector2(0, -360), new Vector2(460, 120), 40, Ui.White, 4);
+        caption.Hint.Wrap = true;
+        caption.Hint.Object.Hide();
     }
 
     /// <summary>The cat's money on the counter: drag a note into the till and it is taken; let go elsewhere and it slides back.</summary>
@@ -256,7 +289,7 @@ public static class CustomerScene
         var treatment = TreatmentContent.Art;
         var home = Ui.Button(root, "Home", treatment.HomeButton, new Vector2(-440, 870));
         // With the finished work back and not yet paid for, leaving would lose the payment: Esc and the window's close ask.
-        flow.GetComponent<BackKey>()!.WorkInHand = () => GameManager.Instance?.orderDone == true;
+        flow.GetComponent<BackKey>()!.WorkInHand = () => flow.World.Single<GameManager>()?.orderDone == true;
         home.OnClick.Bind(order, o => o.Enablepopup(false));
         var settings = Ui.Button(root, "Settings", treatment.SettingsButton, new Vector2(-275, 870));
         settings.OnClick.Bind(order, o => o.Enablepopup(true));

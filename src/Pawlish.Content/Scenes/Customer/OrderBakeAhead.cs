@@ -14,7 +14,7 @@ public sealed class OrderBakeAhead : Behaviour
 
     protected override void OnFrame(float dt)
     {
-        if (GameManager.Instance is not { } m) return;
+        if (World.Single<GameManager>() is not { } m) return;
         var order = OrderShown.Of(m);
         if (order == _baked) return;
         _baked = order;

@@ -5,6 +5,7 @@ using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 using Pawlish.Game;
 using Pawlish.Game.Design;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 
@@ -21,9 +22,6 @@ public static class DecorationScene
 
     /// <summary>The panels in the order of the tool buttons.</summary>
     public static readonly string[] Tools = ["Colours", "Glitter", "Gradients", "Printer", "Stickers", ObjectNames.Stones, "Rings", "Tattoos"];
-
-    /// <summary>The coin-locked stickers: button, unlock item number and price.</summary>
-    public static readonly (int Sticker, int Item, int Price)[] LockedStickers = [(9, 120, 30), (10, 121, 50), (11, 122, 80)];
 
     /// <summary>
     /// Where the bottom panel sits: its back runs to the screen's foot, and what it holds sits <see cref="PanelRowsY"/>
@@ -68,7 +66,7 @@ public static class DecorationScene
         var panels = new SceneObject[Tools.Length];
         panels[3] = printer.Object;
         printer.LeftMenu = stage;
-        panels[4] = Items(content, art, Tools[4], art.Stickers, 120, stage, work, templates, timer, next, LockedStickers);
+        panels[4] = Items(content, art, Tools[4], art.Stickers, 120, stage, work, templates, timer, next, ItemLocks.Stickers);
         panels[5] = Items(content, art, Tools[5], art.Stones, 100, stage, work, templates, timer, next, []);
         panels[6] = Jewellery(content, art, Tools[6], art.Rings, stage, work.Ring);
         panels[7] = Jewellery(content, art, Tools[7], art.Tattoos, stage, work.Tattoo);
@@ -97,6 +95,31 @@ public static class DecorationScene
         stage.Machine = printer.Object;
         stage.Leftbar = leftbar;
         stage.Brush = brush;
+        History(root, topbar, stage, panels, draw, printer, work, next);
+    }
+
+    /// <summary>
+    /// Undo and Redo on the top bar, beside the settings: a paint with its strokes, a print, an item placed or
+    /// worked again, a ring or a tattoo are steps. Done ends the history, as leaving the stage does.
+    /// </summary>
+    static void History(SceneObject root, SceneObject topbar, NailDecorate stage, SceneObject[] panels, DrawTexture draw, TextureMachine printer,
+        WorkArea work, Button done)
+    {
+        var aside = root.Add("SetAside");
+        aside.Hide();
+        var snapshots = new DecorationSnapshots
+        {
+            Stage = stage,
+            Paints = [.. panels.Select(p => p.GetComponent<PaintNailSelection>()).OfType<PaintNailSelection>()],
+            Draw = draw,
+            Printer = printer,
+            Jewels = [.. panels.Select(p => p.GetComponent<RingTattoo>()).OfType<RingTattoo>()],
+            Placed = work.Items,
+            Handles = work.Handles,
+            Aside = aside,
+        };
+        var history = UndoBar.Build(topbar, new Vector2(-120, 0), snapshots, draw, strokesJoinPaint: true);
+        done.OnClick.Bind(history, h => h.End());
     }
 
     /// <summary>

@@ -23,13 +23,6 @@ internal static class PrinterPanel
 
     static Picture PagePicture(int page) => TextureSwatches.Swatch(page, 190);
 
-    /// <summary>The coin-locked pages 3..9: the item numbers the prize wheel also grants, and their prices.</summary>
-    static readonly int[] CoinItems = [28, 32, 47, 49, 63, 70, 88];
-    static readonly int[] CoinPrices = [40, 60, 80, 100, 120, 160, 200];
-
-    /// <summary>The advert-locked pages 10 and 11.</summary>
-    static readonly int[] AdvertItems = [90, 91];
-
     const float HeadRestY = 800;
     const float FrameY = 480;
 
@@ -102,6 +95,7 @@ internal static class PrinterPanel
         machine.Machine = head;
         machine.Lock_Obj = locks;
         machine.Id = ids;
+        machine.Names = [.. Enumerable.Range(0, Pages).Select(page => $"the {TextureSwatches.NameOf(page)} print")];
         machine.Price = prices;
         machine.Purchase_Item = purchase;
         pageList.PageChanged.Bind(machine, (m, _) => m.Check_Purchase());
@@ -115,17 +109,16 @@ internal static class PrinterPanel
     /// </summary>
     static (SceneObject? Lock, int Id, int Price) PageLock(SceneObject tile, DecorationArt art, int page, StoredSettings settings)
     {
-        if (page < TextureMachine.FreePages) return (null, 0, 0);
-        var coin = page - TextureMachine.FreePages < CoinItems.Length;
-        var id = coin ? CoinItems[page - TextureMachine.FreePages] : AdvertItems[page - TextureMachine.FreePages - CoinItems.Length];
-        var price = coin ? CoinPrices[page - TextureMachine.FreePages] : 0;
+        if (ItemLocks.Page(page) is not { } pageLock) return (null, 0, 0);
+        var (id, price) = (pageLock.Item, pageLock.Price);
+        var coin = !pageLock.ByAdvert;
         var overlay = Ui.Picture(tile, "Lock", coin ? art.CoinLock : art.AdvertLock, Vector2.Zero);
         if (coin)
         {
             var tag = Ui.Picture(overlay, "Price", ContentLibrary.Spine.Coin, new Vector2(-40, -62), new Vector2(52, 52));
             Ui.Label(tag, "Amount", price.ToString(CultureInfo.InvariantCulture), new Vector2(70, 0), new Vector2(100, 60), 44, Ui.White, 5, TextAlign.Left);
         }
-        if (settings.GetInt(PurchaseItem.KeyOf(id)) == 1) overlay.Hide();
+        if (pageLock.IsOpen(settings)) overlay.Hide();
         return (overlay, id, price);
     }
 }

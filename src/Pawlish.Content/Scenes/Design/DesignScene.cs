@@ -4,6 +4,7 @@ using Pawlish.Content.Art.Design;
 using Pawlish.Content.Art.Nails;
 using Pawlish.Engine;
 using Pawlish.Game.Design;
+using Pawlish.Game.Design.Undo;
 using Pawlish.Game.Flow;
 using Pawlish.Game.Interaction;
 
@@ -108,6 +109,9 @@ public static class DesignScene
         tools.Brush.SetAsLastSibling();
         file.File.SetAsLastSibling();
         TopRow(root, stage);
+        // Beside the settings; made after the shape chooser so a stroke's end is seen once the drawing has counted it.
+        var history = UndoBar.Build(root, new Vector2(-110, 870), new DesignSnapshots { Shape = shape }, tools.Paint, strokesJoinPaint: false);
+        next.OnClick.Bind(history, h => h.End());
         skins.Object.SetAsLastSibling();
     }
 
@@ -143,14 +147,14 @@ public static class DesignScene
             var skin = i;
             var button = Ui.Button(row, "Skin" + SkinArt.Skins[i].Name, Art.SkinButtons[i], new Vector2(0, 250 - i * 165));
             button.OnClick.Bind(chooser, c => c.SelectSkin(skin));
-            button.OnClick.AddListener(() => GameManager.Instance?.PlayButton_Sound());
+            button.OnClick.AddListener(() => row.World.Single<GameManager>()?.PlayButton_Sound());
         }
         var mark = Ui.Picture(row, "Chosen", Art.SkinRing, Vector2.Zero);
         mark.Add<SkinMark>();
         var done = Ui.Button(row, "SkinDone", Art.Done, new Vector2(40, -262), "Done", fontSize: 50, scale: 0.85f);
         done.Object.Hide();
         done.OnClick.Bind(fold, a => a.Restart());
-        done.OnClick.AddListener(() => GameManager.Instance?.PlayButton_Sound());
+        done.OnClick.AddListener(() => row.World.Single<GameManager>()?.PlayButton_Sound());
         chooser.NextBtn = done.Object;
         return chooser;
     }

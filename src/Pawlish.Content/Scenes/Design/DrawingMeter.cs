@@ -40,7 +40,7 @@ internal sealed class DrawingMeter : Behaviour
         if (_shape.first && !_finished)
         {
             _tools.Celebration.GetComponent<ParticleEffect>()?.Play();
-            SoundManager.Instance?.PlaySingleSound(EffectNumber.PrizeChime, false);
+            World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.PrizeChime, false);
         }
         _finished = _shape.first;
     }

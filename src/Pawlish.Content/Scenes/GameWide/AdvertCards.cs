@@ -31,6 +31,7 @@ public sealed class AdvertCards : IAdvertCardPresenter
         if (world.Services.TryGet<IAdverts>() is not HouseAdverts { Presenter: null } house) return;
         house.Presenter = new AdvertCards(world, banner);
         house.BreakScenes = [LoadingScene.Name];
+        house.OpeningBreakScenes = [MainMenuScene.Name];
     }
 
     /// <summary>The card open now, if one is; null otherwise.</summary>
@@ -58,15 +59,15 @@ public sealed class AdvertCards : IAdvertCardPresenter
         var panel = Ui.Picture(root, "Card", art.AdvertCard, new Vector2(0, 20), new Vector2(860, 1281));
         panel.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.45f).StartingAt(0.5f).Eased(Ease.OutBack)) { PlayOnEnable = true });
         Ui.Picture(panel, "Badge", art.AdBadge, new Vector2(-330, 560), new Vector2(120, 69));
-        Ui.Title(panel, "Headline", card.Kind == AdvertCardKind.Rewarded ? "Free spin!" : "Pawlish Spa Day", new Vector2(0, 430), 76, 760);
+        var (headline, pitch) = card.Kind == AdvertCardKind.Rewarded
+            ? card.Reward is { } reward ? (reward.Headline, reward.Pitch) : ("Free reward!", "Watch to the end for your reward.")
+            : ("Pawlish Spa Day", "Book your kitty a spa day: new polish colours every week!");
+        Ui.Title(panel, "Headline", headline, new Vector2(0, 430), 76, 760);
         Ui.Picture(panel, "Mascot", art.Mascot, new Vector2(0, 110), new Vector2(390, 465));
-        var pitch = card.Kind == AdvertCardKind.Rewarded
-            ? "Watch to the end for a free spin of the prize wheel."
-            : "Book your kitty a spa day: new polish colours every week!";
         var text = Ui.Label(panel, "Pitch", pitch, new Vector2(0, -250), new Vector2(700, 150), 44, Ui.Plum);
         text.Wrap = true;
         if (card.Kind == AdvertCardKind.Rewarded)
-            view.Countdown = Ui.Label(panel, "Countdown", "", new Vector2(0, -375), new Vector2(700, 80), 52, Ui.Tint(Palette.BlushDeep), 3);
+            view.Countdown = Ui.Title(panel, "Countdown", "", new Vector2(0, -375), 52, 700);
         var close = Ui.Button(panel, "Close", art.PillMint, new Vector2(0, -520), "Close", art.Icon(IconKind.Close), 0.8f);
         close.OnClick.Bind(view, v => v.Close());
         view.CloseLabel = close.Object.Find("Label")!.GetComponent<TextLabel>();

@@ -60,6 +60,7 @@ public static class GameWideObjects
         var noCoins = Popups.NotEnoughCoins(popups);
         var wheel = WheelPopup.Build(popups);
         var (quit, quitButton) = Popups.Quit(popups);
+        // In the order of PopupNumber and RingPosition, by which the behaviours open popups and step the ring.
         manager.AllPopups = [leave, settings, noInternet, noCoins, wheel, quit];
         manager.Allscenes = [.. PlayScenes];
 

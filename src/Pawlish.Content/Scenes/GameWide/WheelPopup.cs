@@ -42,12 +42,13 @@ public static class WheelPopup
         line.Hide();
         var piece = root.Add("PieceTemplate");
         var content = piece.Add("Content");
-        content.Size = new Vector2(106, 172);
+        // Kept upright by the wheel as it turns, so it is laid out short enough to sit inside its slice whichever
+        // way round the slice is: the prize's picture with its name under it and, for coins, the amount on it.
+        content.Size = new Vector2(124, 124);
         content.LocalPosition = new Vector3(0, PieceRadius, 0);
-        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 40), new Vector2(76, 76));
-        // The name goes by the rim, where a piece is widest, so it can be big enough to read.
-        Ui.Label(content, "Label", "", new Vector2(0, 98), new Vector2(180, 36), 26, Ui.Plum);
-        Ui.Label(content, "Amount", "", new Vector2(0, -22), new Vector2(110, 46), 38, Color.White, 3.5f);
+        Ui.Picture(content, "Icon", art.Coin, new Vector2(0, 20), new Vector2(76, 76));
+        Ui.Label(content, "Label", "", new Vector2(0, -36), new Vector2(132, 34), 24, Ui.Plum);
+        Ui.Label(content, "Amount", "", new Vector2(26, -2), new Vector2(80, 44), 36, Color.White, 3.5f);
         piece.Hide();
 
         Ui.Label(panel, "SpinsCaption", "Spins", new Vector2(-300, -300), new Vector2(200, 50), 38, Ui.Plum);
@@ -94,7 +95,9 @@ public static class WheelPopup
         var note = Ui.Picture(panel, "PrizeNote", art.TitleRibbon, new Vector2(0, -20), new Vector2(700, 156));
         note.Add(new NamedAnimation("In", AnimationStep.Scale(1f, 0.45f).StartingAt(0.3f).Eased(Ease.OutBack)) { PlayOnEnable = true });
         var swatch = Ui.Picture(note, "Swatch", art.Coin, new Vector2(-250, 13), new Vector2(104, 104));
-        var noteText = Ui.Title(note, "Text", "", new Vector2(55, 13), 42, 480);
+        // Two lines at most, between the swatch and the ribbon's right end.
+        var noteText = Ui.Label(note, "Text", "", new Vector2(50, 13), new Vector2(430, 110), 36, Color.White, 3.6f);
+        noteText.Wrap = true;
         var prize = wheel.Add<WheelPrizeNote>();
         prize.Wheel = spinner;
         prize.Note = note;

@@ -26,8 +26,11 @@ public static class PhotoSet
     public const string AlbumName = "Pawlish";
     public const string FilePrefix = "Pawlish_";
 
-    /// <summary>Where the frame waits in the challenge, above the Next button; free play moves it to the middle.</summary>
-    public const float ChallengeFrameY = 130;
+    /// <summary>
+    /// Where the frame waits in the challenge: above the Next button, and a little to the left, clear of the
+    /// order card in the corner. Free play, with no order card, moves it to the middle.
+    /// </summary>
+    public const float ChallengeFrameX = -44, ChallengeFrameY = 130;
 
     static readonly Lazy<PhotoArt> ArtMade = new(() => new PhotoArt());
 
@@ -47,7 +50,7 @@ public static class PhotoSet
         var hint = Ui.Title(ui, "Hint", "Strike a pose!", new Vector2(0, 700), 72).Object;
         var celebration = Celebration(ui, art, out var counter);
         var frame = ui.Add("Frame");
-        frame.LocalPosition = new Vector3(0, ChallengeFrameY, 0);
+        frame.LocalPosition = new Vector3(ChallengeFrameX, ChallengeFrameY, 0);
         var photo = frame.Add("Photo");
         var shown = photo.Add<Image>();
         shown.HitTest = false;

@@ -14,5 +14,5 @@ public sealed class ToolLoopsEnd : Behaviour
     /// Called when the treatment scene's objects are removed, at the load of the next scene and before it is
     /// built. A stop ignores the clip number, so whichever loop sounds ends.
     /// </summary>
-    protected override void OnDestroyed() => SoundManager.Instance?.PlayToolSound(0, isPlay: false);
+    protected override void OnDestroyed() => World.Single<SoundManager>()?.PlayToolSound(0, isPlay: false);
 }

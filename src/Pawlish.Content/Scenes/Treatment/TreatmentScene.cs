@@ -208,8 +208,8 @@ public static class TreatmentScene
         dip.PlayOnEnable = true;
         water.Add(dip);
         water.Add(new NamedAnimation("Bubbling", AnimationStep.SetShown(true)) { PlayOnEnable = true })
-            .Completed.AddListener(() => ToolSound(ToolLoopNumber.WaterBubbling, true));
-        bowlTool.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.WaterBubbling));
+            .Completed.AddListener(() => ToolSound(water.World, ToolLoopNumber.WaterBubbling, true));
+        bowlTool.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(bowlTool.World, ToolLoopNumber.WaterBubbling));
     }
 
     /// <summary>The bowl grows a little as it comes up, so the whole paw fits in.</summary>
@@ -228,25 +228,25 @@ public static class TreatmentScene
         // so the face itself turns grey and stops pulsing: that the button is spent reads at a glance.
         start.OnClick.Bind(start, b => b.Interactable = false);
         start.OnClick.Bind(laser, l => l.Startlaser(start));
-        start.OnClick.AddListener(() => ToolSound(ToolLoopNumber.LaserHum, true));
+        start.OnClick.AddListener(() => ToolSound(start.World, ToolLoopNumber.LaserHum, true));
         start.OnClick.AddListener(() =>
         {
             start.Object.GetAnimation("Pulse")?.Stop();
             start.Object.LocalScale = Vector3.One;
             start.Object.GetComponent<Image>()!.Picture = Art.LaserButton.Greyed;
         });
-        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(ToolLoopNumber.LaserHum));
+        tools.Laser.GetAnimation("Out")!.Completed.AddListener(() => StopToolSound(tools.Laser.World, ToolLoopNumber.LaserHum));
     }
 
-    static void ToolSound(int clip, bool play) => SoundManager.Instance?.PlayToolSound(clip, play);
+    static void ToolSound(World world, int clip, bool play) => world.Single<SoundManager>()?.PlayToolSound(clip, play);
 
     /// <summary>
     /// Stops the tool channel at the end of a tool's "Out" only while it still plays that tool's loop: the next
     /// tool shows as this one leaves, and the laser may already hum when the bowl is gone.
     /// </summary>
-    static void StopToolSound(int clip)
+    static void StopToolSound(World world, int clip)
     {
-        if (SoundManager.Instance is { audio_src_Tool: { } channel } manager
+        if (world.Single<SoundManager>() is { audio_src_Tool: { } channel } manager
             && clip < manager.ToolSoundClips.Count && channel.Clip == manager.ToolSoundClips[clip])
             manager.PlayToolSound(clip, false);
     }

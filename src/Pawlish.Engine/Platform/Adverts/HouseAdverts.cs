@@ -24,15 +24,19 @@ public sealed class AdvertCard
 {
     readonly HouseAdverts _owner;
 
-    internal AdvertCard(HouseAdverts owner, AdvertCardKind kind, double openedAt, double countdown)
+    internal AdvertCard(HouseAdverts owner, AdvertCardKind kind, double openedAt, double countdown, AdvertReward? reward = null)
     {
         _owner = owner;
         Kind = kind;
+        Reward = reward;
         OpenedAt = openedAt;
         Countdown = countdown;
     }
 
     public AdvertCardKind Kind { get; }
+
+    /// <summary>What a rewarded card gives, in its caller's words; null for an interstitial or a card given none.</summary>
+    public AdvertReward? Reward { get; }
 
     /// <summary>Play time at which the card opened.</summary>
     public double OpenedAt { get; }
@@ -56,9 +60,10 @@ public sealed class AdvertCard
 }
 
 /// <summary>
-/// The desktop's advert policy: house adverts drawn by the game. An interstitial is ready only at a break in
-/// play: in a <see cref="BreakScenes"/> scene (the loading screen) or in the first
-/// <see cref="SceneStartBreak"/> seconds of a scene, never while the pointer is down or a drag is on, never
+/// The desktop's advert policy: house adverts drawn by the game. An interstitial is ready only between rings of
+/// play: in a <see cref="BreakScenes"/> scene (the loading screen) or in the first <see cref="SceneStartBreak"/>
+/// seconds of an <see cref="OpeningBreakScenes"/> scene (the menu), never inside a ring, where a card would cut
+/// the work from its payoff; never while the pointer is down or a drag is on, never
 /// within <see cref="CelebrationQuiet"/> seconds after a celebration starts, never in the first
 /// <see cref="InterstitialGrace"/> seconds of play, at most once per <see cref="InterstitialInterval"/> seconds,
 /// and never once the player has turned house adverts off. The game asks at many moments; this says "not now"
@@ -96,6 +101,9 @@ public sealed class HouseAdverts : IAdverts
     /// <summary>Scenes that are a break as a whole (the loading screen), set by the content.</summary>
     public IReadOnlyCollection<string> BreakScenes { get; set; } = [];
 
+    /// <summary>Scenes whose first moments are a break (the menu a ring returns to), set by the content.</summary>
+    public IReadOnlyCollection<string> OpeningBreakScenes { get; set; } = [];
+
     /// <summary>The card open now, if any.</summary>
     public AdvertCard? OpenCard { get; private set; }
 
@@ -126,7 +134,8 @@ public sealed class HouseAdverts : IAdverts
         && PlayTime + Slack >= InterstitialGrace
         && (_lastInterstitial is not { } last || PlayTime - last + Slack >= InterstitialInterval);
 
-    bool AtBreak => BreakScenes.Contains(_world.ActiveSceneName) || PlayTime - _world.SceneStartedAt < SceneStartBreak;
+    bool AtBreak => BreakScenes.Contains(_world.ActiveSceneName)
+        || (OpeningBreakScenes.Contains(_world.ActiveSceneName) && PlayTime - _world.SceneStartedAt < SceneStartBreak);
 
     public void ShowInterstitial()
     {
@@ -137,7 +146,7 @@ public sealed class HouseAdverts : IAdverts
 
     public void CelebrationStarted() => _lastCelebration = PlayTime;
 
-    public void ShowRewarded(Action rewarded)
+    public void ShowRewarded(Action rewarded, AdvertReward? reward = null)
     {
         ArgumentNullException.ThrowIfNull(rewarded);
         if (Presenter is null || OpenCard is not null)
@@ -146,7 +155,7 @@ public sealed class HouseAdverts : IAdverts
             return;
         }
         _reward = rewarded;
-        var card = new AdvertCard(this, AdvertCardKind.Rewarded, PlayTime, RewardedCountdown);
+        var card = new AdvertCard(this, AdvertCardKind.Rewarded, PlayTime, RewardedCountdown, reward);
         Open(card);
         Watch(card);
     }

@@ -15,8 +15,11 @@ public interface IAdverts
     /// <summary>A celebration has just started: the player should see it whole before any advert.</summary>
     void CelebrationStarted();
 
-    /// <summary>Shows a rewarded advert; <paramref name="rewarded"/> runs once, when the reward is earned.</summary>
-    void ShowRewarded(Action rewarded);
+    /// <summary>
+    /// Shows a rewarded advert; <paramref name="rewarded"/> runs once, when the reward is earned. The card says
+    /// what it gives with <paramref name="reward"/>'s words, or in general words without them.
+    /// </summary>
+    void ShowRewarded(Action rewarded, AdvertReward? reward = null);
 
     void ShowBanner();
 
@@ -25,6 +28,9 @@ public interface IAdverts
     /// <summary>Whether a banner has been made (shown at least once), shown or hidden now.</summary>
     bool BannerExists { get; }
 }
+
+/// <summary>What a rewarded advert gives, in the card's words: a short headline and the line under it.</summary>
+public sealed record AdvertReward(string Headline, string Pitch);
 
 /// <summary>An advert service for tests: records every call, and grants pending rewards when told to.</summary>
 public sealed class RecordingAdverts : IAdverts
@@ -47,7 +53,7 @@ public sealed class RecordingAdverts : IAdverts
 
     public void CelebrationStarted() => Calls.Add("Celebration");
 
-    public void ShowRewarded(Action rewarded)
+    public void ShowRewarded(Action rewarded, AdvertReward? reward = null)
     {
         Calls.Add("Rewarded");
         _pendingRewards.Add(rewarded);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Pawlish.Engine;
 
@@ -8,8 +9,10 @@ namespace Pawlish.Engine;
 /// half-written picture; their results reach the stored settings on the main thread in a later frame. A save
 /// never replaces a picture already there: a name that is taken gets "_2", "_3", ... before ".png". A picked
 /// file is decoded on the thread pool before the pick is answered, so loading it then costs the frame nothing.
+/// A temporary file is named for the process that writes it and its turn there, so two copies of the game
+/// never write into the same one, and one left by a copy that was cut off is removed at the next start.
 /// </summary>
-public sealed class GalleryFolder : IGallery
+public sealed partial class GalleryFolder : IGallery
 {
     /// <summary>Largest picture file read by <see cref="LoadPicture"/>.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
@@ -18,6 +21,8 @@ public sealed class GalleryFolder : IGallery
     public const int PreparedSide = 1024;
 
     const string NoFileManager = "No file manager answered.";
+
+    static int _tempFiles;
 
     readonly World _world;
     readonly IPictureDecoder _decoder;
@@ -90,7 +95,7 @@ public sealed class GalleryFolder : IGallery
     string Write(string folder, string fileName, byte[] pixels, int w, int h)
     {
         var target = Path.Combine(folder, fileName);
-        var temp = Path.Combine(folder, "." + fileName + ".part");
+        var temp = Path.Combine(folder, $".{fileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempFiles)}.part");
         try
         {
             Directory.CreateDirectory(folder);
@@ -110,6 +115,53 @@ public sealed class GalleryFolder : IGallery
             _world.Log.Error($"Gallery save of {target} failed: {e.Message}");
             TryDelete(temp);
             return "";
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files of saves that never finished: those of copies of the game no longer running,
+    /// and those named as earlier versions named them, with no process. Called once at start; a file that cannot
+    /// be removed stays for the next start.
+    /// </summary>
+    public void RemoveLeftovers()
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(PicturesRoot)) return;
+            foreach (var album in Directory.EnumerateDirectories(PicturesRoot))
+                foreach (var file in Directory.EnumerateFiles(album, ".*.part"))
+                    if (IsLeftover(Path.GetFileName(file)) && TryDelete(file)) removed++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Warning($"Leftovers of unfinished saves in {PicturesRoot} could not all be looked at: {e.Message}");
+        }
+        if (removed > 0) _world.Log.Info($"Removed {removed} temporary file(s) of saves cut off before they finished");
+    }
+
+    [GeneratedRegex(@"^\..+\.png(\.(?<pid>[0-9]{1,9})-[0-9]+)?\.part$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex TempName();
+
+    static bool IsLeftover(string name)
+    {
+        var match = TempName().Match(name);
+        if (!match.Success) return false;
+        var pid = match.Groups["pid"];
+        return !pid.Success || !IsRunning(int.Parse(pid.ValueSpan, provider: System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -212,28 +264,27 @@ public sealed class GalleryFolder : IGallery
     (PixelTexture? Texture, string Problem) Read(string path, int maxSide)
     {
         if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path)) return (null, "the path is not a full path");
-        return ReadFile(path, () =>
+        return ReadFile(path, file =>
         {
-            var texture = _decoder.Decode(File.ReadAllBytes(path), out var problem, Path.GetFileName(path), maxSide);
+            var texture = _decoder.Decode(file.ReadAll(), out var problem, Path.GetFileName(path), maxSide);
             return (texture, problem);
         });
     }
 
     /// <summary>
-    /// What every read of a picture file checks before its decoder sees it: the file is there and no larger
-    /// than <see cref="MaxFileBytes"/>. The decoder's result, or null and why not (a file that cannot be read
-    /// gives its error).
+    /// What every read of a picture file goes through before its decoder sees it: the file is opened as an
+    /// <see cref="OutsideFile"/> of at most <see cref="MaxFileBytes"/>, so a pipe, a device or a huge file is
+    /// refused unread. The decoder's result, or null and why not (a file that cannot be read gives its error).
     /// </summary>
-    internal static (T? Result, string Problem) ReadFile<T>(string path, Func<(T? Result, string Problem)> decode) where T : class
+    internal static (T? Result, string Problem) ReadFile<T>(string path, Func<OutsideFile, (T? Result, string Problem)> decode) where T : class
     {
+        using var file = OutsideFile.Open(path, MaxFileBytes, out var refused);
+        if (file is null) return (null, refused);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return (null, "no such file");
-            if (info.Length > MaxFileBytes) return (null, "the file is too large");
-            return decode();
+            return decode(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
             return (null, e.Message);
         }
@@ -329,15 +380,17 @@ public sealed class GalleryFolder : IGallery
         return true;
     }
 
-    static void TryDelete(string path)
+    static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Only a hidden leftover; the next save of the same name overwrites it.
+            // Only a hidden leftover; the next start tries again.
+            return false;
         }
     }
 }

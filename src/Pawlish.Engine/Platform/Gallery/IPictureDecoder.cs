@@ -16,9 +16,9 @@ public interface IPictureDecoder
     PixelTexture? Decode(byte[] data, out string problem, string name = "", int fitSide = 0);
 
     /// <summary>
-    /// The thumbnail of the picture file at <paramref name="path"/>: <paramref name="width"/> × <paramref name="height"/>
+    /// The thumbnail of an opened picture file: <paramref name="width"/> × <paramref name="height"/>
     /// RGBA pixels, bottom row first, cut from the middle of the picture (see <see cref="PictureScaler.Cover"/>).
     /// Null, with a reason, as for <see cref="Decode"/> or when the file cannot be read.
     /// </summary>
-    byte[]? Thumbnail(string path, int width, int height, out string problem);
+    byte[]? Thumbnail(OutsideFile file, int width, int height, out string problem);
 }

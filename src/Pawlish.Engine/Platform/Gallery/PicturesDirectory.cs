@@ -5,6 +5,8 @@ namespace Pawlish.Engine;
 /// <summary>Finds the user's pictures folder, where the gallery's albums go.</summary>
 public static class PicturesDirectory
 {
+    const long MaxUserDirsBytes = 64 * 1024;
+
     /// <summary>
     /// Under the data directory given with <c>--data-dir</c>, <c>Pictures</c>. Otherwise the XDG pictures folder:
     /// <c>$XDG_PICTURES_DIR</c>, else what <c>xdg-user-dir PICTURES</c> says, else the <c>user-dirs.dirs</c> file,
@@ -39,23 +41,17 @@ public static class PicturesDirectory
     {
         var config = environment("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config)) config = Path.Combine(home, ".config");
-        var file = Path.Combine(config, "user-dirs.dirs");
-        try
+        // A few lines as the desktop writes them; anything else there (a pipe, a huge file) is no answer.
+        if (OutsideFile.ReadAll(Path.Combine(config, "user-dirs.dirs"), MaxUserDirsBytes, out _) is not { } bytes) return null;
+        foreach (var raw in System.Text.Encoding.UTF8.GetString(bytes).Split('\n'))
         {
-            if (!File.Exists(file)) return null;
-            foreach (var raw in File.ReadLines(file))
-            {
-                var line = raw.Trim();
-                if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
-                return line["XDG_PICTURES_DIR=".Length..].Trim().Trim('"');
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
+            var line = raw.Trim();
+            if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
+            return line["XDG_PICTURES_DIR=".Length..].Trim().Trim('"');
         }
         return null;
     }
+
 
     static string? AskUserDirTool()
     {

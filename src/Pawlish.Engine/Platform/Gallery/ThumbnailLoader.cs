@@ -104,9 +104,9 @@ public sealed class ThumbnailLoader
         }
     }
 
-    (byte[]? Pixels, string Problem) Make(string path) => GalleryFolder.ReadFile(path, () =>
+    (byte[]? Pixels, string Problem) Make(string path) => GalleryFolder.ReadFile(path, file =>
     {
-        var pixels = _decoder.Thumbnail(path, Width, Height, out var problem);
+        var pixels = _decoder.Thumbnail(file, Width, Height, out var problem);
         return (pixels, problem);
     });
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pawlish.Engine;
+using Pawlish.Game.Audio;
 using Pawlish.Game.Economy;
 using Pawlish.Game.Flow;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Promotion;
 
 namespace Pawlish.Game.Customers.Photo;
 
@@ -38,7 +39,7 @@ public sealed class AfterPic : Behaviour
 
     protected override void OnFirstRun()
     {
-        Scene = Managers.Game(World);
+        Scene = World.Single<GameManager>();
         TakePic?.OnClick.AddListener(() =>
         {
             TakePic.Interactable = false;
@@ -47,9 +48,9 @@ public sealed class AfterPic : Behaviour
         });
         if (IsFreeMode)
         {
-            if (Frame.IsSet()) Frame!.LocalPosition = new Vector3(Frame.LocalPosition.X, 0, 0);
+            if (Frame.IsSet()) Frame!.LocalPosition = Vector3.Zero;
             Next?.Object.Hide();
-            if (Scene.IsSet()) Scene!.current_scene = 0;
+            if (Scene.IsSet()) Scene!.current_scene = RingPosition.Customer;
             Log("particle Play");
         }
         else
@@ -62,12 +63,12 @@ public sealed class AfterPic : Behaviour
             if (Scene.IsSet())
             {
                 Scene!.orderDone = true;
-                Scene.current_scene = 0;
+                Scene.current_scene = RingPosition.Customer;
             }
             Break(() =>
             {
-                Managers.ShowInterstitial(World);
-                Managers.PlaySound(World, EffectNumber.ClickPop, false);
+                World.Services.TryGet<IAdverts>()?.ShowInterstitial();
+                World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
                 Scene?.SceneSwitch(true, true);
             });
         });
@@ -77,7 +78,7 @@ public sealed class AfterPic : Behaviour
     void SetTime()
     {
         BG?.Show();
-        Managers.PlaySound(World, EffectNumber.Fanfare, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.Fanfare, false);
         if (IsFreeMode)
         {
             World.Single<CoinManager>()?.CoinAnimation(FreePlayCoins, Vector2.Zero, ProcessType.Add, AnimWay.Coins, true, true, 1, AnimType.CoinAnim, Animation_Set.Original);
@@ -89,7 +90,7 @@ public sealed class AfterPic : Behaviour
     /// <summary>Run by name 6 s after the celebration in free play: the break, an advert, on around the ring.</summary>
     void WaitEnd() => Break(() =>
     {
-        Managers.ShowInterstitial(World);
+        World.Services.TryGet<IAdverts>()?.ShowInterstitial();
         Scene?.SceneSwitch(true, false);
     });
 
@@ -97,7 +98,7 @@ public sealed class AfterPic : Behaviour
 
     void Break(Action then)
     {
-        if (Managers.Promotion(World) is { } promotion)
+        if (World.Single<CP_Manager>() is { } promotion)
         {
             promotion.Show_CP_withAction(then);
             return;

@@ -1,5 +1,5 @@
 using Pawlish.Engine;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Audio;
 
 namespace Pawlish.Game.Customers.Photo;
 
@@ -26,6 +26,6 @@ public sealed class ChangeBG : Behaviour
         indexno++;
         if (indexno >= Bgs_sp.Count) indexno = 0;
         if (Bg.IsSet()) Bg!.Picture = Bgs_sp[indexno];
-        Managers.PlaySound(World, EffectNumber.ClickPop, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.ClickPop, false);
     }
 }

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pawlish.Engine;
-using Pawlish.Game.Treatment;
+using Pawlish.Game.Audio;
+using Pawlish.Game.Flow;
 
 namespace Pawlish.Game.Customers.Photo;
 
@@ -109,7 +110,7 @@ public sealed class TakeScreenshot : Behaviour
 
     IEnumerator CaptureIt()
     {
-        var ad = Managers.Game(World)?.Ad;
+        var ad = World.Single<GameManager>()?.Ad;
         // Only what is shown now comes back after the capture: a banner that was off stays off.
         var hidden = new List<SceneObject>();
         foreach (var o in Ui.Append(ad))
@@ -126,7 +127,7 @@ public sealed class TakeScreenshot : Behaviour
         Log($"{Number(check / 100f)}      {Number(m)}      {screenHeight}");
         var h = (int)(screenHeight - m);
         Log(h.ToString(CultureInfo.InvariantCulture));
-        Managers.PlaySound(World, EffectNumber.CameraShutter, false);
+        World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.CameraShutter, false);
         var y0 = Startpos == 0 ? m : Startpos;
         // The pixels are read back and made opaque away from the frame loop; the controls stay hidden until
         // the photo is in hand, a frame or two later.

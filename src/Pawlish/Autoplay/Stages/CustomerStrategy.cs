@@ -45,6 +45,8 @@ public sealed class CustomerStrategy : IStageStrategy
     /// <summary>The cat's notes go into the till one by one, in the order they lie; then the coins are collected.</summary>
     static IEnumerable<bool> Pay(PlayerBot bot)
     {
+        // The till opens to the player once the judgement has been shown on the order.
+        foreach (var f in bot.WaitUntil(() => bot.Find("PriceMachine/Machine")?.GetComponent<Button>() is { Interactable: true }, "the till to open")) yield return f;
         foreach (var f in bot.Tap("\"Open\"")) yield return f;
         foreach (var f in bot.WaitUntil(() => bot.ShownStartingWith("", parent: "Money").Count > 0, "the cat's notes")) yield return f;
         for (var i = 0; i < MostNotes && bot.ShownStartingWith("", parent: "Money").Count > 0; i++)
