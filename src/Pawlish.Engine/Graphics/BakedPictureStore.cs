@@ -54,18 +54,17 @@ public sealed class BakedPictureStore
     /// <summary>The kept texture of <paramref name="picture"/>, or null when there is no sound entry for it made by this recipe.</summary>
     public PixelTexture? Load(Picture picture)
     {
-        byte[] file;
+        byte[]? file;
         try
         {
-            var path = PathOf(picture);
-            if (!File.Exists(path) || new FileInfo(path).Length > LargestEntry) return null;
-            file = File.ReadAllBytes(path);
+            // Through the bounded reader: a pipe or a device put under an entry's name cannot stall the bake.
+            file = OutsideFile.ReadAll(PathOf(picture), LargestEntry, out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        return Decode(file, Header(picture), picture.Name);
+        return file is null ? null : Decode(file, Header(picture), picture.Name);
     }
 
     /// <summary>Keeps <paramref name="texture"/> as the entry of <paramref name="picture"/>; after the first failed write nothing more is tried.</summary>
