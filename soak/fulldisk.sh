@@ -69,7 +69,10 @@ for free in 0 12288; do
     if [ "$free" -eq 0 ]; then
         [ "$(cat "$disk/settings.json")" = "$settings" ] || fault "$what: the settings file changed: $(head -c 200 "$disk/settings.json")"
     else
-        [ "$(coins)" -ge 500 ] || fault "$what: $(coins) coins on disk, below the 500 it started with"
+        # Some saves get through: the coins on disk are a balance the game had, never below the 500 it
+        # started with less what the bot bought.
+        spent=$(sed -n 's/^autoplay: .* coins earned, \([0-9]*\) spent.*/\1/p' "$work/out.txt")
+        [ "$(coins)" -ge $((500 - ${spent:-0})) ] || fault "$what: $(coins) coins on disk, below the 500 it started with less ${spent:-?} spent"
     fi
     echo "fulldisk.sh: $what: $(grep '^autoplay: ' "$work/out.txt")"
 done
@@ -79,9 +82,10 @@ before=$(coins)
 "$game" --headless --autoplay 1 --seed "$seed" --data-dir "$disk" >"$work/out.txt" 2>"$work/err.txt"
 [ $? -eq 0 ] || fault "with room again: exit code not 0: $(head -n 3 "$work/err.txt")"
 earned=$(sed -n 's/^autoplay: .*, \([0-9]*\) coins earned.*/\1/p' "$work/out.txt")
-[ "$(coins)" = "$((before + ${earned:-0}))" ] || fault "with room again: $(coins) coins on disk, not $before + ${earned:-?} earned"
+spent=$(sed -n 's/^autoplay: .* coins earned, \([0-9]*\) spent.*/\1/p' "$work/out.txt")
+[ "$(coins)" = "$((before + ${earned:-0} - ${spent:-0}))" ] || fault "with room again: $(coins) coins on disk, not $before + ${earned:-?} earned - ${spent:-?} spent"
 ls "$disk"/settings.json.unreadable-* >/dev/null 2>&1 && fault "with room again: the settings file was set aside as unreadable"
-echo "fulldisk.sh: with room again: $(coins) coins on disk ($before + $earned earned)"
+echo "fulldisk.sh: with room again: $(coins) coins on disk ($before + $earned earned - $spent spent)"
 
 [ "$faults" -eq 0 ] || { echo "fulldisk.sh: $faults faults"; exit 1; }
 echo "fulldisk.sh: ok"

@@ -19,9 +19,9 @@ public sealed class TreatmentWork : Behaviour
 
     /// <summary>
     /// Seconds the finished paw is shown with its confetti and jingle before the promotion or the switch comes
-    /// up; the advert service keeps the same quiet after a celebration starts.
+    /// up; the adverts keep the same quiet after a celebration starts.
     /// </summary>
-    public const float DoneMoment = (float)HouseAdverts.CelebrationQuiet;
+    public const float DoneMoment = (float)AdvertPace.CelebrationQuiet;
 
     /// <summary>The six tools, hidden at the start; entry k is shown when the counter reaches k + 1.</summary>
     public List<SceneObject> Tools = [];

@@ -64,6 +64,9 @@ public sealed partial class PlayerBot : IFrameDriver
 
     public long CoinsEarned { get; private set; }
 
+    /// <summary>What the balance lost over the run: the items bought to make an order.</summary>
+    public long CoinsSpent { get; private set; }
+
     /// <summary>True from taking a customer's order until the work comes back to the counter.</summary>
     public bool OrderTaken { get; set; }
 
@@ -167,6 +170,7 @@ public sealed partial class PlayerBot : IFrameDriver
     {
         var balance = _world.Settings.GetInt(BalanceKey);
         if (balance > _lastBalance) CoinsEarned += balance - _lastBalance;
+        else CoinsSpent += _lastBalance - balance;
         _lastBalance = balance;
     }
 
@@ -205,7 +209,7 @@ public sealed partial class PlayerBot : IFrameDriver
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {RingsDone} rings ({FreeRings} free, {RingsDone - FreeRings} challenge), {CoinsEarned} coins earned, " +
+        $"autoplay: {RingsDone} rings ({FreeRings} free, {RingsDone - FreeRings} challenge), {CoinsEarned} coins earned, {CoinsSpent} spent, " +
         $"{Photos} photos, game time {_world.Time:0.0} s, wall time {_wall.Elapsed.TotalSeconds:0.0} s");
 
     void Stuck(string reason)

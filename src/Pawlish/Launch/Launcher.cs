@@ -1,9 +1,9 @@
-using System.Reflection;
 using Pawlish.Autoplay;
 using Pawlish.Autoplay.Stages;
 using Pawlish.Content.Pictures;
 using Pawlish.Desktop;
 using Pawlish.Engine;
+using Pawlish.Game.Flow;
 
 namespace Pawlish;
 
@@ -85,7 +85,8 @@ public static class Launcher
 
         // Before anything is written: a second copy would move the running one's log files along and save over
         // its coins. It opens no window either.
-        var dataFolder = DataDirectory.Resolve(launch.DataDir);
+        var host = HostEnvironment.Current;
+        var dataFolder = DataDirectory.Resolve(AppIdentity.Name, host, launch.DataDir);
         DataFolderLock? folderLock = null;
         string? unlocked = null;
         try
@@ -107,7 +108,7 @@ public static class Launcher
         // line. The tree is meant to be read by tools, so log lines stay off the console then (the files still
         // get them).
         using var log = new DevLog(toConsole: launch.Dev && !launch.UiTree) { ErrorConsole = launch.UiTree ? null : errors };
-        var kept = Path.Combine(StateDirectory.Resolve(launch.DataDir), StateDirectory.LogFileName);
+        var kept = Path.Combine(StateDirectory.Resolve(AppIdentity.Name, host, launch.DataDir), StateDirectory.LogFileName);
         try
         {
             log.KeepIn(kept);
@@ -142,8 +143,10 @@ public static class Launcher
             Scenes = list,
             Settings = StoredSettings.Open(dataFolder, log),
         });
-        world.Services.Set(launch.ToAppOptions());
-        PlatformServices.AddDesktop(world, launch.DataDir, new PictureFileDecoder());
+        world.Services.Set(launch.ToAppOptions(CacheDirectory.Resolve(AppIdentity.Name, host, launch.DataDir)));
+        DesktopServices.Add(world, host.OS, PicturesDirectory.Resolve(host, launch.DataDir), new PictureFileDecoder(),
+            new WebOptions { UserAgent = AppIdentity.UserAgent });
+        world.Services.Set<IAdverts>(new HouseAdverts(world, AdvertPace.Timings));
         configure?.Invoke(world);
 
         IFrameDriver? driver = script is not null ? new ScriptRunner(script, output, errors)
@@ -218,7 +221,7 @@ public static class Launcher
         get
         {
             // The build appends "+<commit hash>"; seven digits of the hash name a commit well enough.
-            var full = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            var full = AppIdentity.InformationalVersion;
             var plus = full.IndexOf('+', StringComparison.Ordinal);
             return plus < 0 ? full : $"{full[..plus]} ({full[(plus + 1)..Math.Min(full.Length, plus + 8)]})";
         }

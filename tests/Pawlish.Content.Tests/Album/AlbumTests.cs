@@ -350,23 +350,22 @@ public class AlbumTests
 
         game.Tap(game.Find("Album/OpenFolder"));
 
-        var start = Assert.Single(game.Started);
-        Assert.False(start.UseShellExecute);
-        Assert.Equal([game.AlbumFolder], start.ArgumentList);
+        Assert.Equal([game.AlbumFolder], game.Doubles.FolderOpener.Opened);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Open_folder_that_no_file_manager_takes_says_so_on_screen_with_the_folder_s_path(bool missingOpener)
+    public void Open_folder_that_no_file_manager_takes_says_so_on_screen_with_the_folder_s_path(bool later)
     {
         using var game = new PhotoGame();
-        game.Doubles.Gallery.StartProcess = _ => missingOpener ? throw new System.ComponentModel.Win32Exception(2, "No such file or directory") : false;
+        game.Doubles.FolderOpener.Fails = !later;
         OpenAlbum(game);
         var note = game.Find("GameManager/Notice");
         Assert.False(note.ShownInHierarchy);
 
         game.Tap(game.Find("Album/OpenFolder"));
+        if (later) game.Doubles.FolderOpener.FailLater();
 
         Assert.True(note.ShownInHierarchy);
         Assert.Equal("The folder could not be opened. No file manager answered. It is here: " + game.AlbumFolder,

@@ -32,7 +32,7 @@ public class ChallengeRingTests
         try
         {
             // House adverts on, as a player has them: no card may come between the stages of a ring.
-            var game = new ContentWorld(settings: StoredSettings.Open(folder, new DevLog()), seed: Seed, adverts: w => new HouseAdverts(w));
+            var game = new ContentWorld(settings: StoredSettings.Open(folder, new DevLog()), seed: Seed, adverts: w => new HouseAdverts(w, AdvertPace.Timings));
             game.World.StartWith("Splash");
             Play(game, Script("Treatment/challenge-opening.pawscript") + "\n" + Script("Treatment/treatment-stage.pawscript"));
             Ring(game, matching: true, "customer-pay-passed.pawscript");

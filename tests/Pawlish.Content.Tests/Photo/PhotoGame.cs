@@ -36,11 +36,6 @@ internal sealed class PhotoGame : IDisposable
         });
         PicturesRoot = Path.Combine(_temp, picturesFolder);
         Doubles = PlatformServices.AddDoubles(World, PicturesRoot, new PictureFileDecoder());
-        Doubles.Gallery.StartProcess = start =>
-        {
-            Started.Add(start);
-            return true;
-        };
         if (promotions)
         {
             World.Services.Set<IWeb>(ScriptedPromotions.Serve(World));
@@ -68,8 +63,6 @@ internal sealed class PhotoGame : IDisposable
     public WatchedScreen Screen { get; }
 
     public PlayedSounds Sounds { get; } = new();
-
-    public List<System.Diagnostics.ProcessStartInfo> Started { get; } = [];
 
     public StoredSettings Settings => World.Settings;
 

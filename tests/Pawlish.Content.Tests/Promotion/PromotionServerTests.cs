@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Pawlish.Desktop;
 using Pawlish.Engine;
 using Pawlish.PromoServer;
 
@@ -14,7 +15,9 @@ public sealed class PromotionServerTests : IDisposable
 
     static PromotionStage Play(string baseAddress) => new(world =>
     {
-        var web = new HttpWeb(world, new WebOptions { Timeout = TimeSpan.FromSeconds(5) });
+        // A server's first answer compiles its whole request pipeline: on a busy machine that outlasts the
+        // game's few seconds, and the timeout is not what these tests are about.
+        var web = new HttpWeb(world, new WebOptions { UserAgent = "Pawlish/0.1.0", Timeout = TimeSpan.FromSeconds(30) });
         // The machine's own answer does not matter: everything asked is on this machine.
         web.Reachability.Override = true;
         return web;

@@ -8,7 +8,7 @@ namespace Pawlish.Content.Tests.Scenes;
 
 public class AdvertCardTests
 {
-    static ContentWorld WithHouseAdverts() => new(adverts: w => new HouseAdverts(w));
+    static ContentWorld WithHouseAdverts() => new(adverts: w => new HouseAdverts(w, AdvertPace.Timings));
 
     static string Spins(ContentWorld game) => game.Find("GameManager/Popups/SpinWheelPopup/Panel/Spins").GetComponent<TextLabel>()!.Text;
 
@@ -45,7 +45,7 @@ public class AdvertCardTests
         Assert.Equal("1", Spins(game));
 
         game.TapText("Free spin");
-        game.Run(HouseAdverts.RewardedCountdown + 0.1);
+        game.Run(AdvertPace.RewardedCountdown + 0.1);
         Assert.Equal("Reward earned!", game.Find("AdvertCard/Card/Countdown").GetComponent<TextLabel>()!.Text);
         Assert.Equal("2", Spins(game));
         game.TapText("Collect");
@@ -60,7 +60,7 @@ public class AdvertCardTests
         var game = WithHouseAdverts();
         var adverts = (HouseAdverts)game.Adverts;
         game.StartAtMenu();
-        game.Run(HouseAdverts.InterstitialGrace);
+        game.Run(AdvertPace.InterstitialGrace);
         game.TapText("Free Play");
         Assert.True(game.RunUntilScene(LoadingScene.Name));
         Assert.True(game.Host.RunUntil(() => game.Log.Contains("Load Inter Ad"), 3));
@@ -93,7 +93,7 @@ public class AdvertCardTests
 
         Assert.Equal("Unlock it free!", game.Find("AdvertCard/Card/Headline").GetComponent<TextLabel>()!.Text);
         Assert.Equal("Watch to the end to unlock the Galaxy print.", game.Find("AdvertCard/Card/Pitch").GetComponent<TextLabel>()!.Text);
-        game.Run(HouseAdverts.RewardedCountdown);
+        game.Run(AdvertPace.RewardedCountdown);
         Assert.Equal(1, game.World.Settings.GetInt(PurchaseItem.KeyOf(91)));
     }
 
@@ -110,7 +110,7 @@ public class AdvertCardTests
         var game = WithHouseAdverts();
         var adverts = (HouseAdverts)game.Adverts;
         game.StartAtMenu();
-        game.Run(HouseAdverts.InterstitialGrace);
+        game.Run(AdvertPace.InterstitialGrace);
         GameManager.Instance!.isLoadAd = true;
         GameManager.Instance.LoadSceneName = MainMenuScene.Name;
 
@@ -123,8 +123,8 @@ public class AdvertCardTests
 
     [Theory]
     [InlineData(0, false, false)]
-    [InlineData(HouseAdverts.InterstitialGrace, false, true)]
-    [InlineData(HouseAdverts.InterstitialGrace, true, false)]
+    [InlineData(AdvertPace.InterstitialGrace, false, true)]
+    [InlineData(AdvertPace.InterstitialGrace, true, false)]
     public void The_loading_note_promises_an_advert_only_when_one_follows(double playedFirst, bool turnedOff, bool advert)
     {
         var game = WithHouseAdverts();
@@ -148,7 +148,7 @@ public class AdvertCardTests
         var game = WithHouseAdverts();
         var adverts = (HouseAdverts)game.Adverts;
         game.StartWith("TreatmentScene");
-        game.Run(HouseAdverts.InterstitialGrace + 10);
+        game.Run(AdvertPace.InterstitialGrace + 10);
 
         game.Tap(game.Find("TreatmentScene/Home"));
         game.Run(0.5);

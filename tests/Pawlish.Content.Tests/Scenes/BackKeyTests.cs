@@ -132,7 +132,7 @@ public class BackKeyTests
     [Fact]
     public void Esc_with_an_advert_card_open_closes_the_card_and_stays()
     {
-        var game = new ContentWorld(adverts: w => new HouseAdverts(w));
+        var game = new ContentWorld(adverts: w => new HouseAdverts(w, AdvertPace.Timings));
         game.StartAtMenu();
         game.TapText("Daily Spin");
         game.Run(0.5);

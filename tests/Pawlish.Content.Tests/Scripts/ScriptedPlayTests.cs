@@ -11,7 +11,7 @@ public class ScriptedPlayTests
 {
     static (ContentWorld Game, int Code, string Output) Play(string script, bool houseAdverts = false)
     {
-        var game = new ContentWorld(adverts: houseAdverts ? w => new HouseAdverts(w) : null);
+        var game = new ContentWorld(adverts: houseAdverts ? w => new HouseAdverts(w, AdvertPace.Timings) : null);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", script));
         var output = new StringWriter();
         var runner = ScriptRunner.FromText(text, output, output);

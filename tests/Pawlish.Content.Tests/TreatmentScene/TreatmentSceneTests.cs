@@ -151,7 +151,7 @@ public class TreatmentSceneTests
     public void The_finished_paw_has_its_moment_of_confetti_and_jingle_before_any_advert_or_the_switch()
     {
         using var game = new TreatmentGame();
-        var adverts = new HouseAdverts(game.World);
+        var adverts = new HouseAdverts(game.World, AdvertPace.Timings);
         game.World.Services.Set<IAdverts>(adverts);
         game.Arrive(GameManager.ChallengeMode);
         var host = game.Host;
@@ -159,7 +159,7 @@ public class TreatmentSceneTests
         for (var i = 0; i < 4; i++) game.Stage.Next();
         Assert.True(host.RunUntil(() => game.Stage._tool == 6, maxSeconds: 16));
         // Long enough into the game that an advert would be due.
-        host.RunSeconds(HouseAdverts.InterstitialGrace);
+        host.RunSeconds(AdvertPace.InterstitialGrace);
         game.Tap(game.Find("LaserStart"));
         Assert.True(host.RunUntil(() => game.Stage._tool == 7, maxSeconds: 18));
         var doneAt = game.World.Time;

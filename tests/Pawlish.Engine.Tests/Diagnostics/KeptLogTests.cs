@@ -97,15 +97,4 @@ public sealed class KeptLogTests : IDisposable
         Assert.Equal(3, File.ReadAllLines(LogPath).Length);
         Assert.Equal(3, log.Lines.Count);
     }
-
-    [Theory]
-    [InlineData("/given/dir", null, "/home/cat", "/given/dir")]
-    [InlineData(null, "/state/home", "/home/cat", "/state/home/Pawlish")]
-    [InlineData(null, "relative/state", "/home/cat", "/home/cat/.local/state/Pawlish")]
-    [InlineData(null, null, "/home/cat", "/home/cat/.local/state/Pawlish")]
-    public void The_log_lives_in_the_data_dir_given_else_in_the_xdg_state_home(string? argument, string? stateHome, string home, string expected)
-    {
-        var env = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = stateHome, ["HOME"] = home };
-        Assert.Equal(expected, StateDirectory.Resolve(argument, k => env.GetValueOrDefault(k)));
-    }
 }

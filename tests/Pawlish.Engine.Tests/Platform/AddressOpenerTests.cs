@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Pawlish.Engine.Tests.Platform;
 
 public sealed class AddressOpenerTests
@@ -39,54 +37,6 @@ public sealed class AddressOpenerTests
         Assert.True(opener.Open(address));
 
         Assert.Equal([new Uri(address).AbsoluteUri], opener.Opened);
-    }
-
-    [Fact]
-    public void The_desktop_opener_passes_the_address_as_one_argument_without_a_shell()
-    {
-        var started = new List<ProcessStartInfo>();
-        var opener = new DesktopAddressOpener(_log, "xdg-open") { StartProcess = s => { started.Add(s); return true; } };
-
-        Assert.True(opener.Open("https://example.com/a?q=$(id)&b=`id`;x"));
-        Assert.False(opener.Open("file:///etc/shadow"));
-
-        var start = Assert.Single(started);
-        Assert.Equal("xdg-open", start.FileName);
-        Assert.False(start.UseShellExecute);
-        Assert.Equal(["https://example.com/a?q=$(id)&b=%60id%60;x"], start.ArgumentList);
-        Assert.Equal("", start.Arguments);
-    }
-
-    [Fact]
-    public void A_missing_opener_program_is_an_error_line_and_a_failure_the_game_hears_of()
-    {
-        var opener = new DesktopAddressOpener(_log, "/nonexistent/pawlish-opener");
-        var failed = new List<string>();
-        opener.OpenFailed += failed.Add;
-
-        Assert.False(opener.Open("https://example.com/"));
-        Assert.False(opener.Open("file:///etc/passwd"));
-
-        Assert.Contains(_log.Errors, e => e.Text.Contains("Could not open"));
-        Assert.Equal(["https://example.com/", "file:///etc/passwd"], failed);
-    }
-
-    [Fact]
-    public void An_opener_that_starts_and_then_fails_is_reported_on_the_main_thread()
-    {
-        var queue = new MainThreadQueue();
-        var opener = new DesktopAddressOpener(_log, "false", queue.Post);
-        var failed = new List<string>();
-        opener.OpenFailed += failed.Add;
-
-        Assert.True(opener.Open("https://example.com/privacy"));
-        var waited = Stopwatch.StartNew();
-        while (queue.PendingCount == 0 && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
-        Assert.Empty(failed);
-        queue.RunPending(_log);
-
-        Assert.Equal(["https://example.com/privacy"], failed);
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("exit code 1"));
     }
 
     [Fact]

@@ -121,7 +121,7 @@ public sealed class GalleryFolderTests : IDisposable
 
         try
         {
-            PlatformServices.AddDesktop(_host.World, _dir.Combine("data"), new PngOnlyDecoder());
+            PlatformServices.AddGallery(_host.World, pictures, new PngOnlyDecoder()).RemoveLeftovers();
         }
         finally
         {
@@ -134,42 +134,39 @@ public sealed class GalleryFolderTests : IDisposable
     }
 
     [Fact]
-    public void The_album_folder_opens_as_the_one_argument_of_the_opener_and_odd_album_names_are_refused()
+    public void The_album_folder_is_made_and_handed_to_the_folder_opener_and_odd_album_names_are_refused()
     {
-        var started = new List<System.Diagnostics.ProcessStartInfo>();
-        _gallery.StartProcess = start =>
-        {
-            started.Add(start);
-            return true;
-        };
+        Assert.False(_gallery.OpenAlbumFolder("Pawlish"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("No folder opener"));
+        var opener = new RecordingFolderOpener();
+        _host.World.Services.Set<IFolderOpener>(opener);
 
         Assert.True(_gallery.OpenAlbumFolder("Pawlish"));
         Assert.False(_gallery.OpenAlbumFolder("../elsewhere"));
-        Assert.False(_gallery.OpenAlbumFolder("a; rm -rf ~"[..1] + "/b"));
+        Assert.False(_gallery.OpenAlbumFolder("a/b"));
+        opener.Fails = true;
+        Assert.False(_gallery.OpenAlbumFolder("Pawlish"));
 
-        var start = Assert.Single(started);
-        Assert.Equal("xdg-open", start.FileName);
-        Assert.False(start.UseShellExecute);
-        Assert.Equal([_dir.Combine("Pictures", "Pawlish")], start.ArgumentList);
+        Assert.Equal([_dir.Combine("Pictures", "Pawlish")], opener.Opened);
         Assert.True(Directory.Exists(_dir.Combine("Pictures", "Pawlish")));
     }
 
     [Fact]
-    public void An_album_folder_the_opener_cannot_open_at_once_or_later_is_reported_with_its_path_on_the_main_thread()
+    public void An_album_folder_the_opener_cannot_open_at_once_or_later_is_reported_with_its_path()
     {
         var failures = new List<(string Folder, string Reason)>();
         _gallery.FolderOpenFailed += (folder, reason) => failures.Add((folder, reason));
         var album = _dir.Combine("Pictures", "Pawlish");
+        var opener = new RecordingFolderOpener();
+        _host.World.Services.Set<IFolderOpener>(opener);
 
-        // Exits with a failure, as xdg-open does on a desktop with no file manager.
-        _gallery.FolderProgram = "false";
+        // Handed on, then the opener gives up, as xdg-open does on a desktop with no file manager.
         Assert.True(_gallery.OpenAlbumFolder("Pawlish"));
         Assert.Empty(failures);
-        Assert.True(SpinWait.SpinUntil(() => _host.World.MainThread.PendingCount > 0, Bound));
-        _host.Step();
+        opener.FailLater();
         Assert.Equal([(album, "No file manager answered.")], failures);
 
-        _gallery.FolderProgram = _dir.Combine("no-such-opener");
+        opener.Fails = true;
         Assert.False(_gallery.OpenAlbumFolder("Pawlish"));
         Assert.False(_gallery.OpenAlbumFolder("../elsewhere"));
         Assert.Equal([(album, "No file manager answered."), (album, "No file manager answered."), (_dir.Combine("Pictures"), "The album has no folder of its own.")],
@@ -347,34 +344,5 @@ public sealed class GalleryFolderTests : IDisposable
         public PickRequest? Held;
 
         public void Begin(PickRequest request) => Held = request;
-    }
-
-    [Theory]
-    [InlineData("/data", null, null, null, "/data/Pictures")]
-    [InlineData(null, "/env/Pics", "/tool/Pics", "\"$HOME/Bilder\"", "/env/Pics")]
-    [InlineData(null, null, "/tool/Pics", "\"$HOME/Bilder\"", "/tool/Pics")]
-    [InlineData(null, null, "/home/cat", "\"$HOME/Bilder\"", "/home/cat/Bilder")]
-    [InlineData(null, null, null, "\"$HOME/Bilder\"", "/home/cat/Bilder")]
-    [InlineData(null, null, null, "\"/mnt/photos\"", "/mnt/photos")]
-    [InlineData(null, null, null, "\"$HOME/\"", "/home/cat/Pictures")]
-    [InlineData(null, "relative", "", null, "/home/cat/Pictures")]
-    public void The_pictures_folder_comes_from_data_dir_then_xdg_then_home(string? dataDir, string? env, string? tool, string? userDirsLine, string expected)
-    {
-        using var home = new TempFolder();
-        var config = home.Combine(".config");
-        if (userDirsLine is not null)
-        {
-            Directory.CreateDirectory(config);
-            File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), $"# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR={userDirsLine}\n");
-        }
-        string? Env(string key) => key switch
-        {
-            "HOME" => "/home/cat",
-            "XDG_PICTURES_DIR" => env,
-            "XDG_CONFIG_HOME" => config,
-            _ => null,
-        };
-
-        Assert.Equal(expected, PicturesDirectory.Resolve(dataDir, Env, () => tool));
     }
 }

@@ -9,12 +9,15 @@ public sealed class HouseAdvertsTests
     readonly CardRecorder _cards = new();
     readonly HouseAdverts _adverts;
 
+    // A minute's grace, three minutes apart, three quiet seconds after a celebration, a five-second countdown.
+    static readonly AdvertTimings Pace = new(60, 180, 3, 5);
+
     public HouseAdvertsTests()
     {
         var scenes = new SceneList().Add(Loading, _ => { }).Add(Menu, _ => { }).Add(Play, _ => { });
         _host = new HeadlessHost(new World(new WorldOptions { Log = _log, Scenes = scenes }));
         _host.World.StartWith(Loading);
-        _adverts = new HouseAdverts(_host.World, _cards) { BreakScenes = [Loading], OpeningBreakScenes = [Menu] };
+        _adverts = new HouseAdverts(_host.World, Pace, _cards) { BreakScenes = [Loading], OpeningBreakScenes = [Menu] };
     }
 
     const string Loading = "Loading", Menu = "Menu", Play = "Play";
@@ -189,7 +192,7 @@ public sealed class HouseAdvertsTests
     [Fact]
     public void Without_a_presenter_nothing_is_shown_and_nothing_granted()
     {
-        var adverts = new HouseAdverts(_host.World);
+        var adverts = new HouseAdverts(_host.World, Pace);
         var granted = false;
         PlayUntil(70);
 

@@ -507,16 +507,4 @@ public sealed class StoredSettingsTests : IDisposable
         s.Save();
         Assert.Equal(kept, Read(Reopen()));
     }
-
-    [Theory]
-    [InlineData("/given/dir", null, "/home/cat", "/given/dir")]
-    [InlineData(null, "/data/home", "/home/cat", "/data/home/Pawlish")]
-    [InlineData(null, "relative/data", "/home/cat", "/home/cat/.local/share/Pawlish")]
-    [InlineData(null, "", "/home/cat", "/home/cat/.local/share/Pawlish")]
-    [InlineData(null, null, "/home/cat", "/home/cat/.local/share/Pawlish")]
-    public void The_data_directory_follows_the_argument_then_xdg_then_home(string? argument, string? dataHome, string home, string expected)
-    {
-        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["HOME"] = home };
-        Assert.Equal(expected, DataDirectory.Resolve(argument, k => env.GetValueOrDefault(k)));
-    }
 }

@@ -24,7 +24,7 @@ public sealed partial class PlayerBotTests : IDisposable
         return (code, output.ToString(), errors.ToString(), world!);
     }
 
-    [GeneratedRegex(@"^autoplay: 2 rings \(1 free, 1 challenge\), (\d+) coins earned, (\d+) photos, game time [\d.]+ s, wall time [\d.]+ s$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^autoplay: 2 rings \(1 free, 1 challenge\), (\d+) coins earned, \d+ spent, (\d+) photos, game time [\d.]+ s, wall time [\d.]+ s$", RegexOptions.Multiline)]
     private static partial Regex Summary();
 
     [Theory]

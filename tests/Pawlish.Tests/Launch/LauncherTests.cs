@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Pawlish.Content.Scenes.Promotion;
+using Pawlish.Desktop;
 using Pawlish.Engine;
 using Pawlish.Engine.Tests;
 

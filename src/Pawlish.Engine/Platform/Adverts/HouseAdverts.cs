@@ -60,24 +60,27 @@ public sealed class AdvertCard
 }
 
 /// <summary>
-/// The desktop's advert policy: house adverts drawn by the game. An interstitial is ready only between rings of
-/// play: in a <see cref="BreakScenes"/> scene (the loading screen) or in the first <see cref="SceneStartBreak"/>
-/// seconds of an <see cref="OpeningBreakScenes"/> scene (the menu), never inside a ring, where a card would cut
-/// the work from its payoff; never while the pointer is down or a drag is on, never
-/// within <see cref="CelebrationQuiet"/> seconds after a celebration starts, never in the first
-/// <see cref="InterstitialGrace"/> seconds of play, at most once per <see cref="InterstitialInterval"/> seconds,
+/// The game's pace for its house adverts, in seconds of play: no interstitial in the first
+/// <paramref name="InterstitialGrace"/>, at most one per <paramref name="InterstitialInterval"/>, none within
+/// <paramref name="CelebrationQuiet"/> after a celebration starts; a rewarded card counts down
+/// <paramref name="RewardedCountdown"/> before it grants.
+/// </summary>
+public sealed record AdvertTimings(double InterstitialGrace, double InterstitialInterval, double CelebrationQuiet, double RewardedCountdown);
+
+/// <summary>
+/// The desktop's advert policy: house adverts drawn by the game, paced by the game's <see cref="AdvertTimings"/>.
+/// An interstitial is ready only between rings of play: in a <see cref="BreakScenes"/> scene (the loading
+/// screen) or in the first <see cref="SceneStartBreak"/> seconds of an <see cref="OpeningBreakScenes"/> scene
+/// (the menu), never inside a ring, where a card would cut the work from its payoff; never while the pointer
+/// is down or a drag is on, never just after a celebration started, never early in play, not again too soon,
 /// and never once the player has turned house adverts off. The game asks at many moments; this says "not now"
-/// at all but the few that do not get in the player's way. A rewarded card counts down
-/// <see cref="RewardedCountdown"/> seconds and grants only then, once; the player asks for it, so it is shown
-/// whatever the setting. Play time is the world's game time. One card is open at a time.
+/// at all but the few that do not get in the player's way. A rewarded card counts down and grants only then,
+/// once; the player asks for it, so it is shown whatever the setting. Play time is the world's game time. One
+/// card is open at a time.
 /// </summary>
 public sealed class HouseAdverts : IAdverts
 {
-    public const double InterstitialGrace = 60;
-    public const double InterstitialInterval = 180;
     public const double SceneStartBreak = 0.5;
-    public const double CelebrationQuiet = 3;
-    public const double RewardedCountdown = 5;
 
     /// <summary>Stored int: 1 once the player has turned house adverts (interstitials and the banner) off.</summary>
     public const string TurnedOffKey = "HouseAdvertsOff";
@@ -89,11 +92,14 @@ public sealed class HouseAdverts : IAdverts
     double? _lastCelebration;
     Action? _reward;
 
-    public HouseAdverts(World world, IAdvertCardPresenter? presenter = null)
+    public HouseAdverts(World world, AdvertTimings timings, IAdvertCardPresenter? presenter = null)
     {
         _world = world;
+        Timings = timings;
         Presenter = presenter;
     }
+
+    public AdvertTimings Timings { get; }
 
     /// <summary>The content's card drawer; without one no card can be shown (and no reward earned).</summary>
     public IAdvertCardPresenter? Presenter { get; set; }
@@ -130,9 +136,9 @@ public sealed class HouseAdverts : IAdverts
     public bool IsInterstitialReady =>
         Presenter is not null && OpenCard is null && !TurnedOff
         && AtBreak && !_world.Pointer.IsDown && !_world.Pointer.IsDragging
-        && (_lastCelebration is not { } party || PlayTime - party + Slack >= CelebrationQuiet)
-        && PlayTime + Slack >= InterstitialGrace
-        && (_lastInterstitial is not { } last || PlayTime - last + Slack >= InterstitialInterval);
+        && (_lastCelebration is not { } party || PlayTime - party + Slack >= Timings.CelebrationQuiet)
+        && PlayTime + Slack >= Timings.InterstitialGrace
+        && (_lastInterstitial is not { } last || PlayTime - last + Slack >= Timings.InterstitialInterval);
 
     bool AtBreak => BreakScenes.Contains(_world.ActiveSceneName)
         || (OpeningBreakScenes.Contains(_world.ActiveSceneName) && PlayTime - _world.SceneStartedAt < SceneStartBreak);
@@ -155,7 +161,7 @@ public sealed class HouseAdverts : IAdverts
             return;
         }
         _reward = rewarded;
-        var card = new AdvertCard(this, AdvertCardKind.Rewarded, PlayTime, RewardedCountdown, reward);
+        var card = new AdvertCard(this, AdvertCardKind.Rewarded, PlayTime, Timings.RewardedCountdown, reward);
         Open(card);
         Watch(card);
     }

@@ -36,7 +36,6 @@ public sealed partial class GalleryFolder : IGallery
         _world = world;
         _decoder = decoder;
         PicturesRoot = Path.GetFullPath(picturesRoot);
-        StartProcess = StartAndWatch;
     }
 
     public string PicturesRoot { get; }
@@ -312,15 +311,6 @@ public sealed partial class GalleryFolder : IGallery
         }
     }
 
-    /// <summary>
-    /// Starts the file manager without waiting for it; an opener that exits with a failure (no file manager
-    /// set up) is reported in a later frame. Tests replace it to see the command line.
-    /// </summary>
-    public Func<ProcessStartInfo, bool> StartProcess { get; set; }
-
-    /// <summary>The program that opens folders: the desktop's own opener, given the folder as its one argument.</summary>
-    public string FolderProgram { get; set; } = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-
     public event Action<string, string>? FolderOpenFailed;
 
     public bool OpenAlbumFolder(string album)
@@ -332,8 +322,12 @@ public sealed partial class GalleryFolder : IGallery
             FolderOpenFailed?.Invoke(PicturesRoot, "The album has no folder of its own.");
             return false;
         }
-        var start = new ProcessStartInfo(FolderProgram) { UseShellExecute = false };
-        start.ArgumentList.Add(folder);
+        if (_world.Services.TryGet<IFolderOpener>() is not { } opener)
+        {
+            _world.Log.Warning("No folder opener is installed; the album folder is not opened");
+            FolderOpenFailed?.Invoke(folder, NoFileManager);
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(folder);
@@ -344,40 +338,13 @@ public sealed partial class GalleryFolder : IGallery
             FolderOpenFailed?.Invoke(folder, "The folder could not be made.");
             return false;
         }
-        try
+        if (opener.OpenFolder(folder, () => FolderOpenFailed?.Invoke(folder, NoFileManager)))
         {
-            if (StartProcess(start))
-            {
-                _world.Log.Info($"Opening the folder {folder}");
-                return true;
-            }
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            _world.Log.Error($"Could not open the folder {folder} with {FolderProgram}: {e.Message}");
+            _world.Log.Info($"Opening the folder {folder}");
+            return true;
         }
         FolderOpenFailed?.Invoke(folder, NoFileManager);
         return false;
-    }
-
-    bool StartAndWatch(ProcessStartInfo start)
-    {
-        var process = Process.Start(start);
-        if (process is null) return false;
-        var folder = start.ArgumentList[0];
-        process.EnableRaisingEvents = true;
-        process.Exited += (_, _) =>
-        {
-            var code = process.ExitCode;
-            process.Dispose();
-            if (code == 0) return;
-            _world.MainThread.Post(() =>
-            {
-                _world.Log.Warning($"{FolderProgram} could not open the folder {folder} (exit code {code})");
-                FolderOpenFailed?.Invoke(folder, NoFileManager);
-            });
-        };
-        return true;
     }
 
     static bool TryDelete(string path)

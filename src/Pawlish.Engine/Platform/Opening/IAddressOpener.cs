@@ -45,65 +45,6 @@ public abstract class AddressOpener(DevLog log) : IAddressOpener
     internal static string Printable(string? s) => new((s ?? "").Select(c => char.IsControl(c) ? '?' : c).ToArray());
 }
 
-/// <summary>
-/// The desktop's opener (<c>xdg-open</c> on Linux, <c>open</c> on macOS): started directly with the address as
-/// its one argument, never through a shell, and not waited for. When it exits with a failure (no browser
-/// set up), the failure is reported through <paramref name="toMainThread"/>, on the game's thread.
-/// </summary>
-public sealed class DesktopAddressOpener : AddressOpener
-{
-    readonly Action<Action>? _toMainThread;
-
-    public DesktopAddressOpener(DevLog log, string? program = null, Action<Action>? toMainThread = null) : base(log)
-    {
-        Program = program ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open");
-        _toMainThread = toMainThread;
-        StartProcess = StartAndWatch;
-    }
-
-    public string Program { get; }
-
-    /// <summary>Starts the opener without waiting for it; tests replace it to see the command line.</summary>
-    internal Func<System.Diagnostics.ProcessStartInfo, bool> StartProcess { get; set; }
-
-    protected override bool Launch(Uri address)
-    {
-        var start = new System.Diagnostics.ProcessStartInfo(Program) { UseShellExecute = false };
-        start.ArgumentList.Add(address.AbsoluteUri);
-        try
-        {
-            var started = StartProcess(start);
-            Log.Info($"Opening {WebAddress.ForLog(address)}");
-            return started;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Error($"Could not open {WebAddress.ForLog(address)} with {Program}: {e.Message}");
-            return false;
-        }
-    }
-
-    bool StartAndWatch(System.Diagnostics.ProcessStartInfo start)
-    {
-        var process = System.Diagnostics.Process.Start(start);
-        if (process is null) return false;
-        var address = start.ArgumentList[0];
-        process.EnableRaisingEvents = true;
-        process.Exited += (_, _) =>
-        {
-            var code = process.ExitCode;
-            process.Dispose();
-            if (code == 0) return;
-            _toMainThread?.Invoke(() =>
-            {
-                Log.Warning($"{Program} could not open {WebAddress.ForLog(new Uri(address))} (exit code {code})");
-                ReportLateFailure(address);
-            });
-        };
-        return true;
-    }
-}
-
 /// <summary>An opener for tests: records what would have been opened.</summary>
 public sealed class RecordingAddressOpener(DevLog log) : AddressOpener(log)
 {

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Pawlish.Engine.Tests.Platform;
+namespace Pawlish.Desktop.Tests;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 for web tests: fixed answers by path, answers without a length, redirects,

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Pawlish.Engine;
 
-namespace Pawlish.Engine;
+namespace Pawlish.Desktop;
 
 /// <summary>Finds the user's pictures folder, where the gallery's albums go.</summary>
 public static class PicturesDirectory
@@ -8,17 +9,26 @@ public static class PicturesDirectory
     const long MaxUserDirsBytes = 64 * 1024;
 
     /// <summary>
-    /// Under the data directory given with <c>--data-dir</c>, <c>Pictures</c>. Otherwise the XDG pictures folder:
-    /// <c>$XDG_PICTURES_DIR</c>, else what <c>xdg-user-dir PICTURES</c> says, else the <c>user-dirs.dirs</c> file,
-    /// else <c>~/Pictures</c>. A pictures folder set to the home folder itself means "none" in XDG terms and
-    /// falls through to the next source.
+    /// Under the data directory given with <c>--data-dir</c>, <c>Pictures</c>. Otherwise the user's pictures
+    /// folder: the system's known folder on Windows, <c>~/Pictures</c> on macOS, and elsewhere the XDG pictures
+    /// folder: <c>$XDG_PICTURES_DIR</c>, else what <c>xdg-user-dir PICTURES</c> says, else the
+    /// <c>user-dirs.dirs</c> file, else <c>~/Pictures</c>. A pictures folder set to the home folder itself means
+    /// "none" in XDG terms and falls through to the next source.
     /// </summary>
-    public static string Resolve(string? dataDirArgument, Func<string, string?>? environment = null, Func<string?>? askUserDirTool = null)
+    public static string Resolve(HostEnvironment host, string? dataDirArgument)
     {
         if (!string.IsNullOrWhiteSpace(dataDirArgument)) return Path.Combine(Path.GetFullPath(dataDirArgument), "Pictures");
-        environment ??= Environment.GetEnvironmentVariable;
-        askUserDirTool ??= AskUserDirTool;
-        var home = DataDirectory.HomeDirectory(environment);
+        return host.OS switch
+        {
+            HostOS.Windows => host.WindowsFolder(Environment.SpecialFolder.MyPictures, "Pictures"),
+            HostOS.MacOS => host.Combine(host.Home, "Pictures"),
+            _ => ResolveXdg(host),
+        };
+    }
+
+    static string ResolveXdg(HostEnvironment host)
+    {
+        var home = host.Home;
 
         string? Usable(string? dir)
         {
@@ -30,19 +40,17 @@ public static class PicturesDirectory
             return dir == Path.TrimEndingDirectorySeparator(home) ? null : dir;
         }
 
-        return Usable(environment("XDG_PICTURES_DIR"))
-            ?? Usable(askUserDirTool())
-            ?? Usable(ReadUserDirsFile(environment, home))
+        return Usable(host.Variable("XDG_PICTURES_DIR"))
+            ?? Usable(host.AskUserDir("PICTURES"))
+            ?? Usable(ReadUserDirsFile(host))
             ?? Path.Combine(home, "Pictures");
     }
 
     /// <summary>The XDG_PICTURES_DIR line of <c>user-dirs.dirs</c>, as written there; null when absent.</summary>
-    internal static string? ReadUserDirsFile(Func<string, string?> environment, string home)
+    static string? ReadUserDirsFile(HostEnvironment host)
     {
-        var config = environment("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config)) config = Path.Combine(home, ".config");
         // A few lines as the desktop writes them; anything else there (a pipe, a huge file) is no answer.
-        if (OutsideFile.ReadAll(Path.Combine(config, "user-dirs.dirs"), MaxUserDirsBytes, out _) is not { } bytes) return null;
+        if (OutsideFile.ReadAll(Path.Combine(host.XdgFolder("XDG_CONFIG_HOME", ".config"), "user-dirs.dirs"), MaxUserDirsBytes, out _) is not { } bytes) return null;
         foreach (var raw in System.Text.Encoding.UTF8.GetString(bytes).Split('\n'))
         {
             var line = raw.Trim();
@@ -53,12 +61,13 @@ public static class PicturesDirectory
     }
 
 
-    static string? AskUserDirTool()
+    /// <summary>Asks the desktop's own tool, started directly; null when it is missing, fails or takes over two seconds.</summary>
+    internal static string? AskUserDirTool(string name)
     {
         try
         {
             var start = new ProcessStartInfo("xdg-user-dir") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add("PICTURES");
+            start.ArgumentList.Add(name);
             using var process = Process.Start(start);
             if (process is null) return null;
             var output = process.StandardOutput.ReadToEndAsync();

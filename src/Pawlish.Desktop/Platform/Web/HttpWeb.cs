@@ -1,11 +1,16 @@
 using System.Net;
 using System.Text;
+using Pawlish.Engine;
+using WebRequest = Pawlish.Engine.WebRequest;
 
-namespace Pawlish.Engine;
+namespace Pawlish.Desktop;
 
-/// <summary>Limits of the web service.</summary>
+/// <summary>How the web service names itself, and its limits.</summary>
 public sealed class WebOptions
 {
+    /// <summary>The product token sent with every request, the app's name and version ("Pawlish/0.1.0").</summary>
+    public required string UserAgent { get; init; }
+
     /// <summary>From sending the request to the last byte of the answer.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(15);
 
@@ -31,16 +36,16 @@ public sealed class HttpWeb : IWeb, IDisposable
     readonly World _world;
     readonly HttpClient _client;
 
-    public HttpWeb(World world, WebOptions? options = null, HttpMessageHandler? handler = null)
+    public HttpWeb(World world, WebOptions options, HttpMessageHandler? handler = null)
     {
         _world = world;
-        Options = options ?? new WebOptions();
+        Options = options;
         _client = new HttpClient(handler ?? new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All, AllowAutoRedirect = false })
         {
             // Our own cancellation covers the body too; the client's timeout would only cover the headers.
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
-        _client.DefaultRequestHeaders.UserAgent.ParseAdd("Pawlish/1.0");
+        _client.DefaultRequestHeaders.UserAgent.ParseAdd(options.UserAgent);
     }
 
     public WebOptions Options { get; }

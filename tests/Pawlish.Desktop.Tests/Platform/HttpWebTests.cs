@@ -1,6 +1,7 @@
 using System.Collections;
+using Pawlish.Engine;
 
-namespace Pawlish.Engine.Tests.Platform;
+namespace Pawlish.Desktop.Tests;
 
 public sealed class HttpWebTests : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class HttpWebTests : IDisposable
     // (the whole suite runs in parallel) cannot turn a slow answer into a false failure.
     HttpWeb Web(TimeSpan timeout) => new(_host.World, new WebOptions
     {
+        UserAgent = "Pawlish/0.1.0",
         Timeout = timeout,
         MaxBytes = 1000,
         MaxPictureSide = 32,
@@ -169,7 +171,7 @@ public sealed class HttpWebTests : IDisposable
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 4096);
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 4096);
         _server.Answer("/big.png", 200, png);
-        using var web = new HttpWeb(_host.World, new WebOptions { Timeout = TimeSpan.FromSeconds(5) });
+        using var web = new HttpWeb(_host.World, new WebOptions { UserAgent = "Pawlish/0.1.0", Timeout = TimeSpan.FromSeconds(5) });
 
         var r = await TakeUp(web.GetPicture(_server.Url("/big.png"), maxSide));
 

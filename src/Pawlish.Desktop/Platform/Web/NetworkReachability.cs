@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 
-namespace Pawlish.Engine;
+namespace Pawlish.Desktop;
 
 /// <summary>
 /// Whether any network is reachable: an interface other than loopback that is up and has a routable
