@@ -2,8 +2,10 @@
 # Checks the player's download the way a player meets it: builds the tarball, unpacks it into an empty
 # folder, validates its menu entry and metadata, plays it headless from the splash into the treatment stage
 # with no .NET on the PATH, then installs, upgrades and uninstalls it under a throw-away home and checks that
-# exactly the saves and photos are left. Needs desktop-file-validate, appstreamcli, xvfb-run, xdotool,
-# xprop and ImageMagick's import. Prints one line per check; exits non-zero at the first that fails.
+# exactly the saves and photos are left; a fresh build also has the Windows and macOS downloads checked
+# (packaging/check-other-systems.sh). Needs desktop-file-validate, appstreamcli, xvfb-run, xdotool, xprop
+# and ImageMagick's import, and for the other systems what that script names. Prints one line per check;
+# exits non-zero at the first that fails.
 #   packaging/check.sh [TARBALL]   checks TARBALL instead of building a fresh one
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -22,6 +24,8 @@ if [ $# -gt 0 ]; then
 else
     ./publish.sh
     tarball=$repo/dist/pawlish-$version-linux-x64.tar.gz
+    # The other systems' downloads come out of the same run; what a Linux machine can check of them.
+    packaging/check-other-systems.sh "$repo/dist" "$version"
 fi
 [ -f "$tarball" ] || fail "there is no $tarball"
 

@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Pawlish.Desktop;
 
 /// <summary>
-/// The system's sans-serif (bold and regular), found through fontconfig and loaded once at a large size;
+/// The system's sans-serif (bold and regular), found as each desktop keeps it and loaded once at a large size;
 /// labels scale it down with bilinear filtering. raylib's built-in font is the last resort. Finding the
 /// files and rasterizing the glyphs needs no window, so it can run on a worker while the window opens
 /// (<see cref="Rasterize"/>); only sending the atlases to the card waits for the window.
@@ -17,8 +16,9 @@ sealed unsafe class FontSet : IDisposable
     /// <summary>Pixels kept clear around each glyph in the atlas, as raylib's own loader keeps.</summary>
     const int GlyphPadding = 4;
 
-    const string BoldPattern = "DejaVu Sans:bold";
-    const string RegularPattern = "DejaVu Sans";
+    // The faces' names in log lines.
+    const string BoldPattern = "bold";
+    const string RegularPattern = "regular";
 
     readonly Action<string> _log;
     readonly Task<Faces>? _rasters;
@@ -57,7 +57,7 @@ sealed unsafe class FontSet : IDisposable
 
     static Raster? Rasterized(string pattern)
     {
-        var path = FindFile(pattern);
+        var path = SystemFonts.Find(bold: pattern == BoldPattern);
         if (path is null) return null;
         byte[] data;
         try
@@ -108,34 +108,8 @@ sealed unsafe class FontSet : IDisposable
             }
             Raylib.UnloadFont(font);
         }
-        _log($"font '{pattern}' not found: text uses the built-in font");
+        _log($"no {pattern} system font found: text uses the built-in font");
         return Raylib.GetFontDefault();
-    }
-
-    /// <summary>Asks fontconfig for the file of a pattern; null when fc-match is missing or finds nothing.</summary>
-    static string? FindFile(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(5000);
-            return file.Length > 0 && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>

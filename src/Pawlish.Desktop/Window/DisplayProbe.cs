@@ -20,9 +20,13 @@ sealed partial class DisplayProbe : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    /// <summary>A held connection to $DISPLAY, or null when there is none to open (or no Xlib at all).</summary>
+    /// <summary>
+    /// A held connection to $DISPLAY, or null when there is none to open (or no Xlib at all). Windows and macOS
+    /// always have their desktop, so there the probe holds nothing and never fails.
+    /// </summary>
     public static DisplayProbe? Open()
     {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayProbe(IntPtr.Zero);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
