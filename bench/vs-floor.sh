@@ -9,7 +9,9 @@
 #   - idle CPU: the process's processor time over 8 s of the menu untouched (the floor draws all along);
 #   - ring peak: the resident set's peak over RINGS rings of the player bot (the floor: over its run);
 #   - frame work per scene: the game's --frame-stats work (update + draw) p99 and max, scene builds
-#     included, against the floor's work p99; a max over 33 ms is marked.
+#     included, against the floor's work p99; a max over 33 ms is marked;
+#   - start-up bake: the log's bake time on a first start and on a second one on the same data folder,
+#     which reads the pictures the first kept in its cache.
 # Usage: bench/vs-floor.sh [ROUNDS] [WxH]   (defaults 3, 540x960); RINGS=N (2), SEED=N, QUADS=N (450),
 # SCREENS=K (4). The load average is printed at the start and the end.
 set -uo pipefail
@@ -87,9 +89,17 @@ game_start_round() {
     echo "cpu $(cpu_8s "$pid")" >>"$work/game.$1.ext"
     wait "$parent"
     echo "first $(sed -n 's/.*First splash frame drawn \([0-9]*\) ms.*/\1/p' "$log" | head -n 1)" >>"$work/game.$1.ext"
+    echo "bake $(bake_ms "$log")" >>"$work/game.$1.ext"
+    printf 'waitfor scene MainMenu 30\nwait 1\nquit\n' >"$work/menu.pawscript"
+    dotnet run --project src/Pawlish --no-build -- --window "$size" --data-dir "$work/start.$1" --log "$log.again" \
+        --script "$work/menu.pawscript" >"$work/start.$1.again.out" 2>&1 || { echo "vs-floor.sh: the second start failed"; cat "$work/start.$1.again.out"; exit 1; }
+    echo "bake2 $(bake_ms "$log.again")" >>"$work/game.$1.ext"
+}
+
+bake_ms() {
     local baked
-    baked=$(sed -n 's/.*Baked \([0-9]*\) content pictures in \([0-9]*\) ms.*/\2/p' "$log" | head -n 1)
-    echo "bake ${baked:-0}" >>"$work/game.$1.ext"
+    baked=$(sed -n 's/.*Baked \([0-9]*\) content pictures in \([0-9]*\) ms.*/\2/p' "$1" | head -n 1)
+    echo "${baked:-0}"
 }
 
 game_rings_round() {
@@ -125,7 +135,9 @@ row "first frame" "$(median game first)" "$(median floor first)" ms 1.5
 row "RSS at 5 s" "$(median game rss5)" "$(median floor rss5)" MB 1.4
 row "idle menu CPU" "$(median game cpu)" "$(median floor cpu)" "% " ""
 row "peak over $rings rings" "$(median game peak)" "$(median floor peak)" MB 1.6
-echo "start-up bake: $(cat "$work"/game.*.ext | awk '$1 == "bake" { printf "%s ms ", $2 }')"
+echo "start-up bake, first starts: $(cat "$work"/game.*.ext | awk '$1 == "bake" { printf "%s ms ", $2 }')"
+echo "start-up bake, second starts (from the cache): $(cat "$work"/game.*.ext | awk '$1 == "bake2" { printf "%s ms ", $2 }')"
+row "second-start bake" "$(median game bake2)" "$(median game bake)" ms 0.25
 floor_p99=$(median floor p99)
 echo "frame work per scene (last round), ms: p99, max, p99 against the floor's $floor_p99 ms"
 awk -F' [|] ' -v floor="$floor_p99" 'NR > 1 && NF >= 9 {

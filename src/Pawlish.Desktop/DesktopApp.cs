@@ -68,14 +68,14 @@ public static class DesktopApp
             // Channels that began before the window opened (music playing on start) are heard from now on.
             foreach (var channel in world.ComponentsOf<AudioChannel>())
                 foreach (var voice in channel.Voices) sound.Start(voice);
-            var capture = new ScreenCapture(renderer.DrawReusedFrame);
+            var capture = new ScreenCapture(renderer.DrawReusedFrame, world.MainThread);
             world.Services.Set<IScreenReader>(capture);
             world.Renderer = renderer;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             WarmUp(world, renderer);
             try
             {
-                return Loop(world, options, renderer, sound);
+                return Loop(world, options, renderer, sound, capture);
             }
             finally
             {
@@ -116,7 +116,7 @@ public static class DesktopApp
         return 2;
     }
 
-    static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound)
+    static int Loop(World world, DesktopOptions options, SceneRenderer renderer, SoundOutput sound, ScreenCapture capture)
     {
         var input = new DeviceInput();
         var stillFrames = new StillFrames();
@@ -174,6 +174,7 @@ public static class DesktopApp
                 }
                 else
                 {
+                    capture.CopyBeforePresent();
                     Raylib.EndDrawing();
                     stillFrames.Presented(started);
                     icon.AfterFrame();

@@ -11,23 +11,30 @@ public sealed class PictureBaker
 {
     readonly IReadOnlyList<Picture> _pictures;
     readonly int _threads;
+    readonly BakedPictureStore? _store;
     int _made;
+    int _kept;
     Task? _task;
 
     /// <summary>Pictures drawn at once by default: each drawing holds two copies of its picture in native memory while it runs, and beyond a few the bake is done well before the splash ends anyway.</summary>
     public const int DefaultThreads = 4;
 
     /// <param name="threads">How many pictures are drawn at once; each drawing uses its own surface.</param>
-    public PictureBaker(IReadOnlyList<Picture> pictures, int threads = 0)
+    /// <param name="store">Where pictures drawn on an earlier start are read from instead of drawn, and where those drawn now are kept.</param>
+    public PictureBaker(IReadOnlyList<Picture> pictures, int threads = 0, BakedPictureStore? store = null)
     {
         _pictures = pictures;
         _threads = threads > 0 ? threads : Math.Clamp(Environment.ProcessorCount - 1, 1, DefaultThreads);
+        _store = store;
     }
 
     public int Total => _pictures.Count;
 
     /// <summary>Pictures made so far, counting those that were already made before baking began.</summary>
     public int Made => Volatile.Read(ref _made);
+
+    /// <summary>Pictures read from the store rather than drawn.</summary>
+    public int FromStore => Volatile.Read(ref _kept);
 
     /// <summary>0..1, for a progress bar; 1 for an empty list.</summary>
     public float Progress => Total == 0 ? 1f : (float)Made / Total;
@@ -41,12 +48,36 @@ public sealed class PictureBaker
     /// <summary>Starts baking on the thread pool; a second call returns the same work.</summary>
     public Task Start()
     {
-        _task ??= Task.Run(() => Parallel.ForEach(_pictures, new ParallelOptions { MaxDegreeOfParallelism = _threads }, picture =>
+        _task ??= Task.Run(() =>
         {
-            _ = picture.Texture;
-            Interlocked.Increment(ref _made);
-        }));
+            var shared = Shared();
+            Parallel.ForEach(_pictures, new ParallelOptions { MaxDegreeOfParallelism = _threads }, picture =>
+            {
+                if (_store is null || shared.Contains(picture)) _ = picture.Texture;
+                else Keep(_store, picture);
+                Interlocked.Increment(ref _made);
+            });
+        });
         return _task;
+    }
+
+    void Keep(BakedPictureStore store, Picture picture)
+    {
+        var kept = store.Load(picture);
+        if (kept is not null && picture.Supply(kept))
+        {
+            Interlocked.Increment(ref _kept);
+            return;
+        }
+        var texture = picture.Texture;
+        if (kept is null) store.Save(picture, texture);
+    }
+
+    // Two different pictures under one name and size would read each other's entry: those are always drawn.
+    HashSet<Picture> Shared()
+    {
+        if (_store is null) return [];
+        return [.. _pictures.Distinct().GroupBy(BakedPictureStore.KeyOf).Where(g => g.Count() > 1).SelectMany(g => g)];
     }
 
     /// <summary>Bakes everything and waits for it, for tools and tests.</summary>

@@ -89,6 +89,21 @@ public sealed class Picture
         }
     }
 
+    /// <summary>
+    /// Gives a lazy picture that is not made yet the texture it would make, from elsewhere (a copy kept on
+    /// disk), so its drawing never runs. False when it is made already or the texture is smaller than its region.
+    /// </summary>
+    public bool Supply(PixelTexture texture)
+    {
+        if (_make is null || texture.Width < Region.X + Region.Width || texture.Height < Region.Y + Region.Height) return false;
+        lock (_gate)
+        {
+            if (_texture is not null) return false;
+            _texture = texture;
+            return true;
+        }
+    }
+
     public override string ToString() => Name;
 }
 

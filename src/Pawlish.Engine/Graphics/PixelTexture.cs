@@ -57,6 +57,17 @@ public sealed class PixelTexture
         return texture;
     }
 
+    /// <summary>
+    /// A packed texture from bytes a packed texture gave out through <see cref="PackedBytes"/> (kept on disk
+    /// between starts, say); the whole texture is marked as changed. The bytes are taken, not copied.
+    /// </summary>
+    public static PixelTexture FromPacked(int width, int height, byte[] packed, string name = "")
+    {
+        var texture = new PixelTexture(width, height, name, packed);
+        texture.Upload();
+        return texture;
+    }
+
     public int Width { get; }
 
     public int Height { get; }
@@ -87,6 +98,15 @@ public sealed class PixelTexture
 
     /// <summary>Whether the pixels are kept compressed just now.</summary>
     public bool IsPacked => _pixels is null;
+
+    /// <summary>The packed pixels (the bottom-first rows, zlib-compressed) while the texture is packed, else null; not to be written into.</summary>
+    public byte[]? PackedBytes
+    {
+        get
+        {
+            lock (_gate) return _pixels is null ? _packed : null;
+        }
+    }
 
     /// <summary>
     /// Keeps the pixels compressed from now on, until <see cref="Pixels"/> is next asked for (unless they

@@ -9,6 +9,12 @@ public sealed class AppOptions
     /// <summary>The folder for settings and the gallery instead of the user's data and pictures folders; null for those.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>
+    /// The folder for what is kept between starts only to start faster (the baked pictures); null keeps
+    /// nothing. The app chooses it for its system, under the data folder when one was given.
+    /// </summary>
+    public string? CacheDir { get; init; }
+
     /// <summary>The base address of the cross-promotion service; null for the game's own default.</summary>
     public string? PromoUrl { get; init; }
 

@@ -25,5 +25,7 @@ public sealed class LaunchArguments
     public bool Help { get; set; }
     public bool Version { get; set; }
 
-    public AppOptions ToAppOptions() => new() { DataDir = DataDir, PromoUrl = PromoUrl, Dev = Dev, Headless = Headless };
+    /// <param name="cacheDir">The folder the app chose for what only makes it start faster.</param>
+    public AppOptions ToAppOptions(string? cacheDir) =>
+        new() { DataDir = DataDir, CacheDir = cacheDir, PromoUrl = PromoUrl, Dev = Dev, Headless = Headless };
 }

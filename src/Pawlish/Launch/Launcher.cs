@@ -143,7 +143,7 @@ public static class Launcher
             Scenes = list,
             Settings = StoredSettings.Open(dataFolder, log),
         });
-        world.Services.Set(launch.ToAppOptions());
+        world.Services.Set(launch.ToAppOptions(CacheDirectory.Resolve(AppIdentity.Name, host, launch.DataDir)));
         DesktopServices.Add(world, host.OS, PicturesDirectory.Resolve(host, launch.DataDir), new PictureFileDecoder(),
             new WebOptions { UserAgent = AppIdentity.UserAgent });
         world.Services.Set<IAdverts>(new HouseAdverts(world, AdvertPace.Timings));

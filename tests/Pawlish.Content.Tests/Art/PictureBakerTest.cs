@@ -54,4 +54,46 @@ public class PictureBakerTest
         var baker = new PictureBaker([Painter.Lazy("idle", 4, 4, _ => { })]);
         Assert.Throws<InvalidOperationException>(() => { _ = baker.Completion; });
     }
+    [Fact]
+    public void A_second_bake_reads_what_the_first_kept_and_draws_only_what_it_could_not_trust()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pawlish-baker-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var drawings = 0;
+            // Two pictures under one name and size (here "twin") must not read each other's entry.
+            List<Picture> Pictures(SKColor twin) =>
+            [
+                .. Enumerable.Range(0, 5).Select(i => Painter.Lazy($"p{i}", 6, 4, c =>
+                {
+                    Interlocked.Increment(ref drawings);
+                    c.Clear(new SKColor((byte)(40 * i), 90, 200));
+                })),
+                Painter.Lazy("twin", 6, 4, c => { Interlocked.Increment(ref drawings); c.Clear(twin); }),
+                Painter.Lazy("twin", 6, 4, c => { Interlocked.Increment(ref drawings); c.Clear(SKColors.Black); }),
+            ];
+
+            var first = new PictureBaker(Pictures(SKColors.Red), store: new BakedPictureStore(folder, "r"));
+            first.BakeNow();
+            Assert.Equal((7, 0), (drawings, first.FromStore));
+
+            drawings = 0;
+            File.WriteAllBytes(Directory.GetFiles(folder).Order().First(), [1, 2, 3]);
+            var pictures = Pictures(SKColors.Blue);
+            var second = new PictureBaker(pictures, store: new BakedPictureStore(folder, "r"));
+            second.BakeNow();
+
+            Assert.Equal((3, 4, 7), (drawings, second.FromStore, second.Made));
+            Assert.Equal(new Color32(160, 90, 200), pictures[4].Texture.GetPixel(2, 2));
+            Assert.Equal(new Color32(0, 0, 255), pictures[5].Texture.GetPixel(2, 2));
+
+            drawings = 0;
+            new PictureBaker(Pictures(SKColors.Blue), store: new BakedPictureStore(folder, "r")).BakeNow();
+            Assert.Equal(2, drawings);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -72,6 +72,18 @@ public sealed class HostFoldersTests
         Assert.Equal(given, DataDirectory.Resolve(App, host, given));
         Assert.Equal(given, StateDirectory.Resolve(App, host, given));
         Assert.Equal(Path.Combine(given, "Pictures"), PicturesDirectory.Resolve(host, given));
+        Assert.Equal(Path.Combine(given, "cache"), CacheDirectory.Resolve(App, host, given));
+    }
+
+    [Theory]
+    [InlineData(HostOS.Windows, @"C:\Users\cat\AppData\Local\Pawlish\cache")]
+    [InlineData(HostOS.MacOS, "/home/cat/Library/Caches/Pawlish")]
+    [InlineData(HostOS.Linux, "/xdg/cache/Pawlish")]
+    public void Baked_pictures_are_kept_in_the_systems_place_for_caches(HostOS os, string expected)
+    {
+        var host = Machine(os, "/home/cat", new() { ["XDG_CACHE_HOME"] = "/xdg/cache" }, WindowsKnown);
+        Assert.Equal(expected, CacheDirectory.Resolve(App, host, null));
+        Assert.Equal("/home/cat/.cache/Pawlish", CacheDirectory.Resolve(App, Machine(HostOS.Linux, "/home/cat", new() { ["XDG_CACHE_HOME"] = "relative" }), null));
     }
 
     [Theory]

@@ -79,6 +79,22 @@ public class ScreenReadingTests
         Assert.Equal(new Color32(10, 20, 30), world.ReadScreen(new RegionRect(1, 2, 2, 2)).GetPixel(0, 0));
     }
 
+    [Fact]
+    public async Task A_reader_without_a_later_read_of_its_own_hands_the_opaque_pixels_over_at_once()
+    {
+        var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 4, ScreenHeight = 4 });
+        var frame = new PixelTexture(4, 4);
+        frame.SetPixel(1, 2, new Color32(10, 20, 30, 40));
+        world.Services.Set<IScreenReader>(new FrameReader(frame));
+
+        var reading = world.ReadScreenOpaque(new RegionRect(1, 2, 2, 2), "photo");
+
+        Assert.True(reading.IsCompletedSuccessfully);
+        var shot = await reading;
+        Assert.Equal((new Color32(10, 20, 30), new Color32(0, 0, 0), "photo"), (shot.GetPixel(0, 0), shot.GetPixel(1, 1), shot.Name));
+        Assert.All(shot.GetPixels(), p => Assert.Equal(255, p.A));
+    }
+
     sealed class FrameReader(PixelTexture frame) : IScreenReader
     {
         public PixelTexture Read(RegionRect area, string name = "") => frame.Copy(area, name, BlankScreenReader.Blank);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using Pawlish.Content.Art;
 using Pawlish.Engine;
 using SkiaSharp;
@@ -10,7 +11,8 @@ namespace Pawlish.Content.Scenes;
 /// Bakes the content's pictures on worker threads while the splash bar fills, so later screens show them
 /// without a pause. Logs when the first splash frame was drawn and when baking ended, both measured from
 /// the start of the process, because start-up time is a figure worth watching. The end is logged on the
-/// main thread at the next frame, even when the splash screen has gone by then.
+/// main thread at the next frame, even when the splash screen has gone by then. With a cache folder the
+/// pictures drawn once are kept there and read back on later starts.
 /// </summary>
 public sealed class ContentBaker : Behaviour
 {
@@ -18,12 +20,32 @@ public sealed class ContentBaker : Behaviour
 
     static double SinceProcessStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
+    /// <summary>
+    /// What changes whenever a picture's drawing may: the game's version, the identity of the assembly that
+    /// holds the drawing code (a build makes a new one for any change of its code, and the same one again for
+    /// the same code) and the drawing library's version.
+    /// </summary>
+    public static string Recipe
+    {
+        get
+        {
+            var content = typeof(ContentBaker).Assembly;
+            var version = content.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            return $"{version} {content.ManifestModule.ModuleVersionId} SkiaSharp {typeof(SKCanvas).Assembly.GetName().Version}";
+        }
+    }
+
+    /// <summary>The store of baked pictures in the cache folder the app chose, or null without one.</summary>
+    public static BakedPictureStore? StoreOf(World world) =>
+        world.Services.TryGet<AppOptions>()?.CacheDir is { } cache ? new BakedPictureStore(Path.Combine(cache, "pictures"), Recipe) : null;
+
     protected override void OnCreated()
     {
         World.FrameDrawn += FirstFrameDrawn;
         var world = World;
         var watch = Stopwatch.StartNew();
-        var baker = new PictureBaker(Pictures);
+        var store = StoreOf(world);
+        var baker = new PictureBaker(Pictures, store: store);
         baker.Start().ContinueWith(done =>
         {
             // Skia's glyph and resource caches served the bake; the game draws no more with Skia for a while.
@@ -36,7 +58,9 @@ public sealed class ContentBaker : Behaviour
                     world.Log.Error($"Baking the content pictures failed: {done.Exception?.GetBaseException().Message}");
                 else
                     world.Log.Info(string.Create(CultureInfo.InvariantCulture,
-                        $"Baked {baker.Total} content pictures in {took} ms, done {since:0} ms after the process started"));
+                        $"Baked {baker.Total} content pictures in {took} ms ({baker.FromStore} from the cache, {baker.Total - baker.FromStore} drawn), done {since:0} ms after the process started"));
+                if (store?.WriteProblem is { } problem)
+                    world.Log.Warning($"Baked pictures cannot be kept in {store.Folder} ({problem}); the next start draws them again");
             });
         }, TaskScheduler.Default);
     }

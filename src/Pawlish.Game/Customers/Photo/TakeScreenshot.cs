@@ -8,8 +8,8 @@ using Pawlish.Game.Flow;
 namespace Pawlish.Game.Customers.Photo;
 
 /// <summary>
-/// The photograph itself: hides the controls, reads the drawn frame back at the end of the press's frame (cut
-/// to the picture area of the screen's shape), saves it as a PNG into the gallery's album, shows it in the
+/// The photograph itself: hides the controls, reads the frame drawn at the end of the press's frame (cut to
+/// the picture area of the screen's shape; the pixels may arrive a frame or two later), saves it as a PNG into the gallery's album, shows it in the
 /// frame with the flash and then at the size the screen's shape asks for. Also lets the player pick any
 /// picture of the gallery to look at.
 /// </summary>
@@ -129,10 +129,11 @@ public sealed class TakeScreenshot : Behaviour
         Log(h.ToString(CultureInfo.InvariantCulture));
         World.Single<SoundManager>()?.PlaySingleSound(EffectNumber.CameraShutter, false);
         var y0 = Startpos == 0 ? m : Startpos;
-        var shot = World.ReadScreen(new RegionRect(0, (int)y0, screenWidth, h), "photo");
-        // The photo is opaque, red, green and blue only.
-        for (var i = 3; i < shot.Pixels.Length; i += 4) shot.Pixels[i] = 255;
-        shot.Upload();
+        // The pixels are read back and made opaque away from the frame loop; the controls stay hidden until
+        // the photo is in hand, a frame or two later.
+        var reading = World.ReadScreenOpaque(new RegionRect(0, (int)y0, screenWidth, h), "photo");
+        yield return Wait.Until(() => reading.IsCompleted);
+        var shot = reading.GetAwaiter().GetResult();
         var name = ScreenShotName + World.Clock.Now.ToString(StampFormat, CultureInfo.InvariantCulture) + ".png";
         World.Settings.SetString(ImageNameKey, ScreenShotName);
         var picture = Picture.Whole(shot, name);
