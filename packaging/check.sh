@@ -85,7 +85,8 @@ grep -q "waitfor shown NailCutter" "$work/play.out" || fail "the play never reac
 after=$(cd "$root/game" && find . -type f -exec md5sum {} + | LC_ALL=C sort)
 [ "$before" = "$after" ] || fail "the game changed its own folder while playing"
 [ -z "$(listing "$work/cwd")" ] || fail "the game wrote into its working folder: $(listing "$work/cwd")"
-stray=$(listing "$work/home" | grep -v -E '^\./\.local$|^\./\.local/(share|state)(/Pawlish(/.*)?)?$' || true)
+# Saves in the data folder, logs in the state folder, baked pictures in the cache folder: nothing else.
+stray=$(listing "$work/home" | grep -v -E '^\./\.local$|^\./\.local/(share|state)(/Pawlish(/.*)?)?$|^\./\.cache(/Pawlish(/.*)?)?$' || true)
 [ -z "$stray" ] || fail "the game wrote outside its XDG folders: $stray"
 shown=$(env -i PATH="$work/empty-path" "$root/game/pawlish" --version)
 [ "${shown#pawlish "$version"}" != "$shown" ] || fail "the build says it is '$shown', not $version"
