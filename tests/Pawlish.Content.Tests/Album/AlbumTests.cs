@@ -3,7 +3,6 @@ using Pawlish.Content.Scenes.Album;
 using Pawlish.Content.Tests.Photo;
 using Pawlish.Content.Tests.Pictures;
 using Pawlish.Engine;
-using Pawlish.Engine.Tests;
 using Pawlish.Game;
 using Pawlish.Game.Customers.Photo;
 
@@ -281,10 +280,10 @@ public class AlbumTests
         using var game = new PhotoGame();
         Directory.CreateDirectory(game.PicturesRoot);
         var path = Path.Combine(game.PicturesRoot, name);
-        if (name == "pipe.png") SpecialFiles.Fifo(path);
+        if (name == "pipe.png") HostileFiles.Fifo(path);
         else File.WriteAllBytes(path, PngCodec.Encode(new PixelTexture(4, 4)));
         // A link to a device leads out of the folder as much as one to any other file: it is not even listed.
-        SpecialFiles.EndlessZeros(Path.Combine(game.PicturesRoot, "zeros.png"));
+        HostileFiles.EndlessZeros(Path.Combine(game.PicturesRoot, "zeros.png"));
         OpenAlbum(game);
         game.Tap(game.Find("Album/Pick"));
         game.Host.RunSeconds(0.5);

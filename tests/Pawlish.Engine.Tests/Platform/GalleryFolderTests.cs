@@ -263,9 +263,9 @@ public sealed class GalleryFolderTests : IDisposable
     [InlineData("huge", "the file is larger than 64 MB")]
     public void A_picture_that_is_no_regular_file_or_too_large_is_refused_unread(string kind, string why)
     {
-        var path = SpecialFiles.Make(kind, _dir.Combine("escape.png"), GalleryFolder.MaxFileBytes);
+        var path = HostileFiles.Make(kind, _dir.Combine("escape.png"), GalleryFolder.MaxFileBytes);
 
-        Assert.Null(SpecialFiles.Within(() => _gallery.LoadPicture(path)));
+        Assert.Null(HostileFiles.Within(() => _gallery.LoadPicture(path)));
         Assert.Contains(_log.Lines, l => l.Text == $"Picture {path} not loaded: {why}");
     }
 

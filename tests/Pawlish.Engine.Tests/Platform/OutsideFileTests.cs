@@ -16,9 +16,9 @@ public sealed class OutsideFileTests : IDisposable
     [InlineData("huge", "the file is larger than 1 KB")]
     public void Anything_but_a_regular_file_within_the_limit_is_refused_at_once_with_why(string kind, string why)
     {
-        var path = SpecialFiles.Make(kind, _dir.Combine("thing"), limit: 1024);
+        var path = HostileFiles.Make(kind, _dir.Combine("thing"), limit: 1024);
 
-        var (bytes, problem) = SpecialFiles.Within(() => (OutsideFile.ReadAll(path, 1024, out var p), p));
+        var (bytes, problem) = HostileFiles.Within(() => (OutsideFile.ReadAll(path, 1024, out var p), p));
 
         Assert.Null(bytes);
         Assert.Equal(why, problem);

@@ -77,8 +77,8 @@ public sealed class ThumbnailLoaderTests : IDisposable
         var answers = new Dictionary<string, string>();
         void Ask(string path) => loader.Request(path, (picture, problem) => answers[path] = picture is null ? problem : "shown");
 
-        var pipe = SpecialFiles.Fifo(_dir.Combine("pipe.png"));
-        var zeros = SpecialFiles.EndlessZeros(_dir.Combine("zeros.png"));
+        var pipe = HostileFiles.Fifo(_dir.Combine("pipe.png"));
+        var zeros = HostileFiles.EndlessZeros(_dir.Combine("zeros.png"));
         var photo = Photo("photo.png", 40, 40, new Color32(9, 9, 9));
         Ask(photo);
         Ask(zeros);

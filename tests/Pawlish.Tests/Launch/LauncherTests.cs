@@ -4,7 +4,6 @@ using System.Xml.Linq;
 using Pawlish.Content.Scenes.Promotion;
 using Pawlish.Desktop;
 using Pawlish.Engine;
-using Pawlish.Engine.Tests;
 
 namespace Pawlish.Tests.Launch;
 
@@ -214,9 +213,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("huge", "the file is larger than 4 MB")]
     public void A_script_that_cannot_be_read_whole_and_at_once_exits_with_2_and_says_why(string kind, string why)
     {
-        var path = SpecialFiles.Make(kind, Path.Combine(_dir, kind + ".pawscript"), Launcher.MaxScriptBytes);
+        var path = HostileFiles.Make(kind, Path.Combine(_dir, kind + ".pawscript"), Launcher.MaxScriptBytes);
 
-        var (code, _, errors, world) = SpecialFiles.Within(() => Launch("--headless", "--script", path));
+        var (code, _, errors, world) = HostileFiles.Within(() => Launch("--headless", "--script", path));
 
         Assert.Equal(2, code);
         Assert.Null(world);

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Pawlish.Engine.Tests;
+namespace Pawlish.TestSupport;
 
 /// <summary>What a hostile machine can put where a test expects a file: pipes, and links to devices.</summary>
-public static class SpecialFiles
+public static class HostileFiles
 {
     /// <summary>Makes a named pipe with nothing writing to it: opening it the ordinary way waits for ever.</summary>
     public static string Fifo(string path)
