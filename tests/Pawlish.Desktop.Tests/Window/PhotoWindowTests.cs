@@ -7,19 +7,6 @@ public class PhotoWindowTests
 {
     static string Game => Path.Combine(AppContext.BaseDirectory, "pawlish");
 
-    /// <summary>Waits until the game has echoed a script line that ends with <paramref name="line"/>.</summary>
-    static bool WaitForLine(Tools.Running game, string line, int milliseconds)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.ElapsedMilliseconds < milliseconds)
-        {
-            if (game.Output.Contains("] " + line, StringComparison.Ordinal)) return true;
-            if (game.Process.HasExited) return false;
-            Thread.Sleep(100);
-        }
-        return false;
-    }
-
     /// <summary>The decoration stage as a player quickly works it to its done control, by target names.</summary>
     static readonly string[] DecorationStage =
     [
@@ -48,7 +35,7 @@ public class PhotoWindowTests
             // Read from outside once the set is drawn and the window has settled in the middle of the screen
             // (a new window starts in the corner and may show leftover noise), well before the camera is pressed:
             // the stage takes some 9 s of play before the set shows.
-            Assert.True(WaitForLine(game, "waitfor shown Photo", 90_000), $"the photo set never came\n{game.Output}");
+            Assert.True(game.WaitForLine("waitfor shown Photo", 90_000), $"the photo set never came\n{game.Output}");
             Thread.Sleep(2500);
             for (var tries = 0; tries < 10 && Colours(outside) < 300; tries++)
             {

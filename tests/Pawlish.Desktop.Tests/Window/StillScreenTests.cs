@@ -21,13 +21,13 @@ public class StillScreenTests
         using var game = new Tools.Running(Tools.Start(Game, ["--scene", "Album", "--data-dir", dir, "--log", log, "--script", script], env));
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Pawlish"], env, 30_000).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Assert.True(WaitForLine(game, "waitfor scene Album 20", 60_000), $"the album never showed\n{game.Output}");
+        Assert.True(game.WaitForLine("waitfor scene Album 20", 60_000), $"the album never showed\n{game.Output}");
         Thread.Sleep(1500);
 
         var first = Shot(dir, "first.png", window, env);
         Thread.Sleep(1500);
         var second = Shot(dir, "second.png", window, env);
-        Assert.True(WaitForLine(game, "tap GridView", 20_000), game.Output);
+        Assert.True(game.WaitForLine("tap GridView", 20_000), game.Output);
         Thread.Sleep(800);
         var tapped = Shot(dir, "tapped.png", window, env);
         Assert.True(game.Process.WaitForExit(20_000), "the game did not quit");
@@ -71,15 +71,4 @@ public class StillScreenTests
         return differing;
     }
 
-    static bool WaitForLine(Tools.Running game, string line, int milliseconds)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.ElapsedMilliseconds < milliseconds)
-        {
-            if (game.Output.Contains("] " + line, StringComparison.Ordinal)) return true;
-            if (game.Process.HasExited) return false;
-            Thread.Sleep(100);
-        }
-        return false;
-    }
 }

@@ -70,6 +70,19 @@ static class Tools
 
         public string Errors { get { lock (_err) return _err.ToString(); } }
 
+        /// <summary>Waits until a script run has echoed a line that ends with <paramref name="line"/>; false if it ended or the time ran out first.</summary>
+        public bool WaitForLine(string line, int milliseconds)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.ElapsedMilliseconds < milliseconds)
+            {
+                if (Output.Contains("] " + line, StringComparison.Ordinal)) return true;
+                if (Process.HasExited) return false;
+                Thread.Sleep(100);
+            }
+            return false;
+        }
+
         /// <summary>
         /// Asks the program to end (SIGTERM) so it can tidy up (an X server removes its lock and socket), and
         /// kills it only if it is still there after a few seconds.
