@@ -70,5 +70,4 @@ public class StillScreenTests
                 if (a.At(x, y) != b.At(x, y)) differing++;
         return differing;
     }
-
 }
