@@ -58,33 +58,29 @@ internal static class BubbleArt
     }
 
     /// <summary>The judgement's mark on a part made as ordered: a white tick on a mint disc.</summary>
-    public static void Tick(SKCanvas c, int size)
+    public static void Tick(SKCanvas c, int size) => Mark(c, size, Palette.MintDeep, (b, s) =>
     {
-        var s = size / 100f;
-        using var disc = Shapes.Circle(50 * s, 50 * s, 44 * s);
-        Shapes.Chunky(c, disc, Palette.MintDeep, 5 * s, 4 * s, gloss: false);
-        using var tick = Shapes.Build(b =>
-        {
-            b.MoveTo(28 * s, 52 * s);
-            b.LineTo(44 * s, 68 * s);
-            b.LineTo(73 * s, 34 * s);
-        });
-        Shapes.Stroke(c, tick, 13 * s, SKColors.White);
-    }
+        b.MoveTo(28 * s, 52 * s);
+        b.LineTo(44 * s, 68 * s);
+        b.LineTo(73 * s, 34 * s);
+    });
 
     /// <summary>The judgement's mark on a part made otherwise: a white cross on a rose disc.</summary>
-    public static void Cross(SKCanvas c, int size)
+    public static void Cross(SKCanvas c, int size) => Mark(c, size, Palette.Rose, (b, s) =>
+    {
+        b.MoveTo(33 * s, 33 * s);
+        b.LineTo(67 * s, 67 * s);
+        b.MoveTo(67 * s, 33 * s);
+        b.LineTo(33 * s, 67 * s);
+    });
+
+    // A judgement mark: a disc of its colour and a thick white stroke drawn on a 100-unit square scaled by s.
+    static void Mark(SKCanvas c, int size, SKColor colour, Action<SKPathBuilder, float> stroke)
     {
         var s = size / 100f;
         using var disc = Shapes.Circle(50 * s, 50 * s, 44 * s);
-        Shapes.Chunky(c, disc, Palette.Rose, 5 * s, 4 * s, gloss: false);
-        using var cross = Shapes.Build(b =>
-        {
-            b.MoveTo(33 * s, 33 * s);
-            b.LineTo(67 * s, 67 * s);
-            b.MoveTo(67 * s, 33 * s);
-            b.LineTo(33 * s, 67 * s);
-        });
-        Shapes.Stroke(c, cross, 13 * s, SKColors.White);
+        Shapes.Chunky(c, disc, colour, 5 * s, 4 * s, gloss: false);
+        using var path = Shapes.Build(b => stroke(b, s));
+        Shapes.Stroke(c, path, 13 * s, SKColors.White);
     }
 }
