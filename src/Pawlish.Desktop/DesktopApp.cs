@@ -21,6 +21,7 @@ public static class DesktopApp
     public static int Run(World world, DesktopOptions options)
     {
         CodeWarmUp.Start();
+        BuiltInGlfw.ReadAhead();
         // The first scene is built while the window opens; nothing here touches the world until it is done.
         var prepared = Task.Run(options.Prepare ?? (() => { }));
         var fonts = FontSet.Rasterize();

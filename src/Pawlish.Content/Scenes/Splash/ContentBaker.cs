@@ -16,7 +16,14 @@ namespace Pawlish.Content.Scenes;
 /// </summary>
 public sealed class ContentBaker : Behaviour
 {
-    public List<Picture> Pictures = [];
+    /// <summary>What the splash shows: drawn first, each on a thread of its own, as the first frame waits for them.</summary>
+    public List<Picture> FirstFrame = [];
+
+    /// <summary>
+    /// Lists the rest of the content's pictures. Walking every scene's picture tables takes longer than the
+    /// window takes to open, so the list is made on the worker while the first frame's pictures draw.
+    /// </summary>
+    public Func<IEnumerable<Picture>> Rest = () => [];
 
     static double SinceProcessStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -45,7 +52,7 @@ public sealed class ContentBaker : Behaviour
         var world = World;
         var watch = Stopwatch.StartNew();
         var store = StoreOf(world);
-        var baker = new PictureBaker(Pictures, store: store);
+        var baker = new PictureBaker(FirstFrame, store: store, more: Rest);
         baker.Start().ContinueWith(done =>
         {
             // Skia's glyph and resource caches served the bake; the game draws no more with Skia for a while.

@@ -35,7 +35,7 @@ public static class SplashScene
 
         var baker = root.Add<ContentBaker>();
         // What the splash itself shows goes first: the first frame waits for those, not for the rest.
-        Picture[] firstFrame = [art.SoftBackdrop, art.Logo, art.Mascot, art.BarFrame, art.BarFill, art.AdBanner];
-        baker.Pictures = [.. firstFrame.Concat(art.All).Concat(WheelPopup.Art.All).Concat(PromotionContent.Art.All).Concat(Treatment.TreatmentScene.Art.All).Concat(ContentLibrary.Skins.All).Concat(Design.DesignScene.Pictures).Concat(Photo.PhotoSet.Art.All).Concat(Decoration.DecorationScene.Pictures).Distinct()];
+        baker.FirstFrame = [art.SoftBackdrop, art.Logo, art.Mascot, art.BarFrame, art.BarFill, art.AdBanner];
+        baker.Rest = () => art.All.Concat(WheelPopup.Art.All).Concat(PromotionContent.Art.All).Concat(Treatment.TreatmentScene.Art.All).Concat(ContentLibrary.Skins.All).Concat(Design.DesignScene.Pictures).Concat(Photo.PhotoSet.Art.All).Concat(Decoration.DecorationScene.Pictures);
     }
 }
