@@ -43,16 +43,37 @@ public sealed class ContentBaker : Behaviour
     }
 
     /// <summary>The store of baked pictures in the cache folder the app chose, or null without one.</summary>
-    public static BakedPictureStore? StoreOf(World world) =>
-        world.Services.TryGet<AppOptions>()?.CacheDir is { } cache ? new BakedPictureStore(Path.Combine(cache, "pictures"), Recipe) : null;
+    public static BakedPictureStore? StoreOf(World world) => StoreOf(world.Services.TryGet<AppOptions>());
+
+    static BakedPictureStore? StoreOf(AppOptions? options) =>
+        options?.CacheDir is { } cache ? new BakedPictureStore(Path.Combine(cache, "pictures"), Recipe) : null;
+
+    /// <summary>A bake started before the world was made, for the first baker of the same pictures and cache to take over.</summary>
+    sealed record Ahead(PictureBaker Baker, IReadOnlyList<Picture> FirstFrame, Func<IEnumerable<Picture>> Rest, BakedPictureStore? Store, Stopwatch Watch);
+
+    static Ahead? _ahead;
+
+    /// <summary>
+    /// Starts baking on workers as soon as the command line is read, before the world and the window exist:
+    /// starting the drawing library and drawing the first frame's pictures takes longer than building the
+    /// first scene, which would otherwise wait for them. The splash's baker takes the bake over.
+    /// </summary>
+    public static void BakeAhead(IReadOnlyList<Picture> firstFrame, Func<IEnumerable<Picture>> rest, AppOptions options)
+    {
+        var store = StoreOf(options);
+        var watch = Stopwatch.StartNew();
+        var baker = new PictureBaker(firstFrame, store: store, more: rest);
+        baker.Start();
+        Volatile.Write(ref _ahead, new Ahead(baker, firstFrame, rest, store, watch));
+    }
 
     protected override void OnCreated()
     {
         World.FrameDrawn += FirstFrameDrawn;
         var world = World;
-        var watch = Stopwatch.StartNew();
-        var store = StoreOf(world);
-        var baker = new PictureBaker(FirstFrame, store: store, more: Rest);
+        var own = StoreOf(world);
+        var (baker, store, watch) = TakeAhead(own) is { } ahead ? (ahead.Baker, ahead.Store, ahead.Watch)
+            : (new PictureBaker(FirstFrame, store: own, more: Rest), own, Stopwatch.StartNew());
         baker.Start().ContinueWith(done =>
         {
             // Skia's glyph and resource caches served the bake; the game draws no more with Skia for a while.
@@ -70,6 +91,14 @@ public sealed class ContentBaker : Behaviour
                     world.Log.Warning($"Baked pictures cannot be kept in {store.Folder} ({problem}); the next start draws them again");
             });
         }, TaskScheduler.Default);
+    }
+
+    /// <summary>The bake started ahead when it bakes what this one would, into the same cache; it is taken once.</summary>
+    Ahead? TakeAhead(BakedPictureStore? store)
+    {
+        if (Volatile.Read(ref _ahead) is not { } ahead || ahead.Store?.Folder != store?.Folder
+            || ahead.Rest != Rest || !ahead.FirstFrame.SequenceEqual(FirstFrame)) return null;
+        return Interlocked.CompareExchange(ref _ahead, null, ahead) == ahead ? ahead : null;
     }
 
     protected override void OnDestroyed() => World.FrameDrawn -= FirstFrameDrawn;
