@@ -12,7 +12,8 @@ namespace Pawlish.Content.Scenes;
 /// without a pause. Logs when the first splash frame was drawn and when baking ended, both measured from
 /// the start of the process, because start-up time is a figure worth watching. The end is logged on the
 /// main thread at the next frame, even when the splash screen has gone by then. With a cache folder the
-/// pictures drawn once are kept there and read back on later starts.
+/// pictures drawn once are kept there and read back on later starts, and what a start that was killed while
+/// writing there left half-written is removed once the bake is done.
 /// </summary>
 public sealed class ContentBaker : Behaviour
 {
@@ -79,6 +80,8 @@ public sealed class ContentBaker : Behaviour
             // Skia's glyph and resource caches served the bake; the game draws no more with Skia for a while.
             SKGraphics.PurgeAllCaches();
             var took = watch.ElapsedMilliseconds;
+            // After the bake, so that the start's own reading and writing go first.
+            var removed = store?.RemoveLeftovers() ?? 0;
             var since = SinceProcessStart;
             world.MainThread.Post(() =>
             {
@@ -87,6 +90,7 @@ public sealed class ContentBaker : Behaviour
                 else
                     world.Log.Info(string.Create(CultureInfo.InvariantCulture,
                         $"Baked {baker.Total} content pictures in {took} ms ({baker.FromStore} from the cache, {baker.Total - baker.FromStore} drawn), done {since:0} ms after the process started"));
+                if (removed > 0) world.Log.Info($"Removed {removed} temporary file(s) of baked pictures cut off before they were written");
                 if (store?.WriteProblem is { } problem)
                     world.Log.Warning($"Baked pictures cannot be kept in {store.Folder} ({problem}); the next start draws them again");
             });
