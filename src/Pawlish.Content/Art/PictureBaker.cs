@@ -13,6 +13,7 @@ public sealed class PictureBaker
 {
     readonly IReadOnlyList<Picture> _first;
     readonly Func<IEnumerable<Picture>>? _more;
+    readonly Task _moreAfter;
     readonly int _threads;
     int _total;
     readonly BakedPictureStore? _store;
@@ -29,10 +30,16 @@ public sealed class PictureBaker
     /// Lists the pictures to bake after <paramref name="pictures"/>, which are drawn on threads of their own
     /// meanwhile; it is called on the worker, and those already in the first list are left out.
     /// </param>
-    public PictureBaker(IReadOnlyList<Picture> pictures, int threads = 0, BakedPictureStore? store = null, Func<IEnumerable<Picture>>? more = null)
+    /// <param name="moreAfter">
+    /// The rest is listed and baked only once this has finished: until the first frame is up, the window
+    /// needs the processor more than the pictures no screen shows yet.
+    /// </param>
+    public PictureBaker(IReadOnlyList<Picture> pictures, int threads = 0, BakedPictureStore? store = null, Func<IEnumerable<Picture>>? more = null,
+        Task? moreAfter = null)
     {
         _first = pictures;
         _more = more;
+        _moreAfter = moreAfter ?? Task.CompletedTask;
         _total = pictures.Count;
         _threads = threads > 0 ? threads : Math.Clamp(Environment.ProcessorCount - 1, 1, DefaultThreads);
         _store = store;
@@ -68,6 +75,7 @@ public sealed class PictureBaker
         // What is shown first gets a thread each, ahead of the listing of the rest, which takes longer than
         // drawing it does.
         var first = Task.Run(() => Bake(_first, Shared(_first), Math.Max(1, _first.Count)));
+        await _moreAfter.ConfigureAwait(false);
         var more = _more!().Distinct().Except(_first).ToList();
         Volatile.Write(ref _total, _first.Count + more.Count);
         Bake(more, Shared([.. _first, .. more]), _threads);

@@ -50,7 +50,13 @@ public sealed class ContentBaker : Behaviour
         options?.CacheDir is { } cache ? new BakedPictureStore(Path.Combine(cache, "pictures"), Recipe) : null;
 
     /// <summary>A bake started before the world was made, for the first baker of the same pictures and cache to take over.</summary>
-    sealed record Ahead(PictureBaker Baker, IReadOnlyList<Picture> FirstFrame, Func<IEnumerable<Picture>> Rest, BakedPictureStore? Store, Stopwatch Watch);
+    sealed record Ahead(PictureBaker Baker, IReadOnlyList<Picture> FirstFrame, Func<IEnumerable<Picture>> Rest, BakedPictureStore? Store, Stopwatch Watch,
+        TaskCompletionSource FirstFrameUp);
+
+    // The rest of the bake waits for the first frame, which needs the processor more.
+    TaskCompletionSource _firstFrameUp = NewSignal();
+
+    static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     static Ahead? _ahead;
 
@@ -63,9 +69,10 @@ public sealed class ContentBaker : Behaviour
     {
         var store = StoreOf(options);
         var watch = Stopwatch.StartNew();
-        var baker = new PictureBaker(firstFrame, store: store, more: rest);
+        var up = NewSignal();
+        var baker = new PictureBaker(firstFrame, store: store, more: rest, moreAfter: up.Task);
         baker.Start();
-        Volatile.Write(ref _ahead, new Ahead(baker, firstFrame, rest, store, watch));
+        Volatile.Write(ref _ahead, new Ahead(baker, firstFrame, rest, store, watch, up));
     }
 
     protected override void OnCreated()
@@ -73,8 +80,13 @@ public sealed class ContentBaker : Behaviour
         World.FrameDrawn += FirstFrameDrawn;
         var world = World;
         var own = StoreOf(world);
-        var (baker, store, watch) = TakeAhead(own) is { } ahead ? (ahead.Baker, ahead.Store, ahead.Watch)
-            : (new PictureBaker(FirstFrame, store: own, more: Rest), own, Stopwatch.StartNew());
+        PictureBaker baker;
+        BakedPictureStore? store;
+        Stopwatch watch;
+        if (TakeAhead(own) is { } ahead)
+            (baker, store, watch, _firstFrameUp) = (ahead.Baker, ahead.Store, ahead.Watch, ahead.FirstFrameUp);
+        else
+            (baker, store, watch) = (new PictureBaker(FirstFrame, store: own, more: Rest, moreAfter: _firstFrameUp.Task), own, Stopwatch.StartNew());
         baker.Start().ContinueWith(done =>
         {
             // Skia's glyph and resource caches served the bake; the game draws no more with Skia for a while.
@@ -105,11 +117,16 @@ public sealed class ContentBaker : Behaviour
         return Interlocked.CompareExchange(ref _ahead, null, ahead) == ahead ? ahead : null;
     }
 
-    protected override void OnDestroyed() => World.FrameDrawn -= FirstFrameDrawn;
+    protected override void OnDestroyed()
+    {
+        World.FrameDrawn -= FirstFrameDrawn;
+        _firstFrameUp.TrySetResult();
+    }
 
     void FirstFrameDrawn()
     {
         World.FrameDrawn -= FirstFrameDrawn;
+        _firstFrameUp.TrySetResult();
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First splash frame drawn {SinceProcessStart:0} ms after the process started"));
     }
 }
