@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pawlish.Engine;
 
 namespace Pawlish.Content.Art;
@@ -19,6 +20,7 @@ public sealed class PictureBaker
     readonly BakedPictureStore? _store;
     int _made;
     int _kept;
+    long _heldBackTicks;
     Task? _task;
 
     /// <summary>Pictures drawn at once by default: each drawing holds two copies of its picture in native memory while it runs, and beyond a few the bake is done well before the splash ends anyway.</summary>
@@ -54,6 +56,12 @@ public sealed class PictureBaker
     /// <summary>Pictures read from the store rather than drawn.</summary>
     public int FromStore => Volatile.Read(ref _kept);
 
+    /// <summary>
+    /// How long the bake stood idle, its first pictures made and the rest waiting for its signal: no part of
+    /// the time baking took.
+    /// </summary>
+    public TimeSpan HeldBack => TimeSpan.FromTicks(Interlocked.Read(ref _heldBackTicks));
+
     /// <summary>0..1, for a progress bar; 1 for an empty list.</summary>
     public float Progress => Total == 0 ? 1f : (float)Made / Total;
 
@@ -74,8 +82,14 @@ public sealed class PictureBaker
     {
         // What is shown first gets a thread each, ahead of the listing of the rest, which takes longer than
         // drawing it does.
-        var first = Task.Run(() => Bake(_first, Shared(_first), Math.Max(1, _first.Count)));
+        var clock = Stopwatch.StartNew();
+        var first = Task.Run(() =>
+        {
+            Bake(_first, Shared(_first), Math.Max(1, _first.Count));
+            return clock.Elapsed;
+        });
         await _moreAfter.ConfigureAwait(false);
+        if (first.IsCompletedSuccessfully) Interlocked.Exchange(ref _heldBackTicks, Math.Max(0, (clock.Elapsed - first.Result).Ticks));
         var more = _more!().Distinct().Except(_first).ToList();
         Volatile.Write(ref _total, _first.Count + more.Count);
         Bake(more, Shared([.. _first, .. more]), _threads);

@@ -55,6 +55,8 @@ public class PictureBakerTest
         go.SetResult();
         await bake;
         Assert.Equal((1, 7, 7), (listed, baker.Total, baker.Made));
+        // The wait for the signal, at least the 50 ms above, is idle time and not the bake's.
+        Assert.True(baker.HeldBack >= TimeSpan.FromMilliseconds(40), $"held back {baker.HeldBack}");
         Assert.All(rest, p => Assert.True(p.IsMade));
     }
 

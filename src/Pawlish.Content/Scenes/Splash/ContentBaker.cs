@@ -91,7 +91,7 @@ public sealed class ContentBaker : Behaviour
         {
             // Skia's glyph and resource caches served the bake; the game draws no more with Skia for a while.
             SKGraphics.PurgeAllCaches();
-            var took = watch.ElapsedMilliseconds;
+            var took = (long)(watch.Elapsed - baker.HeldBack).TotalMilliseconds;
             // After the bake, so that the start's own reading and writing go first.
             var removed = store?.RemoveLeftovers() ?? 0;
             var since = SinceProcessStart;
