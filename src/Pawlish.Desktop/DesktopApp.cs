@@ -21,7 +21,8 @@ public static class DesktopApp
     public static int Run(World world, DesktopOptions options)
     {
         CodeWarmUp.Start();
-        // The first scene is built while the window opens; nothing here touches the world until it is done.
+        BuiltInGlfw.ReadAhead();
+        // The first scene is built while the window opens; nothing here but the log touches the world until it is done.
         var prepared = Task.Run(options.Prepare ?? (() => { }));
         var fonts = FontSet.Rasterize();
         var opened = false;
@@ -39,30 +40,27 @@ public static class DesktopApp
                 opened = Raylib.IsWindowReady();
             }
         }
-        try
+        if (!opened)
         {
             prepared.GetAwaiter().GetResult();
+            return NoDisplay(options);
         }
-        catch
-        {
-            if (opened) Raylib.CloseWindow();
-            throw;
-        }
-        if (!opened) return NoDisplay(options);
         try
         {
+            // What needs only the window is made while the first scene is still being built on the worker.
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            if (options.FitScreen)
-            {
-                FirstWindowSize.Apply(world.Settings.GetInt(FirstWindowSize.WidthKey), world.Settings.GetInt(FirstWindowSize.HeightKey));
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            }
             if (!ButtonEvents.Install()) world.Log.Warning("the mouse is read once a frame: a click within one frame may be lost");
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
             Raylib.SetTargetFPS(0);
             using var sound = new SoundOutput(world.Log, quiet: !options.Developer);
             using var renderer = new SceneRenderer(world.Log, fonts);
+            prepared.GetAwaiter().GetResult();
+            if (options.FitScreen)
+            {
+                FirstWindowSize.Apply(world.Settings.GetInt(FirstWindowSize.WidthKey), world.Settings.GetInt(FirstWindowSize.HeightKey));
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
             world.Services.Set<IAudioDevice>(sound);
             world.Services.Set(renderer.Textures);
             // Channels that began before the window opened (music playing on start) are heard from now on.
@@ -147,7 +145,9 @@ public static class DesktopApp
                     continue;
                 }
 
-                if (world.ActiveSceneName != scene) GiveBackMemory();
+                // The first frame goes up before anything else is done: what start-up left behind goes back
+                // before the second.
+                if (frames == 1 || (world.ActiveSceneName != scene && frames > 0)) GiveBackMemory();
                 scene = world.ActiveSceneName;
                 if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
                 var started = clock.Elapsed.TotalSeconds;

@@ -12,6 +12,6 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return Launcher.Run(args, GameScenes.Create, windowIcon: () => AppIcon.Render(WindowIconSize));
+        return Launcher.Run(args, GameScenes.Create, windowIcon: () => AppIcon.Render(WindowIconSize), startAhead: SplashScene.BakeAhead);
     }
 }

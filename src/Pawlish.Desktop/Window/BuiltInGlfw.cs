@@ -15,6 +15,12 @@ static class BuiltInGlfw
 {
     static readonly Lazy<Dictionary<string, nint>?> Functions = new(Read);
 
+    /// <summary>
+    /// Starts reading the library's symbol table on a worker and returns at once: reading it takes about as
+    /// long as the window takes to open, so it is done by the time the open window asks for a function.
+    /// </summary>
+    public static void ReadAhead() => _ = Task.Run(() => Functions.Value);
+
     /// <summary>The address of a function of the library, or 0 when the library or the name cannot be found.</summary>
     public static nint Find(string name) => Functions.Value is { } found && found.TryGetValue(name, out var at) ? at : 0;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Pawlish.Engine;
 
@@ -11,9 +12,10 @@ namespace Pawlish.Engine;
 /// picture), that is cut short or whose checksum fails is ignored, and the picture is drawn and written
 /// again. Writes go to a temporary file renamed into place, so a reader never sees half an entry. A folder
 /// that cannot be written only stops the keeping: the game draws its pictures as it would without one.
-/// Safe from several threads.
+/// A temporary file is named for the process and thread that write it; one a killed process left behind is
+/// removed by <see cref="RemoveLeftovers"/>. Safe from several threads.
 /// </summary>
-public sealed class BakedPictureStore
+public sealed partial class BakedPictureStore
 {
     static ReadOnlySpan<byte> Magic => "PAWPIC1\n"u8;
     const int HashBytes = 32;
@@ -99,6 +101,34 @@ public sealed class BakedPictureStore
             lock (_gate) _writeProblem ??= e.Message;
         }
     }
+
+    /// <summary>
+    /// Removes the temporary files of writes that never finished, those of processes no longer running, and
+    /// returns how many went. Other files are left alone, and so is a file that cannot be removed or a folder
+    /// that cannot be read: they stay for the next start.
+    /// </summary>
+    public int RemoveLeftovers()
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(Folder)) return 0;
+            foreach (var file in Directory.EnumerateFiles(Folder, "*.tmp"))
+                if (IsLeftover(Path.GetFileName(file)) && Leftovers.TryDelete(file)) removed++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return removed;
+    }
+
+    // The names Save gives its temporary files: the entry's name, the writer's process id and thread.
+    [GeneratedRegex(@"^[0-9a-f]{32}\.pic\.(?<pid>[0-9]{1,9})\.[0-9]+\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TempName();
+
+    static bool IsLeftover(string name) =>
+        TempName().Match(name) is { Success: true } match
+        && !Leftovers.WriterRunning(int.Parse(match.Groups["pid"].ValueSpan, provider: System.Globalization.CultureInfo.InvariantCulture));
 
     void MakeFolder()
     {

@@ -30,8 +30,13 @@ public static class Launcher
     /// <param name="output">Where echo lines, trees and the usage go; the console by default.</param>
     /// <param name="errors">Where failures go; the console's error stream by default.</param>
     /// <param name="windowIcon">Makes the window's icon; called only when a window opens.</param>
+    /// <param name="startAhead">
+    /// Given the first scene's name and the options, starts on workers what that scene will need, as soon as
+    /// the game is sure to run and before the world or the window is made; it must return at once.
+    /// </param>
     public static int Run(string[] args, Func<SceneList> scenes, Action<World>? configure = null,
-        TextWriter? output = null, TextWriter? errors = null, Func<PixelTexture>? windowIcon = null)
+        TextWriter? output = null, TextWriter? errors = null, Func<PixelTexture>? windowIcon = null,
+        Action<string, AppOptions>? startAhead = null)
     {
         output ??= Console.Out;
         // The log writes its error lines here from background work too, beside the script runner.
@@ -103,6 +108,8 @@ public static class Launcher
             unlocked = e.Message;
         }
         using var heldLock = folderLock;
+        var options = launch.ToAppOptions(CacheDirectory.Resolve(AppIdentity.Name, host, launch.DataDir));
+        startAhead?.Invoke(start, options);
 
         // A player who starts the game from a terminal sees only real errors there; developer mode shows every
         // line. The tree is meant to be read by tools, so log lines stay off the console then (the files still
@@ -143,7 +150,7 @@ public static class Launcher
             Scenes = list,
             Settings = StoredSettings.Open(dataFolder, log),
         });
-        world.Services.Set(launch.ToAppOptions(CacheDirectory.Resolve(AppIdentity.Name, host, launch.DataDir)));
+        world.Services.Set(options);
         DesktopServices.Add(world, host.OS, PicturesDirectory.Resolve(host, launch.DataDir), new PictureFileDecoder(),
             new WebOptions { UserAgent = AppIdentity.UserAgent });
         world.Services.Set<IAdverts>(new HouseAdverts(world, AdvertPace.Timings));

@@ -34,6 +34,33 @@ public class PictureBakerTest
     }
 
     [Fact]
+    public async Task The_first_pictures_are_drawn_at_once_and_the_rest_is_listed_only_when_it_is_let_go()
+    {
+        var listed = 0;
+        var first = Enumerable.Range(0, 3).Select(i => Painter.Lazy($"first{i}", 4, 4, c => c.Clear(SKColors.Red))).ToList();
+        var rest = Enumerable.Range(0, 4).Select(i => Painter.Lazy($"rest{i}", 4, 4, c => c.Clear(SKColors.Blue))).ToList();
+        var go = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The rest repeats a first picture, which is baked and counted once.
+        var baker = new PictureBaker(first, more: () => { Interlocked.Increment(ref listed); return [.. rest, first[0]]; }, moreAfter: go.Task);
+
+        var bake = baker.Start();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!first.All(p => p.IsMade) && waited.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(5);
+        await Task.Delay(50);
+
+        Assert.All(first, p => Assert.True(p.IsMade));
+        Assert.Equal((0, 3, false), (listed, baker.Total, baker.IsDone));
+        Assert.All(rest, p => Assert.False(p.IsMade));
+
+        go.SetResult();
+        await bake;
+        Assert.Equal((1, 7, 7), (listed, baker.Total, baker.Made));
+        // The wait for the signal, at least the 50 ms above, is idle time and not the bake's.
+        Assert.True(baker.HeldBack >= TimeSpan.FromMilliseconds(40), $"held back {baker.HeldBack}");
+        Assert.All(rest, p => Assert.True(p.IsMade));
+    }
+
+    [Fact]
     public void An_empty_list_is_done_at_once_and_a_failed_drawing_faults_the_bake()
     {
         var empty = new PictureBaker([]);

@@ -46,4 +46,27 @@ public sealed class KeptPicturesTests : IDisposable
         Assert.Empty(game.Errors);
         Assert.Equal("not a folder", File.ReadAllText(inTheWay));
     }
+
+    [Fact]
+    public void A_start_removes_what_a_killed_start_left_half_written_in_the_cache_and_nothing_else()
+    {
+        var pictures = Path.Combine(_dir, "cache", "pictures");
+        Directory.CreateDirectory(pictures);
+        const string Entry = "0123456789abcdef0123456789abcdef.pic";
+        // No system gives out a process id this high: its writer is gone. Process 1 always runs, and so does this one.
+        string[] leftovers = [$"{Entry}.999999999.7.tmp", $"{Entry}.999999998.12.tmp"];
+        string[] kept =
+        [
+            $"{Entry}.1.3.tmp", $"{Entry}.{Environment.ProcessId}.5.tmp", "notes.tmp", $"{Entry.ToUpperInvariant()}.999999999.7.tmp",
+            $"{Entry}.999999999.tmp", Entry,
+        ];
+        foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(pictures, name), "half");
+
+        var game = StartBaking(Path.Combine(_dir, "cache"));
+
+        Assert.All(leftovers, name => Assert.False(File.Exists(Path.Combine(pictures, name)), name));
+        Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(pictures, name)), name));
+        Assert.True(game.Log.Contains("Removed 2 temporary file(s) of baked pictures cut off before they were written"));
+        Assert.Empty(game.Errors);
+    }
 }

@@ -34,8 +34,34 @@ public static class SplashScene
         splash.Ads = ads;
 
         var baker = root.Add<ContentBaker>();
-        // What the splash itself shows goes first: the first frame waits for those, not for the rest.
-        Picture[] firstFrame = [art.SoftBackdrop, art.Logo, art.Mascot, art.BarFrame, art.BarFill, art.AdBanner];
-        baker.Pictures = [.. firstFrame.Concat(art.All).Concat(WheelPopup.Art.All).Concat(PromotionContent.Art.All).Concat(Treatment.TreatmentScene.Art.All).Concat(ContentLibrary.Skins.All).Concat(Design.DesignScene.Pictures).Concat(Photo.PhotoSet.Art.All).Concat(Decoration.DecorationScene.Pictures).Distinct()];
+        baker.FirstFrame = [.. FirstFrame];
+        baker.Rest = RestOfContent;
+    }
+
+    /// <summary>What the splash itself shows: the first frame waits for those, not for the rest.</summary>
+    public static IReadOnlyList<Picture> FirstFrame
+    {
+        get
+        {
+            var art = ContentLibrary.Spine;
+            return [art.SoftBackdrop, art.Logo, art.Mascot, art.BarFrame, art.BarFill, art.AdBanner];
+        }
+    }
+
+    /// <summary>Every other picture of the content, baked while the splash shows.</summary>
+    public static IEnumerable<Picture> RestOfContent()
+    {
+        var art = ContentLibrary.Spine;
+        return art.All.Concat(WheelPopup.Art.All).Concat(PromotionContent.Art.All).Concat(Treatment.TreatmentScene.Art.All).Concat(ContentLibrary.Skins.All)
+            .Concat(Design.DesignScene.Pictures).Concat(Photo.PhotoSet.Art.All).Concat(Decoration.DecorationScene.Pictures);
+    }
+
+    /// <summary>
+    /// Starts the splash's bake before the world and the window exist, when the game starts with the splash:
+    /// its baker takes the bake over.
+    /// </summary>
+    public static void BakeAhead(string firstScene, AppOptions options)
+    {
+        if (firstScene == Name) ContentBaker.BakeAhead(FirstFrame, RestOfContent, options);
     }
 }

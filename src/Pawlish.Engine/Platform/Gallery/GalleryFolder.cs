@@ -112,7 +112,7 @@ public sealed partial class GalleryFolder : IGallery
         {
             // The save runs unattended in the background: whatever stops it must still end in "OldPath" = "".
             _world.Log.Error($"Gallery save of {target} failed: {e.Message}");
-            TryDelete(temp);
+            Leftovers.TryDelete(temp);
             return "";
         }
     }
@@ -130,7 +130,7 @@ public sealed partial class GalleryFolder : IGallery
             if (!Directory.Exists(PicturesRoot)) return;
             foreach (var album in Directory.EnumerateDirectories(PicturesRoot))
                 foreach (var file in Directory.EnumerateFiles(album, ".*.part"))
-                    if (IsLeftover(Path.GetFileName(file)) && TryDelete(file)) removed++;
+                    if (IsLeftover(Path.GetFileName(file)) && Leftovers.TryDelete(file)) removed++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -147,21 +147,7 @@ public sealed partial class GalleryFolder : IGallery
         var match = TempName().Match(name);
         if (!match.Success) return false;
         var pid = match.Groups["pid"];
-        return !pid.Success || !IsRunning(int.Parse(pid.ValueSpan, provider: System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    static bool IsRunning(int pid)
-    {
-        if (pid == Environment.ProcessId) return true;
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            return false;
-        }
+        return !pid.Success || !Leftovers.WriterRunning(int.Parse(pid.ValueSpan, provider: System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The file name itself when nothing has it yet; else the first of name_2.png, name_3.png, ... that is free.</summary>
@@ -345,19 +331,5 @@ public sealed partial class GalleryFolder : IGallery
         }
         FolderOpenFailed?.Invoke(folder, NoFileManager);
         return false;
-    }
-
-    static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a hidden leftover; the next start tries again.
-            return false;
-        }
     }
 }
