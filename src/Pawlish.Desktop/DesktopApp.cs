@@ -124,12 +124,14 @@ public static class DesktopApp
         long frames = 0, reused = 0;
         var rest = new WindowRest(sound, world.Log);
         var frameStats = new FrameStats();
+        var arrival = new SceneArrival(renderer, GiveBackMemory);
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed.TotalSeconds;
         var lastEnded = frameStart;
         var nextFrame = frameStart;
         var code = 0;
         var scene = "";
+        var sceneStarted = 0.0;
         try
         {
             while (true)
@@ -147,9 +149,31 @@ public static class DesktopApp
                     continue;
                 }
 
-                if (world.ActiveSceneName != scene) GiveBackMemory();
+                // A scene built again under its own name (a new customer) arrives as a new one does; the first
+                // scene was drawn once already before the first frame and shows at once.
+                if (world.ActiveSceneName != scene || world.SceneStartedAt != sceneStarted)
+                {
+                    if (scene.Length == 0) GiveBackMemory();
+                    else arrival.Begin();
+                }
                 scene = world.ActiveSceneName;
+                sceneStarted = world.SceneStartedAt;
                 if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
+                if (arrival.Holding)
+                {
+                    var stepStarted = clock.Elapsed.TotalSeconds;
+                    var stepCpu = ThreadClock.Seconds();
+                    arrival.Step(world);
+                    Raylib.PollInputEvents();
+                    var stepped = clock.Elapsed.TotalSeconds;
+                    nextFrame = WaitForNextFrame(clock, nextFrame);
+                    var stepEnded = clock.Elapsed.TotalSeconds;
+                    frameStats.Record(scene, stepEnded - lastEnded, stepped - stepStarted, workCpuSeconds: ThreadClock.Seconds() - stepCpu);
+                    // The world's next frame is one frame long: the held ones are no part of its time.
+                    lastEnded = stepEnded;
+                    frameStart = stepStarted;
+                    continue;
+                }
                 var started = clock.Elapsed.TotalSeconds;
                 frames++;
                 var startedCpu = ThreadClock.Seconds();
@@ -162,7 +186,6 @@ public static class DesktopApp
                 renderer.MayReuseFrame = stillFrames.MayReuse(started);
                 Raylib.BeginDrawing();
                 world.Frame(dt, state);
-                if (world.ActiveSceneName != scene) renderer.SendShownPictures(world);
                 sound.Update();
                 var worked = clock.Elapsed.TotalSeconds;
                 var workedCpu = ThreadClock.Seconds() - startedCpu;
@@ -221,7 +244,7 @@ public static class DesktopApp
     /// A new scene is a break: what the last one left behind (and the start-up bake) goes back to the system.
     /// The managed heap is compacted and its free space handed back, which a background collection left
     /// committed (about 30 MB after the start-up bake). On a live heap of about 30 MB that takes 2-8 ms, in
-    /// the frame after the long one that built the scene, while the screen fades in. The C allocator is
+    /// the first frame of the scene's arrival, while the screen still shows the frame before. The C allocator is
     /// trimmed on a worker.
     /// </summary>
     static void GiveBackMemory()

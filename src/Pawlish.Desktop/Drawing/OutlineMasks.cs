@@ -60,6 +60,9 @@ sealed unsafe class OutlineMasks : IDisposable
     /// <summary>Masks on the card now.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Whether lines drawn the slow way wait for their masks to be baked at the start of the next frame.</summary>
+    public bool AnyWanted => _wanted.Count > 0;
+
     /// <summary>Masks baked so far.</summary>
     public int Bakes { get; private set; }
 
