@@ -108,13 +108,16 @@ sealed partial class SceneRenderer
         if (_aside is null || picture.IsMade) return false;
         if (!_aside.TryGetValue(picture, out var making))
         {
-            making = Task.Run(() => _ = picture.Texture);
+            making = MakeOnWorker(picture);
             _aside[picture] = making;
         }
         if (making.IsCompleted) return false;
         _madeAsideWaiting = true;
         return true;
     }
+
+    // Apart from MadeAside: a lambda there would allocate its captured picture on every call, in every frame's drawing.
+    static Task MakeOnWorker(Picture picture) => Task.Run(() => _ = picture.Texture);
 
     /// <summary>The textures of every enabled image and particle effect in the drawing order; with <paramref name="madeOnly"/> none is made for it.</summary>
     void CollectShown(World world, bool madeOnly)
