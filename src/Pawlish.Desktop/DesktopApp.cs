@@ -125,6 +125,7 @@ public static class DesktopApp
         var rest = new WindowRest(sound, world.Log);
         var frameStats = new FrameStats();
         var arrival = new SceneArrival(renderer, GiveBackMemory);
+        world.BuildsScenesApart = true;
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed.TotalSeconds;
         var lastEnded = frameStart;
@@ -159,11 +160,13 @@ public static class DesktopApp
                 scene = world.ActiveSceneName;
                 sceneStarted = world.SceneStartedAt;
                 if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
-                if (arrival.Holding)
+                // The scene a frame asked for is built in a frame of its own, then arrives over a few more.
+                if (world.IsSceneWaiting || arrival.Holding)
                 {
                     var stepStarted = clock.Elapsed.TotalSeconds;
                     var stepCpu = ThreadClock.Seconds();
-                    arrival.Step(world);
+                    if (world.IsSceneWaiting) world.BuildWaitingScene();
+                    else arrival.Step(world);
                     Raylib.PollInputEvents();
                     var stepped = clock.Elapsed.TotalSeconds;
                     nextFrame = WaitForNextFrame(clock, nextFrame);
