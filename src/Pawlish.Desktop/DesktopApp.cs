@@ -159,14 +159,19 @@ public static class DesktopApp
                 }
                 scene = world.ActiveSceneName;
                 sceneStarted = world.SceneStartedAt;
-                if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
+                if (options.FrameStatsPath is not null && !arrival.Holding) frameStats.WatchScene(world);
                 // The scene a frame asked for is built in a frame of its own, then arrives over a few more.
                 if (world.IsSceneWaiting || arrival.Holding)
                 {
                     var stepStarted = clock.Elapsed.TotalSeconds;
                     var stepCpu = ThreadClock.Seconds();
                     if (world.IsSceneWaiting) world.BuildWaitingScene();
-                    else arrival.Step(world);
+                    else
+                    {
+                        arrival.Step(world);
+                        // A scene's memory is noted once the scene before has given its share back.
+                        if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
+                    }
                     Raylib.PollInputEvents();
                     var stepped = clock.Elapsed.TotalSeconds;
                     nextFrame = WaitForNextFrame(clock, nextFrame);
