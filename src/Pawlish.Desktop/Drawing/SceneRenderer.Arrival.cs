@@ -19,7 +19,7 @@ sealed partial class SceneRenderer
     RenderTexture2D _unseen;
 
     /// <summary>
-    /// Starts a scene's arrival: lets go at once of the card copies of pictures the new scene does not show,
+    /// Starts a scene's arrival: lets go at once of the card copies of pictures the new scene does not hold,
     /// so the scene left behind is off the card before the new one goes up (the most the window would ever
     /// hold), and from now on makes pictures that are not made yet on workers.
     /// </summary>
@@ -32,7 +32,7 @@ sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Sends the pictures the world shows (hidden ones included: they go up when first drawn) to the card
+    /// Sends the pictures of the world and the new scene's hidden ones (<see cref="CollectShown"/>) to the card
     /// for about <paramref name="seconds"/>, at least one. True once every one is on the card.
     /// </summary>
     public bool SendShownPictures(World world, double seconds)
@@ -119,26 +119,38 @@ sealed partial class SceneRenderer
     // Apart from MadeAside: a lambda there would allocate its captured picture on every call, in every frame's drawing.
     static Task MakeOnWorker(Picture picture) => Task.Run(() => _ = picture.Texture);
 
-    /// <summary>The textures of every enabled image and particle effect in the drawing order; with <paramref name="madeOnly"/> none is made for it.</summary>
+    /// <summary>
+    /// The textures of every enabled image and particle effect shown, and of those the new scene holds hidden
+    /// (its panels and views, which its first frames may open) where they are made already; with
+    /// <paramref name="madeOnly"/> none is made for it. Hidden pictures not made yet, and the hidden parts of
+    /// what outlives the load (popups kept across scenes), are left to their first draw.
+    /// </summary>
     void CollectShown(World world, bool madeOnly)
     {
         _shown.Clear();
         _madeAsideWaiting = false;
         var order = world.DrawOrder();
-        for (var i = 0; i < order.Count; i++)
+        for (var i = 0; i < order.Count; i++) Collect(order[i], madeOnly);
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (!roots[i].IsKeptAcrossLoads && !roots[i].IsRemoved)
+                foreach (var o in roots[i].SelfAndDescendants())
+                    if (!o.ShownInHierarchy) Collect(o, madeOnly: true);
+    }
+
+    void Collect(SceneObject o, bool madeOnly)
+    {
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
         {
-            var components = order[i].Components;
-            for (var k = 0; k < components.Count; k++)
+            var picture = components[k] switch
             {
-                var picture = components[k] switch
-                {
-                    EngineImage { Enabled: true } image => image.DrawnPicture,
-                    ParticleEffect { Enabled: true } effect => effect.Picture,
-                    _ => null,
-                };
-                if (picture is null || (madeOnly ? !picture.IsMade : MadeAside(picture))) continue;
-                _shown.Add(picture.Texture);
-            }
+                EngineImage { Enabled: true } image => image.DrawnPicture,
+                ParticleEffect { Enabled: true } effect => effect.Picture,
+                _ => null,
+            };
+            if (picture is null || (madeOnly ? !picture.IsMade : MadeAside(picture))) continue;
+            _shown.Add(picture.Texture);
         }
     }
 }
