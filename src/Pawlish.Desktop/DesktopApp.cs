@@ -122,12 +122,16 @@ public static class DesktopApp
         long frames = 0, reused = 0;
         var rest = new WindowRest(sound, world.Log);
         var frameStats = new FrameStats();
+        var arrival = new SceneArrival(renderer, GiveBackMemory);
+        world.BuildsScenesApart = true;
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed.TotalSeconds;
         var lastEnded = frameStart;
         var nextFrame = frameStart;
         var code = 0;
         var scene = "";
+        var sceneStarted = 0.0;
+        var startGivenBack = false;
         try
         {
             while (true)
@@ -146,10 +150,39 @@ public static class DesktopApp
                 }
 
                 // The first frame goes up before anything else is done: what start-up left behind goes back
-                // before the second.
-                if (frames == 1 || (world.ActiveSceneName != scene && frames > 0)) GiveBackMemory();
+                // before the second. The first scene was drawn once already before the first frame and shows at
+                // once; every later one arrives, a scene built again under its own name (a new customer) too.
+                if (frames == 1 && !startGivenBack)
+                {
+                    GiveBackMemory();
+                    startGivenBack = true;
+                }
+                if (frames > 0 && (world.ActiveSceneName != scene || world.SceneStartedAt != sceneStarted)) arrival.Begin();
                 scene = world.ActiveSceneName;
-                if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
+                sceneStarted = world.SceneStartedAt;
+                if (options.FrameStatsPath is not null && !arrival.Holding) frameStats.WatchScene(world);
+                // The scene a frame asked for is built in a frame of its own, then arrives over a few more.
+                if (world.IsSceneWaiting || arrival.Holding)
+                {
+                    var stepStarted = clock.Elapsed.TotalSeconds;
+                    var stepCpu = ThreadClock.Seconds();
+                    if (world.IsSceneWaiting) world.BuildWaitingScene();
+                    else
+                    {
+                        arrival.Step(world);
+                        // A scene's memory is noted once the scene before has given its share back.
+                        if (options.FrameStatsPath is not null) frameStats.WatchScene(world);
+                    }
+                    Raylib.PollInputEvents();
+                    var stepped = clock.Elapsed.TotalSeconds;
+                    nextFrame = WaitForNextFrame(clock, nextFrame);
+                    var stepEnded = clock.Elapsed.TotalSeconds;
+                    frameStats.Record(scene, stepEnded - lastEnded, stepped - stepStarted, workCpuSeconds: ThreadClock.Seconds() - stepCpu);
+                    // The world's next frame is one frame long: the held ones are no part of its time.
+                    lastEnded = stepEnded;
+                    frameStart = stepStarted;
+                    continue;
+                }
                 var started = clock.Elapsed.TotalSeconds;
                 frames++;
                 var startedCpu = ThreadClock.Seconds();
@@ -162,7 +195,6 @@ public static class DesktopApp
                 renderer.MayReuseFrame = stillFrames.MayReuse(started);
                 Raylib.BeginDrawing();
                 world.Frame(dt, state);
-                if (world.ActiveSceneName != scene) renderer.SendShownPictures(world);
                 sound.Update();
                 var worked = clock.Elapsed.TotalSeconds;
                 var workedCpu = ThreadClock.Seconds() - startedCpu;
@@ -221,7 +253,7 @@ public static class DesktopApp
     /// A new scene is a break: what the last one left behind (and the start-up bake) goes back to the system.
     /// The managed heap is compacted and its free space handed back, which a background collection left
     /// committed (about 30 MB after the start-up bake). On a live heap of about 30 MB that takes 2-8 ms, in
-    /// the frame after the long one that built the scene, while the screen fades in. The C allocator is
+    /// the first frame of the scene's arrival, while the screen still shows the frame before. The C allocator is
     /// trimmed on a worker.
     /// </summary>
     static void GiveBackMemory()

@@ -11,7 +11,7 @@ namespace Pawlish.Desktop;
 /// eight offsets around itself, white, its coverage in alpha. A line's outline is then one tinted quad per
 /// frame instead of eight more passes over every glyph. A mask is baked at the size first asked for and
 /// drawn scaled while the label stays within <see cref="ScaleSlack"/> of it (a pulsing button), and baked
-/// again beyond that; a line not yet baked is asked for now and baked before the next frame is drawn, so
+/// again beyond that; a line not yet baked is asked for once it keeps its size and baked before the next frame is drawn, so
 /// bakes never break into a frame's batches or scissors. Masks of labels gone or not drawn for
 /// <see cref="UnusedFrames"/> frames are let go.
 /// </summary>
@@ -32,10 +32,15 @@ sealed unsafe class OutlineMasks : IDisposable
         public bool Wanted;
         public bool Gone;
         public long LastDrawn;
+        public float AskedPx;
+        public long AskedFrame = -2;
     }
 
     /// <summary>How far (as a fraction) the drawn size may stray from the baked one before the mask is baked again.</summary>
     public const float ScaleSlack = 0.1f;
+
+    /// <summary>How far (as a fraction) a line's size may move from one frame to the next and still count as held.</summary>
+    const float SteadySlack = 0.01f;
 
     /// <summary>Masks larger than this on a side are not baked: such a line keeps the eight passes.</summary>
     const int MaxSide = 4096;
@@ -59,6 +64,9 @@ sealed unsafe class OutlineMasks : IDisposable
 
     /// <summary>Masks on the card now.</summary>
     public int Count { get; private set; }
+
+    /// <summary>Whether lines drawn the slow way wait for their masks to be baked at the start of the next frame.</summary>
+    public bool AnyWanted => _wanted.Count > 0;
 
     /// <summary>Masks baked so far.</summary>
     public int Bakes { get; private set; }
@@ -97,6 +105,11 @@ sealed unsafe class OutlineMasks : IDisposable
         }
         var pad = (int)MathF.Ceiling(outlinePx) + 2;
         if (Math.Max(widthPx, fontPx) + 2 * pad > MaxSide) return false;
+        // A line is baked once it holds its size for two frames running: a label scaling in with its popup
+        // would otherwise be baked again every few frames, and each bake waits for the card to catch up.
+        var steady = mask.AskedFrame == _frame - 1 && MathF.Abs(fontPx / mask.AskedPx - 1) <= SteadySlack;
+        (mask.AskedPx, mask.AskedFrame) = (fontPx, _frame);
+        if (!steady) return false;
         (mask.Text, mask.Font, mask.WidthPx, mask.FontPx, mask.OutlinePx, mask.Pad) = (text, font, widthPx, fontPx, outlinePx, pad);
         if (!mask.Wanted)
         {

@@ -135,45 +135,6 @@ sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>
-    /// Sends every picture the world shows now to the card, past the per-frame budget, after letting go of
-    /// the copies it does not show. The loop calls it in the frame that built a new scene: that frame is long
-    /// anyway, the new scene's first frames then neither stall on a screenful of uploads nor show it filling
-    /// in, and the scene left behind is off the card before the new one goes up. A picture hidden at first
-    /// goes up when it is first drawn, as any new one does.
-    /// </summary>
-    public void SendShownPictures(World world)
-    {
-        _shown.Clear();
-        var order = world.DrawOrder();
-        for (var i = 0; i < order.Count; i++)
-        {
-            var components = order[i].Components;
-            for (var k = 0; k < components.Count; k++)
-            {
-                var picture = components[k] switch
-                {
-                    EngineImage { Enabled: true } image => image.DrawnPicture,
-                    ParticleEffect { Enabled: true } effect => effect.Picture,
-                    _ => null,
-                };
-                if (picture is not null) _shown.Add(picture.Texture);
-            }
-        }
-        if (_textures.KeepOnly(_shown)) NativeHeap.TrimSoon();
-        var budget = _textures.FrameBudget;
-        _textures.FrameBudget = long.MaxValue;
-        try
-        {
-            foreach (var texture in _shown) _textures.TryGet(texture, out _);
-        }
-        finally
-        {
-            _textures.FrameBudget = budget;
-            _shown.Clear();
-        }
-    }
-
     /// <summary>A window rectangle in raylib pixels: top-left origin.</summary>
     readonly record struct ScreenRect(int X, int Y, int Width, int Height)
     {
@@ -268,6 +229,14 @@ sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
             texture = Rlgl.GetTextureIdDefault();
             uv = new QuadBatch.UvRect(0, 0, 1, 1);
             return true;
+        }
+        // A picture still being made on a worker for a scene on its way in is left out, as one waiting for its upload is.
+        if (MadeAside(picture))
+        {
+            texture = 0;
+            uv = default;
+            _leftOut = true;
+            return false;
         }
         var pixels = picture.Texture;
         var r = picture.Region;
@@ -370,6 +339,7 @@ sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _log.Info($"textures: {_textures.Count} on the GPU, {_textures.Uploads} uploads; outline masks: {_outlines.Count} on the GPU, {_outlines.Bakes} bakes");
+        EndArrival();
         _textures.Dispose();
         _outlines.Dispose();
         _fonts.Dispose();

@@ -62,6 +62,9 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
         return _frame % SweepEvery == 0 && Sweep();
     }
 
+    /// <summary>Whether the texture has a card copy (which may still lag behind its latest change).</summary>
+    public bool Holds(PixelTexture texture) => _byTexture.TryGetValue(texture, out _);
+
     /// <summary>
     /// The card texture for an engine texture, sending what changed since it last went up. False when the
     /// texture is new and this frame's budget is spent: it goes up in a later frame. Called while drawing.

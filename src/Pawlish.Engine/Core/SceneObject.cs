@@ -16,6 +16,9 @@ public sealed partial class SceneObject
     internal bool KeptAcrossLoads;
     internal long Order;
 
+    /// <summary>Whether this root lives across scene loads with its subtree (<see cref="World.KeepAcrossLoads"/>).</summary>
+    public bool IsKeptAcrossLoads => KeptAcrossLoads;
+
     public SceneObject(World world, string name, SceneObject? parent = null)
     {
         World = world;

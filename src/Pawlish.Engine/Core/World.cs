@@ -4,7 +4,8 @@ namespace Pawlish.Engine;
 /// The running game: the scene tree, the frame loop and the services behaviours reach. One thread.
 /// Each <see cref="Frame"/> runs, in this order: time; results of background work; 50 Hz contact steps; pointer input; first-run and
 /// per-frame calls; sequences and delayed calls; tweens; layout and drawing; end-of-frame sequences;
-/// removals, then a requested scene load (stored settings are written first); then the changed stored settings go to their writer.
+/// removals, then a requested scene load (stored settings are written first; a host that builds scenes apart builds it
+/// between this frame and the next); then the changed stored settings go to their writer.
 /// </summary>
 public sealed partial class World
 {
@@ -20,6 +21,7 @@ public sealed partial class World
     long _order;
     double _fixedAccumulator;
     (string? Name, int Index)? _pendingLoad;
+    bool _buildWaiting;
 
     public World(WorldOptions? options = null)
     {
@@ -123,6 +125,7 @@ public sealed partial class World
     public void Frame(float dt, InputState input)
     {
         using var current = Enter();
+        BuildWaitingScene();
         FrameIndex++;
         DeltaTime = Math.Clamp(dt, 0f, MaxDelta);
         Time += DeltaTime;
@@ -194,10 +197,33 @@ public sealed partial class World
         FlushRemovals();
         if (_pendingLoad is { } load)
         {
-            _pendingLoad = null;
-            BuildScene(load.Index);
+            if (BuildsScenesApart) _buildWaiting = true;
+            else
+            {
+                _pendingLoad = null;
+                BuildScene(load.Index);
+            }
         }
         Settings.EndOfFrame(Time);
+    }
+
+    /// <summary>
+    /// Set by a host that builds a requested scene in a step of its own, between the frame that asked for it
+    /// and the next one (<see cref="BuildWaitingScene"/>), so that the frame and the build each fit in a frame's
+    /// time. Nothing runs between the two: the next <see cref="Frame"/> builds a scene still waiting first.
+    /// </summary>
+    public bool BuildsScenesApart { get; set; }
+
+    /// <summary>True between frames when the last frame asked for a scene that waits to be built (<see cref="BuildsScenesApart"/>).</summary>
+    public bool IsSceneWaiting => _buildWaiting;
+
+    /// <summary>Builds the scene the last frame asked for, if one waits.</summary>
+    public void BuildWaitingScene()
+    {
+        if (!_buildWaiting || _pendingLoad is not { } load) return;
+        _buildWaiting = false;
+        _pendingLoad = null;
+        BuildScene(load.Index);
     }
 
     void FlushRemovals()

@@ -58,6 +58,44 @@ public class SceneLoadTests
         Assert.Equal("Free_Mode", Reader.SeenAtFirstRun);
     }
 
+    sealed class Counter : Behaviour
+    {
+        public int Frames;
+        protected internal override void OnFrame(float dt) => Frames++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_host_that_builds_scenes_apart_gets_the_scene_between_frames_and_never_a_frame_in_between(bool hostBuilds)
+    {
+        var scenes = new SceneList()
+            .Add("Old", w => new SceneObject(w, "OldStage").Add(new Counter()))
+            .Add("New", w => new SceneObject(w, "NewStage").Add(new Counter()));
+        var host = Fixtures.Host(scenes);
+        host.World.BuildsScenesApart = true;
+        host.World.StartWith("Old");
+        host.RunFrames(2);
+        var old = host.World.Find("OldStage")!.GetComponent<Counter>()!;
+
+        host.World.LoadScene("New");
+        host.Step();
+        // The frame ran whole in the old scene; its removals and the build wait for the host.
+        Assert.Equal(("Old", 3), (host.World.ActiveSceneName, old.Frames));
+        Assert.True(host.World.IsSceneWaiting);
+        Assert.True(host.World.IsLoadPending);
+
+        if (hostBuilds) host.World.BuildWaitingScene();
+        host.Step();
+        Assert.Equal("New", host.World.ActiveSceneName);
+        Assert.False(host.World.IsSceneWaiting);
+        Assert.False(host.World.IsLoadPending);
+        Assert.Null(host.World.Find("OldStage"));
+        Assert.Equal(3, old.Frames);
+        // The new scene's behaviours run from the first frame after their build, as after any load.
+        Assert.Equal(1, host.World.Find("NewStage")!.GetComponent<Counter>()!.Frames);
+    }
+
     [Fact]
     public void Loads_by_position_and_unknown_names_are_logged_errors()
     {

@@ -29,6 +29,7 @@ public static class LoadingScene
         Ui.Label(note, "Text", "An advert is coming", new Vector2(50, 6), new Vector2(460, 70), 40, Color.White, 4);
         Ui.Pulse(note, 1.04f, 0.6f);
 
+        root.Add<NextSceneBakeAhead>();
         var loading = root.Add<Loading>();
         loading.Slider = fill;
         loading.LoadinAd = note;
