@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Pawlish.Engine;
@@ -15,8 +15,10 @@ namespace Pawlish.Engine;
 /// </summary>
 public sealed class BakedPictureStore
 {
-    static ReadOnlySpan<byte> Magic => "PAWPIC1\n"u8;
-    const int HashBytes = 32;
+    static ReadOnlySpan<byte> Magic => "PAWPIC2\n"u8;
+    // The checksum finds entries cut short or spoilt, not forgeries: a cryptographic hash would bring in the
+    // system's crypto library, about 5 MB resident, for nothing the cache needs.
+    const int HashBytes = 16;
     const byte Packed = 1;
     const byte Whole = 0;
 
@@ -114,9 +116,9 @@ public sealed class BakedPictureStore
 
     // The picture's name may hold anything; a hash of its key makes a file name any file system takes.
     string PathOf(Picture picture) =>
-        Path.Combine(Folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(KeyOf(picture))))[..32] + ".pic");
+        Path.Combine(Folder, Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(KeyOf(picture)))) + ".pic");
 
-    // Magic, header length, header, width, height, kind, payload length, payload, SHA-256 of all before it.
+    // Magic, header length, header, width, height, kind, payload length, payload, XXH128 of all before it.
     static byte[] Encode(byte[] header, PixelTexture texture)
     {
         var packed = texture.PackedBytes;
@@ -135,7 +137,7 @@ public sealed class BakedPictureStore
         at[8] = packed is not null ? Packed : Whole;
         BinaryPrimitives.WriteInt32LittleEndian(at[9..], payload.Length);
         payload.CopyTo(at[13..]);
-        SHA256.HashData(content.AsSpan(0, length), content.AsSpan(length));
+        XxHash128.Hash(content.AsSpan(0, length), content.AsSpan(length));
         return content;
     }
 
@@ -144,7 +146,7 @@ public sealed class BakedPictureStore
         var body = file.Length - HashBytes;
         if (body < Magic.Length + 4 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
         Span<byte> hash = stackalloc byte[HashBytes];
-        SHA256.HashData(file.AsSpan(0, body), hash);
+        XxHash128.Hash(file.AsSpan(0, body), hash);
         if (!hash.SequenceEqual(file.AsSpan(body))) return null;
 
         var at = file.AsSpan(Magic.Length, body - Magic.Length);
