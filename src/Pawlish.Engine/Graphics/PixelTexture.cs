@@ -133,10 +133,19 @@ public sealed class PixelTexture
     /// </summary>
     public ReadOnlySpan<byte> ReadPixels(ref byte[] scratch)
     {
+        if (IsPacked && scratch.LongLength < PixelBytes) scratch = new byte[PixelBytes];
+        return ReadPixels(scratch);
+    }
+
+    /// <summary>
+    /// The pixels for a reader that only copies them: the texture's own array when it holds one, else unpacked
+    /// into <paramref name="scratch"/>, which must hold <see cref="PixelBytes"/> when <see cref="IsPacked"/>.
+    /// </summary>
+    public ReadOnlySpan<byte> ReadPixels(Span<byte> scratch)
+    {
         var packed = PackedOrNull(out var pixels);
         if (packed is null) return pixels;
-        if (scratch.LongLength < PixelBytes) scratch = new byte[PixelBytes];
-        var into = scratch.AsSpan(0, (int)PixelBytes);
+        var into = scratch[..(int)PixelBytes];
         Inflate(packed, into);
         return into;
     }
