@@ -54,27 +54,36 @@ public sealed class BakedPictureStore
         $"{picture.Name}\n{picture.Width}x{picture.Height}\n{picture.Region.Width}x{picture.Region.Height}";
 
     /// <summary>The kept texture of <paramref name="picture"/>, or null when there is no sound entry for it made by this recipe.</summary>
-    public PixelTexture? Load(Picture picture)
+    public PixelTexture? Load(Picture picture) => Read(picture) is { } file ? Decode(file, Header(picture), picture.Name) : null;
+
+    /// <summary>
+    /// The packed pixels (as <see cref="PixelTexture.PackedBytes"/> gives them) of a <paramref name="width"/> ×
+    /// <paramref name="height"/> texture kept for <paramref name="picture"/>, or null when there is no sound
+    /// packed entry of that size for it made by this recipe.
+    /// </summary>
+    public byte[]? LoadPacked(Picture picture, int width, int height) =>
+        Read(picture) is { } file && Decode(file, Header(picture), picture.Name, whole: false) is { IsPacked: true } texture
+            && texture.Width == width && texture.Height == height ? texture.PackedBytes : null;
+
+    byte[]? Read(Picture picture)
     {
-        byte[]? file;
         try
         {
             // Through the bounded reader: a pipe or a device put under an entry's name cannot stall the bake.
-            file = OutsideFile.ReadAll(PathOf(picture), LargestEntry, out _);
+            return OutsideFile.ReadAll(PathOf(picture), LargestEntry, out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        return file is null ? null : Decode(file, Header(picture), picture.Name);
     }
 
-    /// <summary>Keeps <paramref name="texture"/> as the entry of <paramref name="picture"/>; after the first failed write nothing more is tried.</summary>
-    public void Save(Picture picture, PixelTexture texture)
+    /// <summary>Keeps <paramref name="texture"/> as the entry of <paramref name="picture"/>, true when it did; after the first failed write nothing more is tried.</summary>
+    public bool Save(Picture picture, PixelTexture texture)
     {
         lock (_gate)
         {
-            if (_writeProblem is not null) return;
+            if (_writeProblem is not null) return false;
         }
         var path = PathOf(picture);
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
@@ -88,6 +97,7 @@ public sealed class BakedPictureStore
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 stream.Write(content);
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,6 +109,7 @@ public sealed class BakedPictureStore
             {
             }
             lock (_gate) _writeProblem ??= e.Message;
+            return false;
         }
     }
 
@@ -141,7 +152,7 @@ public sealed class BakedPictureStore
         return content;
     }
 
-    static PixelTexture? Decode(byte[] file, byte[] header, string name)
+    static PixelTexture? Decode(byte[] file, byte[] header, string name, bool whole = true)
     {
         var body = file.Length - HashBytes;
         if (body < Magic.Length + 4 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
@@ -160,7 +171,7 @@ public sealed class BakedPictureStore
         var payload = at[13..];
         if (width <= 0 || height <= 0 || length != payload.Length) return null;
         if (kind == Packed) return PixelTexture.FromPacked(width, height, payload.ToArray(), name);
-        if (kind != Whole || (long)width * height * 4 != length) return null;
+        if (!whole || kind != Whole || (long)width * height * 4 != length) return null;
         var texture = new PixelTexture(width, height, name);
         payload.CopyTo(texture.Pixels);
         texture.Upload();

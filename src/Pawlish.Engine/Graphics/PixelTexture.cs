@@ -9,7 +9,9 @@ namespace Pawlish.Engine;
 /// only when its <see cref="Version"/> moved, and then only the rectangle that changed.
 /// A texture nobody writes (baked art) can be <see cref="Pack"/>ed: its pixels are kept compressed, a tenth
 /// of their size or less, and come back whole the first time <see cref="Pixels"/> is asked for. Readers that
-/// only copy them out (uploads, <see cref="GetPixels"/>) leave a packed texture packed.
+/// only copy them out (uploads, <see cref="GetPixels"/>) leave a packed texture packed. A packed texture whose
+/// pixels are kept elsewhere too (on disk) can <see cref="LetPackedGo"/>: it then holds nothing and reads them
+/// back for each reader.
 /// </summary>
 public sealed class PixelTexture
 {
@@ -17,6 +19,7 @@ public sealed class PixelTexture
     RegionRect? _pending;
     byte[]? _pixels;
     byte[]? _packed;
+    Func<byte[]>? _fetch;
 
     public PixelTexture(int width, int height, string name = "")
         : this(width, height, name, packed: null)
@@ -89,7 +92,7 @@ public sealed class PixelTexture
         get
         {
             // Under the gate: a report on another thread must not see the moment between packed and whole.
-            lock (_gate) return _pixels?.LongLength ?? _packed!.LongLength;
+            lock (_gate) return _pixels?.LongLength ?? _packed?.LongLength ?? 0;
         }
     }
 
@@ -104,7 +107,37 @@ public sealed class PixelTexture
     {
         get
         {
-            lock (_gate) return _pixels is null ? _packed : null;
+            lock (_gate) return _pixels is null ? PackedNow() : null;
+        }
+    }
+
+    /// <summary>
+    /// Lets go of a packed texture's pixels from memory: <paramref name="fetch"/> gives the same packed bytes
+    /// (as <see cref="PackedBytes"/> gave them) again whenever a reader needs them, and must not fail. Does
+    /// nothing to a texture that is not packed. Unpacking it (<see cref="Pixels"/>) keeps the pixels for good.
+    /// </summary>
+    public void LetPackedGo(Func<byte[]> fetch)
+    {
+        lock (_gate)
+        {
+            if (_pixels is not null) return;
+            _fetch = fetch;
+            _packed = null;
+        }
+    }
+
+    /// <summary>The packed bytes, held or fetched again (not kept); under the gate, packed only.</summary>
+    byte[] PackedNow() => _packed ?? _fetch!();
+
+    /// <summary>The pixels packed, as <see cref="PackedBytes"/> gives them; a texture not packed is compressed for it now.</summary>
+    public byte[] ToPacked()
+    {
+        lock (_gate)
+        {
+            if (_pixels is null) return PackedNow();
+            var packed = new MemoryStream();
+            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(_pixels);
+            return packed.ToArray();
         }
     }
 
@@ -155,7 +188,7 @@ public sealed class PixelTexture
         lock (_gate)
         {
             pixels = _pixels!;
-            return _pixels is null ? _packed : null;
+            return _pixels is null ? PackedNow() : null;
         }
     }
 
@@ -165,9 +198,10 @@ public sealed class PixelTexture
         {
             if (_pixels is not null) return _pixels;
             var pixels = new byte[PixelBytes];
-            Inflate(_packed!, pixels);
+            Inflate(PackedNow(), pixels);
             _pixels = pixels;
             _packed = null;
+            _fetch = null;
             return pixels;
         }
     }
