@@ -226,13 +226,19 @@ public class ItemHandleTests
         Assert.Equal(handle.LocalScale, item.Picture.LocalScale);
         game.Host.MoveTo(centre);
         game.Host.Step();
-        Assert.Equal(new Vector3(0, 0, 1), handle.LocalScale);
-        Assert.Equal(new Vector3(0, 0, 1), item.Picture.LocalScale);
+        var smallest = new Vector3(IncreaseSize.SmallestScale, IncreaseSize.SmallestScale, 1);
+        Assert.Equal(smallest, handle.LocalScale);
+        Assert.Equal(smallest, item.Picture.LocalScale);
         Assert.Equal(centre, game.Screen(handle.Position));
 
         game.Host.Release();
         game.Host.Step();
         Assert.True(item.Handle.Enabled);
+
+        // Shrunk as far as it goes, the item still takes its tick, and the stage its Done.
+        game.Host.Tap(item.Grip("Confirm"));
+        Assert.True(game.Find("DecorationScene/Next").GetComponent<Button>()!.Interactable);
+        Assert.False(handle.Shown);
     }
 
     [Fact]

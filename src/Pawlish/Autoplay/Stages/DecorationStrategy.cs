@@ -71,8 +71,13 @@ public sealed class DecorationStrategy : IStageStrategy
         }
         // Next shows once every tool has been used, and takes a tap once every item is fixed.
         foreach (var f in bot.WaitUntil(() => bot.Find("Next")?.GetComponent<Button>() is { Interactable: true }, "Next to take a tap (an item left unfixed?)")) yield return f;
-        foreach (var f in bot.Tap("Next")) yield return f;
-        foreach (var f in bot.Wait(1.5)) yield return f;
+        // A tap can land on a notice that came up just before it (not enough coins for a locked item), and a
+        // player then taps Done again.
+        for (var tries = 0; tries < 3 && bot.Shown("Next"); tries++)
+        {
+            foreach (var f in bot.Tap("Next")) yield return f;
+            foreach (var f in bot.Wait(1.5)) yield return f;
+        }
     }
 
     /// <summary>
