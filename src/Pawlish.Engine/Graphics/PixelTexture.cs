@@ -105,10 +105,7 @@ public sealed class PixelTexture
     /// <summary>The packed pixels (the bottom-first rows, zlib-compressed) while the texture is packed, else null; not to be written into.</summary>
     public byte[]? PackedBytes
     {
-        get
-        {
-            lock (_gate) return _pixels is null ? PackedNow() : null;
-        }
+        get => PackedOrNull(out _);
     }
 
     /// <summary>
@@ -126,19 +123,13 @@ public sealed class PixelTexture
         }
     }
 
-    /// <summary>The packed bytes, held or fetched again (not kept); under the gate, packed only.</summary>
-    byte[] PackedNow() => _packed ?? _fetch!();
-
     /// <summary>The pixels packed, as <see cref="PackedBytes"/> gives them; a texture not packed is compressed for it now.</summary>
     public byte[] ToPacked()
     {
-        lock (_gate)
-        {
-            if (_pixels is null) return PackedNow();
-            var packed = new MemoryStream();
-            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(_pixels);
-            return packed.ToArray();
-        }
+        if (PackedOrNull(out var pixels) is { } held) return held;
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
+        return packed.ToArray();
     }
 
     /// <summary>
@@ -183,22 +174,31 @@ public sealed class PixelTexture
         return into;
     }
 
+    /// <summary>The packed bytes, held or fetched again (not kept), or null with the whole pixels when not packed.</summary>
     byte[]? PackedOrNull(out byte[] pixels)
     {
+        Func<byte[]> fetch;
         lock (_gate)
         {
             pixels = _pixels!;
-            return _pixels is null ? PackedNow() : null;
+            if (_pixels is not null) return null;
+            if (_packed is not null) return _packed;
+            fetch = _fetch!;
         }
+        // Fetched outside the gate: a fetch makes textures of its own, and counting textures takes each one's gate.
+        return fetch();
     }
 
     byte[] Unpack()
     {
+        var packed = PackedOrNull(out var whole);
+        if (packed is null) return whole;
+        var pixels = new byte[PixelBytes];
+        Inflate(packed, pixels);
         lock (_gate)
         {
+            // Another reader may have unpacked it meanwhile: there is one array to write into.
             if (_pixels is not null) return _pixels;
-            var pixels = new byte[PixelBytes];
-            Inflate(PackedNow(), pixels);
             _pixels = pixels;
             _packed = null;
             _fetch = null;
