@@ -110,11 +110,20 @@ public sealed class PictureBaker
         if (kept is not null && picture.Supply(kept))
         {
             Interlocked.Increment(ref _kept);
+            LetGo(store, picture, kept);
             return;
         }
         var texture = picture.Texture;
-        if (kept is null) store.Save(picture, texture);
+        if (kept is null && store.Save(picture, texture)) LetGo(store, picture, texture);
     }
+
+    /// <summary>
+    /// A picture the store holds needs no copy in memory until it is drawn, and the card's copy serves it after
+    /// that: about 10 MB of the managed heap over a run. Should its entry be gone when it is read again (the
+    /// cache emptied meanwhile), it is drawn again.
+    /// </summary>
+    static void LetGo(BakedPictureStore store, Picture picture, PixelTexture texture) =>
+        texture.LetPackedGo(() => store.LoadPacked(picture, texture.Width, texture.Height) ?? picture.Remake().ToPacked());
 
     // Two different pictures under one name and size would read each other's entry: those are always drawn.
     HashSet<Picture> Shared(IReadOnlyList<Picture> pictures)

@@ -90,7 +90,7 @@ sealed unsafe class FontSet : IDisposable
     {
         if (raster is not null)
         {
-            var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+            var texture = AlphaAtlas.Upload(raster.Atlas, (Rectangle*)raster.Recs, raster.Count, GlyphPadding);
             Raylib.UnloadImage(raster.Atlas);
             var font = new Font
             {

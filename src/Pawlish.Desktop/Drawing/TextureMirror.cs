@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Pawlish.Engine;
 
 namespace Pawlish.Desktop;
@@ -11,7 +12,7 @@ namespace Pawlish.Desktop;
 /// go up at most <see cref="FrameBudget"/> bytes a frame (always at least one), so a screen that shows fifty
 /// new pictures at once fills in over a few frames instead of stalling one.
 /// </summary>
-sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
+sealed unsafe class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
 {
     sealed class Entry(PixelTexture texture, uint id)
     {
@@ -27,8 +28,6 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     readonly ConditionalWeakTable<PixelTexture, Entry> _byTexture = [];
     readonly List<Entry> _entries = [];
     byte[] _rows = [];
-    // Packed textures are unpacked here for their upload and stay packed: the card's copy is the only whole one.
-    byte[] _unpacked = [];
     long _frame;
     long _newThisFrame;
 
@@ -88,7 +87,8 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
             return false;
         }
         _newThisFrame += texture.PixelBytes;
-        entry = new Entry(texture, gpu.Create(texture.Width, texture.Height, texture.ReadPixels(ref _unpacked))) { LastDrawn = _frame };
+        using (var pixels = new Unpacked(texture))
+            entry = new Entry(texture, gpu.Create(texture.Width, texture.Height, texture.ReadPixels(pixels.Scratch))) { LastDrawn = _frame };
         texture.TakeChange();
         _byTexture.Add(texture, entry);
         _entries.Add(entry);
@@ -103,7 +103,8 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     {
         var rowBytes = area.Width * 4;
         var size = rowBytes * area.Height;
-        var pixels = texture.ReadPixels(ref _unpacked);
+        using var unpacked = new Unpacked(texture);
+        var pixels = texture.ReadPixels(unpacked.Scratch);
         ReadOnlySpan<byte> rows;
         if (area.Width == texture.Width)
             rows = pixels.Slice(area.Y * rowBytes, size);
@@ -118,6 +119,26 @@ sealed class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
         gpu.Update(id, area, rows);
         BytesSent += size;
         Uploads++;
+    }
+
+    /// <summary>
+    /// Room to unpack a packed texture for one upload (it stays packed: the card's copy is the only whole one),
+    /// in native memory given back as soon as the upload is done. A kept buffer would hold the largest picture
+    /// ever sent, 2 MB at 540×960 and 8 MB at 1080×1920, for the rest of the run.
+    /// </summary>
+    readonly ref struct Unpacked
+    {
+        readonly void* _memory;
+
+        public Unpacked(PixelTexture texture)
+        {
+            if (!texture.IsPacked) return;
+            Scratch = new Span<byte>(_memory = NativeMemory.Alloc((nuint)texture.PixelBytes), (int)texture.PixelBytes);
+        }
+
+        public Span<byte> Scratch { get; }
+
+        public void Dispose() => NativeMemory.Free(_memory);
     }
 
     /// <summary>Lets go of every copy whose texture is collected or has gone undrawn too long; true when it let go of any.</summary>

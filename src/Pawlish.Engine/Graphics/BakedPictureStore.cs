@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -17,8 +17,10 @@ namespace Pawlish.Engine;
 /// </summary>
 public sealed partial class BakedPictureStore
 {
-    static ReadOnlySpan<byte> Magic => "PAWPIC1\n"u8;
-    const int HashBytes = 32;
+    static ReadOnlySpan<byte> Magic => "PAWPIC2\n"u8;
+    // The checksum finds entries cut short or spoilt, not forgeries: a cryptographic hash would bring in the
+    // system's crypto library, about 5 MB resident, for nothing the cache needs.
+    const int HashBytes = 16;
     const byte Packed = 1;
     const byte Whole = 0;
 
@@ -54,27 +56,36 @@ public sealed partial class BakedPictureStore
         $"{picture.Name}\n{picture.Width}x{picture.Height}\n{picture.Region.Width}x{picture.Region.Height}";
 
     /// <summary>The kept texture of <paramref name="picture"/>, or null when there is no sound entry for it made by this recipe.</summary>
-    public PixelTexture? Load(Picture picture)
+    public PixelTexture? Load(Picture picture) => Read(picture) is { } file ? Decode(file, Header(picture), picture.Name) : null;
+
+    /// <summary>
+    /// The packed pixels (as <see cref="PixelTexture.PackedBytes"/> gives them) of a <paramref name="width"/> ×
+    /// <paramref name="height"/> texture kept for <paramref name="picture"/>, or null when there is no sound
+    /// packed entry of that size for it made by this recipe.
+    /// </summary>
+    public byte[]? LoadPacked(Picture picture, int width, int height) =>
+        Read(picture) is { } file && Decode(file, Header(picture), picture.Name, whole: false) is { IsPacked: true } texture
+            && texture.Width == width && texture.Height == height ? texture.PackedBytes : null;
+
+    byte[]? Read(Picture picture)
     {
-        byte[]? file;
         try
         {
             // Through the bounded reader: a pipe or a device put under an entry's name cannot stall the bake.
-            file = OutsideFile.ReadAll(PathOf(picture), LargestEntry, out _);
+            return OutsideFile.ReadAll(PathOf(picture), LargestEntry, out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        return file is null ? null : Decode(file, Header(picture), picture.Name);
     }
 
-    /// <summary>Keeps <paramref name="texture"/> as the entry of <paramref name="picture"/>; after the first failed write nothing more is tried.</summary>
-    public void Save(Picture picture, PixelTexture texture)
+    /// <summary>Keeps <paramref name="texture"/> as the entry of <paramref name="picture"/>, true when it did; after the first failed write nothing more is tried.</summary>
+    public bool Save(Picture picture, PixelTexture texture)
     {
         lock (_gate)
         {
-            if (_writeProblem is not null) return;
+            if (_writeProblem is not null) return false;
         }
         var path = PathOf(picture);
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
@@ -88,6 +99,7 @@ public sealed partial class BakedPictureStore
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 stream.Write(content);
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,6 +111,7 @@ public sealed partial class BakedPictureStore
             {
             }
             lock (_gate) _writeProblem ??= e.Message;
+            return false;
         }
     }
 
@@ -144,9 +157,9 @@ public sealed partial class BakedPictureStore
 
     // The picture's name may hold anything; a hash of its key makes a file name any file system takes.
     string PathOf(Picture picture) =>
-        Path.Combine(Folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(KeyOf(picture))))[..32] + ".pic");
+        Path.Combine(Folder, Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(KeyOf(picture)))) + ".pic");
 
-    // Magic, header length, header, width, height, kind, payload length, payload, SHA-256 of all before it.
+    // Magic, header length, header, width, height, kind, payload length, payload, XXH128 of all before it.
     static byte[] Encode(byte[] header, PixelTexture texture)
     {
         var packed = texture.PackedBytes;
@@ -165,16 +178,16 @@ public sealed partial class BakedPictureStore
         at[8] = packed is not null ? Packed : Whole;
         BinaryPrimitives.WriteInt32LittleEndian(at[9..], payload.Length);
         payload.CopyTo(at[13..]);
-        SHA256.HashData(content.AsSpan(0, length), content.AsSpan(length));
+        XxHash128.Hash(content.AsSpan(0, length), content.AsSpan(length));
         return content;
     }
 
-    static PixelTexture? Decode(byte[] file, byte[] header, string name)
+    static PixelTexture? Decode(byte[] file, byte[] header, string name, bool whole = true)
     {
         var body = file.Length - HashBytes;
         if (body < Magic.Length + 4 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
         Span<byte> hash = stackalloc byte[HashBytes];
-        SHA256.HashData(file.AsSpan(0, body), hash);
+        XxHash128.Hash(file.AsSpan(0, body), hash);
         if (!hash.SequenceEqual(file.AsSpan(body))) return null;
 
         var at = file.AsSpan(Magic.Length, body - Magic.Length);
@@ -188,7 +201,7 @@ public sealed partial class BakedPictureStore
         var payload = at[13..];
         if (width <= 0 || height <= 0 || length != payload.Length) return null;
         if (kind == Packed) return PixelTexture.FromPacked(width, height, payload.ToArray(), name);
-        if (kind != Whole || (long)width * height * 4 != length) return null;
+        if (!whole || kind != Whole || (long)width * height * 4 != length) return null;
         var texture = new PixelTexture(width, height, name);
         payload.CopyTo(texture.Pixels);
         texture.Upload();

@@ -104,6 +104,12 @@ public sealed class Picture
         }
     }
 
+    /// <summary>
+    /// A lazy picture's texture drawn anew and not kept: for pixels that were let go from memory and cannot be
+    /// read back from where they were kept.
+    /// </summary>
+    public PixelTexture Remake() => _make is not null ? _make() : throw new InvalidOperationException($"picture {Name} is not lazy: it has nothing to make its texture again from");
+
     public override string ToString() => Name;
 }
 

@@ -9,7 +9,9 @@ namespace Pawlish.Engine;
 /// only when its <see cref="Version"/> moved, and then only the rectangle that changed.
 /// A texture nobody writes (baked art) can be <see cref="Pack"/>ed: its pixels are kept compressed, a tenth
 /// of their size or less, and come back whole the first time <see cref="Pixels"/> is asked for. Readers that
-/// only copy them out (uploads, <see cref="GetPixels"/>) leave a packed texture packed.
+/// only copy them out (uploads, <see cref="GetPixels"/>) leave a packed texture packed. A packed texture whose
+/// pixels are kept elsewhere too (on disk) can <see cref="LetPackedGo"/>: it then holds nothing and reads them
+/// back for each reader.
 /// </summary>
 public sealed class PixelTexture
 {
@@ -17,6 +19,7 @@ public sealed class PixelTexture
     RegionRect? _pending;
     byte[]? _pixels;
     byte[]? _packed;
+    Func<byte[]>? _fetch;
 
     public PixelTexture(int width, int height, string name = "")
         : this(width, height, name, packed: null)
@@ -89,7 +92,7 @@ public sealed class PixelTexture
         get
         {
             // Under the gate: a report on another thread must not see the moment between packed and whole.
-            lock (_gate) return _pixels?.LongLength ?? _packed!.LongLength;
+            lock (_gate) return _pixels?.LongLength ?? _packed?.LongLength ?? 0;
         }
     }
 
@@ -102,10 +105,31 @@ public sealed class PixelTexture
     /// <summary>The packed pixels (the bottom-first rows, zlib-compressed) while the texture is packed, else null; not to be written into.</summary>
     public byte[]? PackedBytes
     {
-        get
+        get => PackedOrNull(out _);
+    }
+
+    /// <summary>
+    /// Lets go of a packed texture's pixels from memory: <paramref name="fetch"/> gives the same packed bytes
+    /// (as <see cref="PackedBytes"/> gave them) again whenever a reader needs them, and must not fail. Does
+    /// nothing to a texture that is not packed. Unpacking it (<see cref="Pixels"/>) keeps the pixels for good.
+    /// </summary>
+    public void LetPackedGo(Func<byte[]> fetch)
+    {
+        lock (_gate)
         {
-            lock (_gate) return _pixels is null ? _packed : null;
+            if (_pixels is not null) return;
+            _fetch = fetch;
+            _packed = null;
         }
+    }
+
+    /// <summary>The pixels packed, as <see cref="PackedBytes"/> gives them; a texture not packed is compressed for it now.</summary>
+    public byte[] ToPacked()
+    {
+        if (PackedOrNull(out var pixels) is { } held) return held;
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
+        return packed.ToArray();
     }
 
     /// <summary>
@@ -133,32 +157,51 @@ public sealed class PixelTexture
     /// </summary>
     public ReadOnlySpan<byte> ReadPixels(ref byte[] scratch)
     {
+        if (IsPacked && scratch.LongLength < PixelBytes) scratch = new byte[PixelBytes];
+        return ReadPixels(scratch);
+    }
+
+    /// <summary>
+    /// The pixels for a reader that only copies them: the texture's own array when it holds one, else unpacked
+    /// into <paramref name="scratch"/>, which must hold <see cref="PixelBytes"/> when <see cref="IsPacked"/>.
+    /// </summary>
+    public ReadOnlySpan<byte> ReadPixels(Span<byte> scratch)
+    {
         var packed = PackedOrNull(out var pixels);
         if (packed is null) return pixels;
-        if (scratch.LongLength < PixelBytes) scratch = new byte[PixelBytes];
-        var into = scratch.AsSpan(0, (int)PixelBytes);
+        var into = scratch[..(int)PixelBytes];
         Inflate(packed, into);
         return into;
     }
 
+    /// <summary>The packed bytes, held or fetched again (not kept), or null with the whole pixels when not packed.</summary>
     byte[]? PackedOrNull(out byte[] pixels)
     {
+        Func<byte[]> fetch;
         lock (_gate)
         {
             pixels = _pixels!;
-            return _pixels is null ? _packed : null;
+            if (_pixels is not null) return null;
+            if (_packed is not null) return _packed;
+            fetch = _fetch!;
         }
+        // Fetched outside the gate: a fetch makes textures of its own, and counting textures takes each one's gate.
+        return fetch();
     }
 
     byte[] Unpack()
     {
+        var packed = PackedOrNull(out var whole);
+        if (packed is null) return whole;
+        var pixels = new byte[PixelBytes];
+        Inflate(packed, pixels);
         lock (_gate)
         {
+            // Another reader may have unpacked it meanwhile: there is one array to write into.
             if (_pixels is not null) return _pixels;
-            var pixels = new byte[PixelBytes];
-            Inflate(_packed!, pixels);
             _pixels = pixels;
             _packed = null;
+            _fetch = null;
             return pixels;
         }
     }

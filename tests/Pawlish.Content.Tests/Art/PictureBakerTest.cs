@@ -82,6 +82,55 @@ public class PictureBakerTest
         Assert.Throws<InvalidOperationException>(() => { _ = baker.Completion; });
     }
     [Fact]
+    public void Pictures_the_store_keeps_hold_no_pixels_in_memory_and_read_them_back_or_draw_them_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pawlish-baker-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var drawings = 0;
+            List<Picture> Pictures() =>
+            [
+                .. Enumerable.Range(0, 3).Select(i => Painter.Lazy($"p{i}", 32, 16, c =>
+                {
+                    Interlocked.Increment(ref drawings);
+                    c.Clear(new SKColor((byte)(60 * i), 90, 200));
+                })),
+            ];
+            Color32 Middle(Picture p) => p.Texture.GetPixels()[8 * 32 + 16];
+
+            foreach (var round in new[] { "drawn and kept", "read from the store" })
+            {
+                drawings = 0;
+                var pictures = Pictures();
+                new PictureBaker(pictures, store: new BakedPictureStore(folder, "r")).BakeNow();
+                Assert.Equal(round == "drawn and kept" ? 3 : 0, drawings);
+                Assert.All(pictures, p => Assert.Equal((true, 0L), (p.Texture.IsPacked, p.Texture.Bytes)));
+                Assert.Equal(new Color32(120, 90, 200), Middle(pictures[2]));
+                Assert.Equal(round == "drawn and kept" ? 3 : 0, drawings);
+                if (round == "read from the store")
+                {
+                    // The cache emptied while the game runs: the picture is drawn again when next read.
+                    Directory.Delete(folder, recursive: true);
+                    Assert.Equal(new Color32(60, 90, 200), Middle(pictures[1]));
+                    Assert.Equal(1, drawings);
+                }
+            }
+
+            // A store that cannot be written keeps nothing, so the pictures keep their own pixels.
+            File.WriteAllText(folder, "a file where the folder would be");
+            var unkept = Pictures();
+            new PictureBaker(unkept, store: new BakedPictureStore(folder, "r")).BakeNow();
+            Assert.All(unkept, p => Assert.True(p.Texture.Bytes > 0));
+            Assert.Equal(new Color32(0, 90, 200), Middle(unkept[0]));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            File.Delete(folder);
+        }
+    }
+
+    [Fact]
     public void A_second_bake_reads_what_the_first_kept_and_draws_only_what_it_could_not_trust()
     {
         var folder = Path.Combine(Path.GetTempPath(), "pawlish-baker-" + Guid.NewGuid().ToString("N"));

@@ -62,7 +62,7 @@ public class BakedPictureStoreTests
                 File.WriteAllBytes(path, bytes);
                 break;
             case "empty": File.WriteAllBytes(path, []); break;
-            case "not ours": File.WriteAllText(path, "PAWPIC1\nsomething else entirely, long enough to pass for a header and a hash"); break;
+            case "not ours": File.WriteAllText(path, "PAWPIC2\nsomething else entirely, long enough to pass for a header and a hash"); break;
             case "another recipe": store = new BakedPictureStore(folder.Path, "1.0.1 drawing-b"); break;
             case "the picture resized": asked = Lazy("card", 40, 31); break;
         }
