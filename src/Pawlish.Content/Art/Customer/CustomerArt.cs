@@ -26,8 +26,8 @@ public sealed class CustomerArt : ArtCatalog
 
     public CustomerArt()
     {
-        Sky = Add("CustomerSky", 1080, 1920, c => CounterArt.Sky(c, 1080, 1920));
-        Room = Add("CustomerRoom", 1080, 1920, c => CounterArt.Room(c, 1080, 1920));
+        Sky = Add("CustomerSky", 1080, 1920, c => CounterArt.Sky(c, 1080, 1920), texelScale: SoftScale);
+        Room = Add("CustomerRoom", 1080, 1920, c => CounterArt.Room(c, 1080, 1920), texelScale: SoftScale);
         Counter = Add("Counter", CounterWidth, CounterHeight, c => CounterArt.Counter(c, CounterWidth, CounterHeight));
         TillClosed = Add("TillClosed", TillWidth, TillHeight, c => CounterArt.Till(c, TillWidth, TillHeight, open: false));
         TillOpen = Add("TillOpen", TillWidth, TillHeight, c => CounterArt.Till(c, TillWidth, TillHeight, open: true));
