@@ -41,9 +41,12 @@ public class CustomerArtTest(BakedCounter baked) : IClassFixture<BakedCounter>
     {
         var art = baked.Art;
         var room = art.Room.Texture;
-        // The middle of the window's glass, in bottom-row-first pixels.
-        Assert.Equal(0, room.GetPixel(300, room.Height - 1 - (int)((CustomerArt.GlassTop + CustomerArt.GlassBottom) / 2)).A);
-        Assert.Equal(255, room.GetPixel(300, room.Height - 1 - 1500).A);
+        // The room is kept at fewer texels than its pixels: a point of the room is found in the texels by scale.
+        var scale = (float)room.Width / art.Room.Width;
+        int Texel(float roomPixels) => (int)(roomPixels * scale);
+        // The middle of the window's glass, in bottom-row-first texels.
+        Assert.Equal(0, room.GetPixel(Texel(300), room.Height - 1 - Texel((CustomerArt.GlassTop + CustomerArt.GlassBottom) / 2)).A);
+        Assert.Equal(255, room.GetPixel(Texel(300), room.Height - 1 - Texel(1500)).A);
 
         static int Differing(Picture a, Picture b) => a.Texture.GetPixels().Zip(b.Texture.GetPixels()).Count(p => p.First != p.Second);
         var (misty, marmalade) = (art.Cats[0], art.Cats[1]);
