@@ -191,6 +191,7 @@ public static class DesktopApp
                 rest.Wake(dt);
                 var state = input.Read(closeAsked);
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
+                var ownBefore = options.Driver?.OwnSeconds ?? 0;
                 if (options.Driver is { } driver) state = driver.Drive(world, state);
                 renderer.MayReuseFrame = stillFrames.MayReuse(started);
                 Raylib.BeginDrawing();
@@ -198,6 +199,8 @@ public static class DesktopApp
                 sound.Update();
                 var worked = clock.Elapsed.TotalSeconds;
                 var workedCpu = ThreadClock.Seconds() - startedCpu;
+                // A driver's own measurements are no part of the game's frame: counted apart, not hidden.
+                var own = (options.Driver?.OwnSeconds ?? 0) - ownBefore;
                 // A frame that would show what the screen shows is neither drawn nor presented; input still comes in.
                 if (renderer.FrameReused)
                 {
@@ -218,7 +221,8 @@ public static class DesktopApp
                 // whenever the work fits. The split is the work inside it, which the wait would otherwise hide.
                 var ended = clock.Elapsed.TotalSeconds;
                 var draw = renderer.LastDrawSeconds;
-                frameStats.Record(scene, ended - lastEnded, Math.Max(0, worked - started - draw), draw, presented - worked, renderer.LastDrawAllocated, workedCpu);
+                frameStats.Record(scene, ended - lastEnded, Math.Max(0, worked - started - draw - own), draw, presented - worked, renderer.LastDrawAllocated, Math.Max(0, workedCpu - own));
+                frameStats.SetAside(own);
                 lastEnded = ended;
 
                 if (options.Driver?.ExitCode is { } exit)

@@ -40,6 +40,7 @@ public sealed class FrameStats
     readonly List<string> _order = [];
     readonly List<(string When, MemoryUse Use)> _memory = [];
     readonly Dictionary<string, int> _overBudget = [];
+    readonly List<double> _aside = [];
     string? _lastScene;
     string? _lastRecorded;
     bool _lastWasOver;
@@ -63,6 +64,15 @@ public sealed class FrameStats
         _lastRecorded = scene;
         _lastWasOver = updateSeconds + drawSeconds > FrameBudgetSeconds;
         if (_lastWasOver) _overBudget[scene] = OverBudget(scene) + 1;
+    }
+
+    /// <summary>
+    /// Notes work a frame did that a player's frame never does (a driver's own measurements), which the host
+    /// left out of the seconds it recorded for that frame: the report counts it apart.
+    /// </summary>
+    public void SetAside(double seconds)
+    {
+        if (seconds > 0) _aside.Add(seconds);
     }
 
     /// <summary>
@@ -108,6 +118,9 @@ public sealed class FrameStats
                 .Select(q => QuantileMs(scene, q, part).ToString(part == Part.DrawAllocated ? "0" : "0.00", CultureInfo.InvariantCulture)));
             sb.AppendLine($"{scene} {Frames(scene)} | {string.Join(" | ", Parts.Select(Q))} | {OverBudget(scene)}");
         }
+        if (_aside.Count > 0)
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"left out of the frames' work: the driver's own work in {_aside.Count} frames, {_aside.Sum() * 1000:0.0} ms in all, {_aside.Max() * 1000:0.0} ms at most"));
         foreach (var (when, use) in _memory) sb.AppendLine($"memory {when}: {use}");
         var largest = TextureMemory.Alive().Take(8).Select(t =>
             string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Width}x{t.Height} {t.Bytes / 1048576.0:0.0} MB"));

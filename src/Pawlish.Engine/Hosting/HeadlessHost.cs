@@ -73,7 +73,7 @@ public sealed partial class HeadlessHost
         return input;
     }
 
-    void Frame(InputState input)
+    void Frame(InputState input, IFrameDriver? driver = null)
     {
         if (FrameStats is null)
         {
@@ -83,10 +83,13 @@ public sealed partial class HeadlessHost
         FrameStats.WatchScene(World);
         var scene = World.ActiveSceneName;
         var started = Stopwatch.GetTimestamp();
+        var ownBefore = driver?.OwnSeconds ?? 0;
         World.Frame(FrameSeconds, input);
+        var own = (driver?.OwnSeconds ?? 0) - ownBefore;
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         // Nothing is drawn or presented headless: the whole frame is update.
-        FrameStats.Record(scene, seconds, seconds);
+        FrameStats.Record(scene, seconds, Math.Max(0, seconds - own));
+        FrameStats.SetAside(own);
     }
 
     /// <summary>
@@ -105,7 +108,7 @@ public sealed partial class HeadlessHost
             if (driver.ExitCode is { } code) return Stopped(HeadlessStop.DriverDone, code);
             PointerPosition = input.PointerPosition;
             PointerDown = input.PointerDown;
-            Frame(input);
+            Frame(input, driver);
         }
     }
 

@@ -47,6 +47,8 @@ public sealed partial class PlayerBot : IFrameDriver
 
     public int? ExitCode { get; private set; }
 
+    public double OwnSeconds { get; private set; }
+
     /// <summary>Why the bot stopped, when it got stuck.</summary>
     public string? StuckReason { get; private set; }
 
@@ -164,9 +166,11 @@ public sealed partial class PlayerBot : IFrameDriver
         }
         if (_sceneEnding) return;
         _sceneEnding = true;
+        var started = Stopwatch.GetTimestamp();
         var figures = EngineFigures.Measure(_world);
         _output.WriteLine($"[{Stamp()}] scene end {_world.ActiveSceneName}: {figures} coins={_world.Settings.GetInt(BalanceKey)}");
         _output.Flush();
+        OwnSeconds += Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     void CountCoins()

@@ -18,6 +18,34 @@ public class HeadlessRunTests
         }
     }
 
+    /// <summary>Spends a stretch of its own inside one frame, after the draw, as the bot's figures at a scene end do.</summary>
+    sealed class MeasuringDriver(int atFrame, TimeSpan spend) : IFrameDriver
+    {
+        World? _world;
+
+        public int? ExitCode => _world?.FrameIndex >= atFrame + 3 ? 0 : null;
+
+        public double OwnSeconds { get; private set; }
+
+        public InputState Drive(World world, InputState devices)
+        {
+            if (_world is null)
+            {
+                _world = world;
+                world.FrameDrawn += Measure;
+            }
+            return devices;
+        }
+
+        void Measure()
+        {
+            if (_world!.FrameIndex != atFrame) return;
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (System.Diagnostics.Stopwatch.GetElapsedTime(started) < spend) Thread.SpinWait(100);
+            OwnSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        }
+    }
+
     sealed class QuitAfter(int frames) : Behaviour
     {
         protected internal override void OnFrame(float dt)
@@ -60,5 +88,21 @@ public class HeadlessRunTests
         Assert.Equal(HeadlessStop.FrameCap, host.LastStop);
         Assert.Equal(250, world.FrameIndex);
         Assert.Equal(250, host.FrameStats.Frames("Menu"));
+    }
+
+    [Fact]
+    public void A_drivers_own_work_inside_a_frame_is_left_out_of_the_frames_work_and_counted_apart()
+    {
+        var world = new World(new WorldOptions { Scenes = new SceneList().Add("Menu", _ => { }) });
+        world.StartWith("Menu");
+        var host = new HeadlessHost(world) { FrameStats = new FrameStats() };
+        var spend = TimeSpan.FromMilliseconds(60);
+
+        Assert.Equal(0, host.Run(new MeasuringDriver(atFrame: 4, spend)));
+
+        // The frame's own work beside the driver's 60 ms is a few microseconds of an empty scene.
+        Assert.True(host.FrameStats.QuantileMs("Menu", 1.0, FrameStats.Part.Work) < spend.TotalMilliseconds / 2);
+        Assert.True(host.FrameStats.QuantileMs("Menu", 1.0, FrameStats.Part.Frame) >= spend.TotalMilliseconds);
+        Assert.Matches(@"left out of the frames' work: the driver's own work in 1 frames, (6\d|[7-9]\d|\d{3,})\.\d ms in all", host.FrameStats.Report());
     }
 }
