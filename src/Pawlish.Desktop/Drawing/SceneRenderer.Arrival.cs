@@ -33,7 +33,8 @@ sealed partial class SceneRenderer
 
     /// <summary>
     /// Sends the pictures of the world and the new scene's hidden ones (<see cref="CollectShown"/>) to the card
-    /// for about <paramref name="seconds"/>, at least one. True once every one is on the card.
+    /// for about <paramref name="seconds"/>, at least one, each once a worker has unpacked its pixels
+    /// (<see cref="ReadAheadBytes"/> of them at most waiting). True once every one is on the card.
     /// </summary>
     public bool SendShownPictures(World world, double seconds)
     {
@@ -48,10 +49,15 @@ sealed partial class SceneRenderer
             foreach (var texture in _shown)
             {
                 var isNew = !_textures.Holds(texture);
+                if (isNew && !_textures.ReadyToSend(texture, ReadAheadBytes))
+                {
+                    done = false;
+                    continue;
+                }
                 if (isNew && sent > 0 && _arrivalWatch.Elapsed.TotalSeconds >= seconds)
                 {
                     done = false;
-                    break;
+                    continue;
                 }
                 _textures.TryGet(texture, out _);
                 if (isNew) sent++;
@@ -64,6 +70,12 @@ sealed partial class SceneRenderer
         }
         return done && !_madeAsideWaiting;
     }
+
+    /// <summary>
+    /// Bytes of pixels unpacked on workers ahead of their upload while a scene arrives: a few of its larger
+    /// pictures, so the workers keep ahead of the uploads and no more than that is held twice at a time.
+    /// </summary>
+    const long ReadAheadBytes = 16L * 1024 * 1024;
 
     /// <summary>
     /// Draws the world where nobody sees it, as the next frame will draw it: what the walk of shown pictures
@@ -93,6 +105,7 @@ sealed partial class SceneRenderer
     public void EndArrival()
     {
         _aside = null;
+        _textures.DropReadAhead();
         if (_unseen.Id == 0) return;
         Raylib.UnloadRenderTexture(_unseen);
         _unseen = default;

@@ -27,6 +27,8 @@ sealed unsafe class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
     // Looked up by the texture without keeping it alive; the list is what the sweep walks.
     readonly ConditionalWeakTable<PixelTexture, Entry> _byTexture = [];
     readonly List<Entry> _entries = [];
+    readonly Dictionary<PixelTexture, ReadAhead> _ahead = new(ReferenceEqualityComparer.Instance);
+    long _aheadBytes;
     byte[] _rows = [];
     long _frame;
     long _newThisFrame;
@@ -87,8 +89,7 @@ sealed unsafe class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
             return false;
         }
         _newThisFrame += texture.PixelBytes;
-        using (var pixels = new Unpacked(texture))
-            entry = new Entry(texture, gpu.Create(texture.Width, texture.Height, texture.ReadPixels(pixels.Scratch))) { LastDrawn = _frame };
+        entry = new Entry(texture, Create(texture)) { LastDrawn = _frame };
         texture.TakeChange();
         _byTexture.Add(texture, entry);
         _entries.Add(entry);
@@ -97,6 +98,101 @@ sealed unsafe class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
         Uploads++;
         id = entry.Id;
         return true;
+    }
+
+    uint Create(PixelTexture texture)
+    {
+        if (_ahead.Remove(texture, out var ahead))
+        {
+            _aheadBytes -= texture.PixelBytes;
+            try
+            {
+                if (ahead.TryPixels(texture, out var read)) return gpu.Create(texture.Width, texture.Height, read);
+            }
+            finally
+            {
+                ahead.Dispose();
+            }
+        }
+        using var pixels = new Unpacked(texture);
+        return gpu.Create(texture.Width, texture.Height, texture.ReadPixels(pixels.Scratch));
+    }
+
+    /// <summary>
+    /// Whether a texture not on the card yet can go up without unpacking it on this thread: true when it is
+    /// not packed or its pixels have been unpacked on a worker. Otherwise a worker starts unpacking them,
+    /// unless the pixels unpacked ahead and not sent yet hold <paramref name="mostBytes"/> already. A scene
+    /// arriving asks this of its pictures, so its held frames spend their time sending, not unpacking (about
+    /// 60 % of an upload from the picture cache).
+    /// </summary>
+    public bool ReadyToSend(PixelTexture texture, long mostBytes)
+    {
+        if (!texture.IsPacked || Holds(texture)) return true;
+        if (_ahead.TryGetValue(texture, out var ahead)) return ahead.IsDone;
+        if (_ahead.Count > 0 && _aheadBytes + texture.PixelBytes > mostBytes) return false;
+        _ahead[texture] = new ReadAhead(texture);
+        _aheadBytes += texture.PixelBytes;
+        return false;
+    }
+
+    /// <summary>Lets go of the pixels unpacked ahead and not sent: the scene that wanted them has arrived, or gone.</summary>
+    public void DropReadAhead()
+    {
+        foreach (var ahead in _ahead.Values) ahead.Dispose();
+        _ahead.Clear();
+        _aheadBytes = 0;
+    }
+
+    /// <summary>A packed texture's pixels unpacked on a worker into native memory, freed once they are sent or dropped.</summary>
+    sealed class ReadAhead
+    {
+        readonly int _version;
+        readonly int _length;
+        readonly nint _memory;
+        readonly Task<bool> _reading;
+
+        public ReadAhead(PixelTexture texture)
+        {
+            _version = texture.Version;
+            _length = (int)texture.PixelBytes;
+            _memory = (nint)NativeMemory.Alloc((nuint)_length);
+            _reading = Task.Run(() => Read(texture));
+        }
+
+        public bool IsDone => _reading.IsCompleted;
+
+        // True when the pixels went into the memory: a texture unpacked meanwhile hands out its own array instead.
+        bool Read(PixelTexture texture)
+        {
+            var into = new Span<byte>((void*)_memory, _length);
+            return texture.ReadPixels(into).Overlaps(into);
+        }
+
+        /// <summary>
+        /// The pixels read, waiting for the worker if need be; false when they cannot be used: the reading
+        /// failed (the upload reads them again and fails as it always would) or the texture has changed since.
+        /// </summary>
+        public bool TryPixels(PixelTexture texture, out ReadOnlySpan<byte> pixels)
+        {
+            pixels = default;
+            try
+            {
+                if (!_reading.Result || texture.Version != _version || !texture.IsPacked) return false;
+            }
+            catch (AggregateException)
+            {
+                return false;
+            }
+            pixels = new ReadOnlySpan<byte>((void*)_memory, _length);
+            return true;
+        }
+
+        /// <summary>Frees the memory, at once or when the worker is done with it.</summary>
+        public void Dispose()
+        {
+            if (_reading.IsCompleted) NativeMemory.Free((void*)_memory);
+            else _reading.ContinueWith(static (_, memory) => NativeMemory.Free((void*)(nint)memory!), _memory, TaskScheduler.Default);
+        }
     }
 
     void Send(uint id, PixelTexture texture, RegionRect area)
@@ -181,6 +277,7 @@ sealed unsafe class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
 
     public void Dispose()
     {
+        DropReadAhead();
         foreach (var e in _entries) gpu.Unload(e.Id);
         _entries.Clear();
         _byTexture.Clear();

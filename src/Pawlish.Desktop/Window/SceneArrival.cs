@@ -16,8 +16,12 @@ sealed class SceneArrival(SceneRenderer renderer, Action giveBackMemory)
     /// <summary>Frames an arrival may hold the world at most (half a second at 60 a second).</summary>
     public const int MostFrames = 30;
 
-    /// <summary>Seconds of a frame spent sending pictures to the card, beyond the first picture.</summary>
-    public const double SendSeconds = 0.008;
+    /// <summary>
+    /// Seconds of a frame spent sending pictures to the card, beyond the first picture: with their pixels
+    /// unpacked on workers, a held frame costs no more than a frame of play, and the hold is as long as it was
+    /// when each frame sent for 8 ms and unpacked too.
+    /// </summary>
+    public const double SendSeconds = 0.004;
 
     int _frames = -1;
     bool _sent;
