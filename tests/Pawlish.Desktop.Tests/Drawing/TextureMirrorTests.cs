@@ -108,6 +108,78 @@ public class TextureMirrorTests
         Assert.True(art.IsPacked);
     }
 
+    /// <summary>A packed picture held only on disk, as the picture cache leaves one: each read fetches its bytes again, noting the thread.</summary>
+    static (PixelTexture Texture, byte[] Pixels, List<int> FetchThreads) Cached(string name, byte shade)
+    {
+        var texture = new PixelTexture(32, 32, name);
+        texture.SetPixel(5, 6, new Color32(shade, 2, 3));
+        var pixels = (byte[])texture.Pixels.Clone();
+        texture.Pack();
+        var packed = texture.PackedBytes!;
+        var threads = new List<int>();
+        texture.LetPackedGo(() =>
+        {
+            lock (threads) threads.Add(Environment.CurrentManagedThreadId);
+            return packed;
+        });
+        return (texture, pixels, threads);
+    }
+
+    [Fact]
+    public void An_arriving_pictures_pixels_are_unpacked_on_a_worker_within_a_cap_and_go_up_as_they_are()
+    {
+        var gpu = new RecordingGpu();
+        using var mirror = new TextureMirror(gpu);
+        var (first, firstPixels, firstReads) = Cached("first", 10);
+        var (second, _, secondReads) = Cached("second", 20);
+        var cap = first.PixelBytes;
+
+        Assert.False(mirror.ReadyToSend(first, cap));
+        Assert.False(mirror.ReadyToSend(second, cap)); // waits for room: the first is unpacked and not sent yet
+        Assert.True(SpinWait.SpinUntil(() => mirror.ReadyToSend(first, cap), TimeSpan.FromSeconds(10)));
+        Assert.Empty(secondReads);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, firstReads);
+
+        var id = Drawn(mirror, first);
+        Assert.Single(firstReads); // the upload used the worker's pixels, not a read of its own
+        Assert.Equal(firstPixels, gpu.Textures[id].Pixels);
+        Assert.True(first.IsPacked);
+        Assert.True(mirror.ReadyToSend(first, cap)); // on the card now
+
+        // A picture that is neither packed nor on the card needs no unpacking: it may go at once.
+        Assert.True(mirror.ReadyToSend(new PixelTexture(8, 8, "plain"), cap));
+        Assert.False(mirror.ReadyToSend(second, cap));
+        Assert.True(SpinWait.SpinUntil(() => mirror.ReadyToSend(second, cap), TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void A_picture_changed_after_its_pixels_were_unpacked_ahead_goes_up_as_it_is_now()
+    {
+        var gpu = new RecordingGpu();
+        using var mirror = new TextureMirror(gpu);
+        var (texture, _, _) = Cached("repainted", 10);
+        Assert.False(mirror.ReadyToSend(texture, long.MaxValue));
+        Assert.True(SpinWait.SpinUntil(() => mirror.ReadyToSend(texture, long.MaxValue), TimeSpan.FromSeconds(10)));
+
+        texture.SetPixel(1, 1, new Color32(250, 250, 250));
+        texture.Upload();
+
+        Assert.Equal(texture.Pixels, gpu.Textures[Drawn(mirror, texture)].Pixels);
+    }
+
+    [Fact]
+    public void Pixels_unpacked_ahead_and_dropped_are_read_again_for_a_later_upload()
+    {
+        var gpu = new RecordingGpu();
+        using var mirror = new TextureMirror(gpu);
+        var (texture, pixels, reads) = Cached("left", 10);
+        Assert.False(mirror.ReadyToSend(texture, long.MaxValue));
+        mirror.DropReadAhead();
+
+        Assert.Equal(pixels, gpu.Textures[Drawn(mirror, texture)].Pixels);
+        Assert.Contains(Environment.CurrentManagedThreadId, reads);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void DrawCapturesOnce(TextureMirror mirror, int count)
     {
