@@ -20,7 +20,6 @@ public static class DesktopApp
     /// </summary>
     public static int Run(World world, DesktopOptions options)
     {
-        CodeWarmUp.Start();
         BuiltInGlfw.ReadAhead();
         // The first scene is built while the window opens; nothing here but the log touches the world until it is done.
         var prepared = Task.Run(options.Prepare ?? (() => { }));
