@@ -149,7 +149,7 @@ sealed unsafe class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
         readonly int _version;
         readonly int _length;
         readonly nint _memory;
-        readonly Task<bool> _reading;
+        readonly Task _reading;
 
         public ReadAhead(PixelTexture texture)
         {
@@ -161,11 +161,12 @@ sealed unsafe class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
 
         public bool IsDone => _reading.IsCompleted;
 
-        // True when the pixels went into the memory: a texture unpacked meanwhile hands out its own array instead.
-        bool Read(PixelTexture texture)
+        void Read(PixelTexture texture)
         {
             var into = new Span<byte>((void*)_memory, _length);
-            return texture.ReadPixels(into).Overlaps(into);
+            // Pixels unpacked earlier (or a texture unpacked meanwhile) come as an array of their own.
+            var read = texture.ReadPixels(into);
+            if (!read.Overlaps(into)) read.CopyTo(into);
         }
 
         /// <summary>
@@ -177,7 +178,8 @@ sealed unsafe class TextureMirror(IGpu gpu) : IGpuTextures, IDisposable
             pixels = default;
             try
             {
-                if (!_reading.Result || texture.Version != _version || !texture.IsPacked) return false;
+                _reading.Wait();
+                if (texture.Version != _version || !texture.IsPacked) return false;
             }
             catch (AggregateException)
             {
