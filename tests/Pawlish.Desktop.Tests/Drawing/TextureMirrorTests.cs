@@ -148,8 +148,14 @@ public class TextureMirrorTests
 
         // A picture that is neither packed nor on the card needs no unpacking: it may go at once.
         Assert.True(mirror.ReadyToSend(new PixelTexture(8, 8, "plain"), cap));
-        Assert.False(mirror.ReadyToSend(second, cap));
-        Assert.True(SpinWait.SpinUntil(() => mirror.ReadyToSend(second, cap), TimeSpan.FromSeconds(10)));
+        UnpackedAhead(mirror, second, cap);
+    }
+
+    /// <summary>Asks for a texture's pixels ahead, then waits until the worker has them.</summary>
+    static void UnpackedAhead(TextureMirror mirror, PixelTexture texture, long cap)
+    {
+        Assert.False(mirror.ReadyToSend(texture, cap));
+        Assert.True(SpinWait.SpinUntil(() => mirror.ReadyToSend(texture, cap), TimeSpan.FromSeconds(10)));
     }
 
     [Fact]
@@ -158,8 +164,7 @@ public class TextureMirrorTests
         var gpu = new RecordingGpu();
         using var mirror = new TextureMirror(gpu);
         var (texture, _, _) = Cached("repainted", 10);
-        Assert.False(mirror.ReadyToSend(texture, long.MaxValue));
-        Assert.True(SpinWait.SpinUntil(() => mirror.ReadyToSend(texture, long.MaxValue), TimeSpan.FromSeconds(10)));
+        UnpackedAhead(mirror, texture, long.MaxValue);
 
         texture.SetPixel(1, 1, new Color32(250, 250, 250));
         texture.Upload();
