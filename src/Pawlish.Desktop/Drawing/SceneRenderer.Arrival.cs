@@ -72,10 +72,11 @@ sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Bytes of pixels unpacked on workers ahead of their upload while a scene arrives: a few of its larger
-    /// pictures, so the workers keep ahead of the uploads and no more than that is held twice at a time.
+    /// Bytes of pixels unpacked on workers ahead of their upload while a scene arrives: one or two of its larger
+    /// pictures, enough for the workers to keep ahead of 4 ms of uploads a frame. What is unpacked ahead is held
+    /// twice for a moment, beside the card copies already up: 16 MB raised the resident peak of two rings by 3-10 MB.
     /// </summary>
-    const long ReadAheadBytes = 16L * 1024 * 1024;
+    const long ReadAheadBytes = 4L * 1024 * 1024;
 
     /// <summary>
     /// Draws the world where nobody sees it, as the next frame will draw it: what the walk of shown pictures
