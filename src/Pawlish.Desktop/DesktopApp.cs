@@ -18,19 +18,27 @@ public static class DesktopApp
     /// <see cref="IScreenReader"/>), runs frames until the driver has an exit code, the world quits or the
     /// window is closed, then releases everything. Returns 2 when no window can be opened.
     /// </summary>
-    public static int Run(World world, DesktopOptions options)
+    /// <param name="log">The world's log, which the window and the sound use before the world is there.</param>
+    /// <param name="makeWorld">
+    /// Makes the world and builds its first scene, on a worker while the window opens: opening it takes the GL
+    /// driver more than a hundred milliseconds that the start would otherwise wait twice. Nothing here touches
+    /// the world before it returns.
+    /// </param>
+    public static int Run(DevLog log, Func<World> makeWorld, DesktopOptions options)
     {
-        CodeWarmUp.Start();
+        // Before the sound device opens on its worker: raylib's lines go to the terminal only in developer mode.
+        Raylib.SetTraceLogLevel(options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
         BuiltInGlfw.ReadAhead();
-        // The first scene is built while the window opens; nothing here but the log touches the world until it is done.
-        var prepared = Task.Run(options.Prepare ?? (() => { }));
+        var made = Task.Run(makeWorld);
         var fonts = FontSet.Rasterize();
+        Task<SoundOutput>? soundOpened = null;
         var opened = false;
         using (var probe = DisplayProbe.Open())
         {
             if (probe is not null)
             {
-                Raylib.SetTraceLogLevel(options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
+                // The sound device takes its own tens of milliseconds to open, and none of it needs the window.
+                soundOpened = Task.Run(() => new SoundOutput(log, quiet: !options.Developer));
                 // No multisampling: every picture is baked with soft edges and drawn as a textured quad, so 4× MSAA
                 // changed no pixel but the edges of a few opaque pictures, and in a software GL it doubled the present.
                 // A window that fits the screen opens hidden: the screen it is on is known only once it is open.
@@ -42,20 +50,21 @@ public static class DesktopApp
         }
         if (!opened)
         {
-            prepared.GetAwaiter().GetResult();
+            soundOpened?.GetAwaiter().GetResult().Dispose();
+            made.GetAwaiter().GetResult();
             return NoDisplay(options);
         }
         try
         {
-            // What needs only the window is made while the first scene is still being built on the worker.
+            // What needs only the window is made while the world and its first scene are still being built.
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            if (!ButtonEvents.Install()) world.Log.Warning("the mouse is read once a frame: a click within one frame may be lost");
+            if (!ButtonEvents.Install()) log.Warning("the mouse is read once a frame: a click within one frame may be lost");
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop keeps its own 60 fps pace (WaitForNextFrame), so the present can be timed apart.
             Raylib.SetTargetFPS(0);
-            using var sound = new SoundOutput(world.Log, quiet: !options.Developer);
-            using var renderer = new SceneRenderer(world.Log, fonts);
-            prepared.GetAwaiter().GetResult();
+            using var sound = soundOpened!.GetAwaiter().GetResult();
+            using var renderer = new SceneRenderer(log, fonts);
+            var world = made.GetAwaiter().GetResult();
             if (options.FitScreen)
             {
                 FirstWindowSize.Apply(world.Settings.GetInt(FirstWindowSize.WidthKey), world.Settings.GetInt(FirstWindowSize.HeightKey));
@@ -88,22 +97,16 @@ public static class DesktopApp
     }
 
     /// <summary>
-    /// Draws the first screen once into an unseen texture before the first frame: compiling the drawing code and
-    /// sending the first pictures to the card belong to start-up, not to a frame that stalls while the player watches.
+    /// Draws the first screen once before the first frame: sending the first pictures to the card and the GL
+    /// driver's making of its shaders belong to start-up, not to a frame that stalls while the player watches.
+    /// It is drawn into the window's back buffer, which the first frame clears before anything is shown: an
+    /// unseen texture of its own cost the start the making of that texture and of the driver's shaders for it,
+    /// about 8 ms more of the main thread.
     /// </summary>
     static void WarmUp(World world, SceneRenderer renderer)
     {
-        var target = Raylib.LoadRenderTexture(world.Screen.Width, world.Screen.Height);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(world);
-            Raylib.EndTextureMode();
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        renderer.Draw(world);
+        Rlgl.DrawRenderBatchActive();
     }
 
     static int NoDisplay(DesktopOptions options)

@@ -10,13 +10,6 @@ public sealed class DesktopOptions
     public string Title { get; init; } = "Pawlish";
 
     /// <summary>
-    /// Work on the world done on a worker thread while the window opens (building the first scene): opening
-    /// it takes the GL driver a few hundred milliseconds that the start would otherwise wait twice. The loop
-    /// does not touch the world before it is done.
-    /// </summary>
-    public Action? Prepare { get; init; }
-
-    /// <summary>
     /// Makes the window's icon, which task bars and window switchers show, on a worker: the window gets it a
     /// few frames in, as the first frame does not wait for it. Null leaves the desktop's default.
     /// </summary>

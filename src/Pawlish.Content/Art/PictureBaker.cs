@@ -81,11 +81,11 @@ public sealed class PictureBaker
     async Task BakeFirstAndMore()
     {
         // What is shown first gets a thread each, ahead of the listing of the rest, which takes longer than
-        // drawing it does.
+        // drawing it does, and is unpacked for its upload, so the first frame only copies it to the card.
         var clock = Stopwatch.StartNew();
         var first = Task.Run(() =>
         {
-            Bake(_first, Shared(_first), Math.Max(1, _first.Count));
+            Bake(_first, Shared(_first), Math.Max(1, _first.Count), unpackAhead: true);
             return clock.Elapsed;
         });
         await _moreAfter.ConfigureAwait(false);
@@ -96,11 +96,12 @@ public sealed class PictureBaker
         await first.ConfigureAwait(false);
     }
 
-    void Bake(IReadOnlyList<Picture> pictures, HashSet<Picture> shared, int threads) =>
+    void Bake(IReadOnlyList<Picture> pictures, HashSet<Picture> shared, int threads, bool unpackAhead = false) =>
         Parallel.ForEach(pictures, new ParallelOptions { MaxDegreeOfParallelism = threads }, picture =>
         {
             if (_store is null || shared.Contains(picture)) _ = picture.Texture;
             else Keep(_store, picture);
+            if (unpackAhead) picture.Texture.UnpackAhead();
             Interlocked.Increment(ref _made);
         });
 

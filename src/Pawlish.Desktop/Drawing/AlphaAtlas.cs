@@ -23,22 +23,33 @@ static unsafe class AlphaAtlas
     static readonly Lazy<nint> TexParameteri = new(Find);
 
     /// <summary>
-    /// The atlas on the card, cut to the rows <paramref name="recs"/> reach (<paramref name="padding"/> below
-    /// the lowest glyph kept); raylib's own upload when the image is not grey-and-alpha or GL is not found.
+    /// Turns a grey-and-alpha atlas into its coverage, one byte a texel, in the image's own memory, and gives
+    /// the rows its glyphs reach (<paramref name="padding"/> below the lowest glyph kept): the atlas's first
+    /// bytes are then what <see cref="Upload"/> sends. Done on the worker that rasterized it. Null, with the
+    /// image left as it was, for an atlas of another kind or where GL's swizzle cannot be set.
     /// </summary>
-    public static Texture2D Upload(Raylib_cs.Image atlas, Rectangle* recs, int count, int padding)
+    public static int? ToCoverage(Raylib_cs.Image atlas, Rectangle* recs, int count, int padding)
     {
-        var set = (delegate* unmanaged<int, int, int, void>)TexParameteri.Value;
-        if (set is null || atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return Raylib.LoadTextureFromImage(atlas);
+        if (TexParameteri.Value == 0 || atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return null;
         var rows = 0;
         for (var i = 0; i < count; i++) rows = Math.Max(rows, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + padding);
         rows = Math.Clamp(rows, 1, atlas.Height);
-        var coverage = new byte[atlas.Width * rows];
+        // Front to back: each texel's coverage moves to a place at or before its own.
         var texels = (byte*)atlas.Data;
-        for (var i = 0; i < coverage.Length; i++) coverage[i] = texels[2 * i + 1];
-        uint id;
-        fixed (byte* data = coverage) id = Rlgl.LoadTexture(data, atlas.Width, rows, PixelFormat.UncompressedGrayscale, 1);
-        if (id == 0) return Raylib.LoadTextureFromImage(atlas);
+        for (var i = 0; i < atlas.Width * rows; i++) texels[i] = texels[2 * i + 1];
+        return rows;
+    }
+
+    /// <summary>
+    /// The atlas on the card: its first <paramref name="coverageRows"/> rows of coverage (<see cref="ToCoverage"/>),
+    /// or raylib's own upload of the image as it is when there are none.
+    /// </summary>
+    public static Texture2D Upload(Raylib_cs.Image atlas, int? coverageRows)
+    {
+        if (coverageRows is not { } rows) return Raylib.LoadTextureFromImage(atlas);
+        var id = Rlgl.LoadTexture((void*)atlas.Data, atlas.Width, rows, PixelFormat.UncompressedGrayscale, 1);
+        if (id == 0) return default;
+        var set = (delegate* unmanaged<int, int, int, void>)TexParameteri.Value;
         Rlgl.EnableTexture(id);
         set(Texture2D, SwizzleR, One);
         set(Texture2D, SwizzleG, One);

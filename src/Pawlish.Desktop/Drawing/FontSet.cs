@@ -40,10 +40,16 @@ sealed unsafe class FontSet : IDisposable
     /// <summary>Both faces' glyphs in their atlases, not yet on the card; a face not found or not read is null.</summary>
     public sealed record Faces(Raster? Bold, Raster? Regular);
 
-    /// <summary>One face's glyphs in raylib's own memory, as <see cref="Font"/> holds them, and its atlas image.</summary>
-    public sealed record Raster(nint Glyphs, nint Recs, int Count, Raylib_cs.Image Atlas);
+    /// <summary>
+    /// One face's glyphs in raylib's own memory, as <see cref="Font"/> holds them, and its atlas image, turned
+    /// into its coverage rows where <see cref="CoverageRows"/> says so.
+    /// </summary>
+    public sealed record Raster(nint Glyphs, nint Recs, int Count, Raylib_cs.Image Atlas, int? CoverageRows);
 
-    /// <summary>Finds and rasterizes both faces on a worker; the window need not be open.</summary>
+    /// <summary>
+    /// Finds and rasterizes both faces on a worker; the window need not be open. One after the other: the
+    /// glyphs freed by the first are reused by the second, where two threads would each keep their own.
+    /// </summary>
     public static Task<Faces> Rasterize() => Task.Run(() => new Faces(Rasterized(BoldPattern), Rasterized(RegularPattern)));
 
     Faces TakeFaces() => _faces ??= _rasters?.GetAwaiter().GetResult() ?? new Faces(Rasterized(BoldPattern), Rasterized(RegularPattern));
@@ -81,7 +87,7 @@ sealed unsafe class FontSet : IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new Raster((nint)glyphs, (nint)recs, Codepoints.Length, atlas);
+            return new Raster((nint)glyphs, (nint)recs, Codepoints.Length, atlas, AlphaAtlas.ToCoverage(atlas, recs, Codepoints.Length, GlyphPadding));
         }
     }
 
@@ -90,7 +96,7 @@ sealed unsafe class FontSet : IDisposable
     {
         if (raster is not null)
         {
-            var texture = AlphaAtlas.Upload(raster.Atlas, (Rectangle*)raster.Recs, raster.Count, GlyphPadding);
+            var texture = AlphaAtlas.Upload(raster.Atlas, raster.CoverageRows);
             Raylib.UnloadImage(raster.Atlas);
             var font = new Font
             {

@@ -20,6 +20,7 @@ public sealed class PixelTexture
     byte[]? _pixels;
     byte[]? _packed;
     Func<byte[]>? _fetch;
+    byte[]? _unpackedAhead;
 
     public PixelTexture(int width, int height, string name = "")
         : this(width, height, name, packed: null)
@@ -92,7 +93,7 @@ public sealed class PixelTexture
         get
         {
             // Under the gate: a report on another thread must not see the moment between packed and whole.
-            lock (_gate) return _pixels?.LongLength ?? _packed?.LongLength ?? 0;
+            lock (_gate) return _pixels?.LongLength ?? (_packed?.LongLength ?? 0) + (_unpackedAhead?.LongLength ?? 0);
         }
     }
 
@@ -152,6 +153,21 @@ public sealed class PixelTexture
     }
 
     /// <summary>
+    /// Unpacks a packed texture's pixels now, on the calling worker, for the next reader that only copies them
+    /// (<see cref="ReadPixels(Span{byte})"/>): that reader takes them and the texture stays packed. The first
+    /// frame's pictures then go to the card without being read back and unpacked on the main thread.
+    /// </summary>
+    public void UnpackAhead()
+    {
+        var packed = PackedOrNull(out _);
+        if (packed is null) return;
+        var pixels = new byte[PixelBytes];
+        Inflate(packed, pixels);
+        lock (_gate)
+            if (_pixels is null) _unpackedAhead = pixels;
+    }
+
+    /// <summary>
     /// The pixels for a reader that only copies them (an upload, an encoder): the texture's own array when it
     /// holds one, else unpacked into <paramref name="scratch"/> (grown when too small), and the texture stays packed.
     /// </summary>
@@ -167,6 +183,14 @@ public sealed class PixelTexture
     /// </summary>
     public ReadOnlySpan<byte> ReadPixels(Span<byte> scratch)
     {
+        lock (_gate)
+        {
+            if (_unpackedAhead is { } ahead)
+            {
+                _unpackedAhead = null;
+                return ahead;
+            }
+        }
         var packed = PackedOrNull(out var pixels);
         if (packed is null) return pixels;
         var into = scratch[..(int)PixelBytes];
@@ -202,6 +226,7 @@ public sealed class PixelTexture
             _pixels = pixels;
             _packed = null;
             _fetch = null;
+            _unpackedAhead = null;
             return pixels;
         }
     }

@@ -109,7 +109,6 @@ public static class Launcher
         }
         using var heldLock = folderLock;
         var options = launch.ToAppOptions(CacheDirectory.Resolve(AppIdentity.Name, host, launch.DataDir));
-        startAhead?.Invoke(start, options);
 
         // A player who starts the game from a terminal sees only real errors there; developer mode shows every
         // line. The tree is meant to be read by tools, so log lines stay off the console then (the files still
@@ -141,40 +140,46 @@ public static class Launcher
 
         DesktopApp.PrepareMemory();
         var seed = launch.Seed ?? Environment.TickCount;
-        var world = new World(new WorldOptions
-        {
-            ScreenWidth = launch.Width,
-            ScreenHeight = launch.Height,
-            Seed = seed,
-            Log = log,
-            Scenes = list,
-            Settings = StoredSettings.Open(dataFolder, log),
-        });
-        world.Services.Set(options);
-        DesktopServices.Add(world, host.OS, PicturesDirectory.Resolve(host, launch.DataDir), new PictureFileDecoder(),
-            new WebOptions { UserAgent = AppIdentity.UserAgent });
-        world.Services.Set<IAdverts>(new HouseAdverts(world, AdvertPace.Timings));
-        configure?.Invoke(world);
-
         IFrameDriver? driver = script is not null ? new ScriptRunner(script, output, errors)
             : launch.UiTree ? new UiTreeDriver(output)
             : launch.Autoplay is { } rings ? new PlayerBot(rings, seed, StageStrategies.All(), output, errors)
             : null;
 
-        if (launch.Headless) world.StartWith(start);
-        var code = launch.Headless ? RunHeadless(world, driver, launch, errors)
-            : DesktopApp.Run(world, new DesktopOptions
+        // The game is sure to run now. In a window, all of this is done on a worker while the window opens.
+        World? made = null;
+        World Make()
+        {
+            startAhead?.Invoke(start, options);
+            var world = new World(new WorldOptions
+            {
+                ScreenWidth = launch.Width,
+                ScreenHeight = launch.Height,
+                Seed = seed,
+                Log = log,
+                Scenes = list,
+                Settings = StoredSettings.Open(dataFolder, log),
+            });
+            world.Services.Set(options);
+            DesktopServices.Add(world, host.OS, PicturesDirectory.Resolve(host, launch.DataDir), new PictureFileDecoder(),
+                new WebOptions { UserAgent = AppIdentity.UserAgent });
+            world.Services.Set<IAdverts>(new HouseAdverts(world, AdvertPace.Timings));
+            configure?.Invoke(world);
+            world.StartWith(start);
+            return made = world;
+        }
+
+        var code = launch.Headless ? RunHeadless(Make(), driver, launch, errors)
+            : DesktopApp.Run(log, Make, new DesktopOptions
             {
                 Width = launch.Width,
                 Height = launch.Height,
-                Prepare = () => world.StartWith(start),
                 Icon = windowIcon,
                 Driver = driver,
                 FitScreen = !launch.SizeGiven && driver is null,
                 FrameStatsPath = launch.FrameStatsFile,
                 Developer = launch.Dev,
             });
-        PlatformServices.Finish(world);
+        if (made is not null) PlatformServices.Finish(made);
         return code;
     }
 

@@ -72,6 +72,50 @@ public class PixelTextureTests
         Assert.False(noise.IsPacked);
     }
 
+    [Fact]
+    public void Pixels_unpacked_ahead_go_to_the_next_copying_reader_once_and_the_texture_stays_packed()
+    {
+        var t = new PixelTexture(64, 48, "art");
+        t.Fill(new Color32(250, 200, 210));
+        t.CopyFrom(Coded(16, 16), new RegionRect(0, 0, 16, 16), destX: 8, destY: 12);
+        var original = (byte[])t.Pixels.Clone();
+        t.Pack();
+        var packed = t.Bytes;
+        var fetches = 0;
+        t.LetPackedGo(() =>
+        {
+            fetches++;
+            return PackedCopy(original);
+        });
+
+        t.UnpackAhead();
+        Assert.Equal(1, fetches);
+        Assert.True(t.IsPacked);
+        Assert.True(t.Bytes >= original.Length, "the unpacked pixels count while they are held");
+        // Taken without a fetch or a scratch of the reader's: a scratch too small for the pixels would not do.
+        Assert.Equal(original, t.ReadPixels(Span<byte>.Empty).ToArray());
+        Assert.Equal(1, fetches);
+        Assert.True(t.Bytes < packed, "a let-go texture holds nothing once the reader took them");
+        // The next reader reads them back as before.
+        var scratch = new byte[original.Length];
+        Assert.Equal(original, t.ReadPixels(scratch).ToArray());
+        Assert.Equal(2, fetches);
+
+        // Unpacked ahead and then asked for its array: the array is whole, and no later reader sees old pixels.
+        t.UnpackAhead();
+        t.Pixels[0] = 99;
+        Assert.False(t.IsPacked);
+        Assert.Equal(99, t.ReadPixels(Span<byte>.Empty)[0]);
+    }
+
+    static byte[] PackedCopy(byte[] pixels)
+    {
+        var t = new PixelTexture(64, 48);
+        pixels.CopyTo(t.Pixels, 0);
+        t.Pack();
+        return t.PackedBytes!;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
