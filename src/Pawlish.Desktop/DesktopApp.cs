@@ -127,6 +127,7 @@ public static class DesktopApp
         var frameStats = new FrameStats();
         var arrival = new SceneArrival(renderer, GiveBackMemory);
         world.BuildsScenesApart = true;
+        world.MemoryToGiveBack += GiveBackMemory;
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed.TotalSeconds;
         var lastEnded = frameStart;
@@ -238,6 +239,7 @@ public static class DesktopApp
         }
         finally
         {
+            world.MemoryToGiveBack -= GiveBackMemory;
             if (options.FitScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
             {
                 world.Settings.SetInt(FirstWindowSize.WidthKey, Raylib.GetScreenWidth());
@@ -257,7 +259,8 @@ public static class DesktopApp
     }
 
     /// <summary>
-    /// A new scene is a break: what the last one left behind (and the start-up bake) goes back to the system.
+    /// A new scene is a break: what the last one left behind goes back to the system, and so does what a
+    /// burst of work left (<see cref="World.MemoryToGiveBack"/>: the start-up bake, while the splash still shows).
     /// The managed heap is compacted and its free space handed back, which a background collection left
     /// committed (about 30 MB after the start-up bake). On a live heap of about 30 MB that takes 2-8 ms, in
     /// the first frame of the scene's arrival, while the screen still shows the frame before. The C allocator is

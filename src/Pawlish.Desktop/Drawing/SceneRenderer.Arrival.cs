@@ -26,20 +26,23 @@ sealed partial class SceneRenderer
     public void BeginArrival(World world)
     {
         _aside ??= new Dictionary<Picture, Task>(ReferenceEqualityComparer.Instance);
-        CollectShown(world, madeOnly: true);
+        CollectShown(world, madeOnly: true, withHidden: true);
         if (_textures.KeepOnly(_shown)) NativeHeap.TrimSoon();
         _shown.Clear();
     }
 
     /// <summary>
-    /// Sends the pictures of the world and the new scene's hidden ones (<see cref="CollectShown"/>) to the card
-    /// for about <paramref name="seconds"/>, at least one, each once a worker has unpacked its pixels
-    /// (<see cref="ReadAheadBytes"/> of them at most waiting). True once every one is on the card.
+    /// Sends the pictures the world shows (<see cref="CollectShown"/>) to the card for about
+    /// <paramref name="seconds"/>, at least one, each once a worker has unpacked its pixels
+    /// (<see cref="ReadAheadBytes"/> of them at most waiting). True once every one is on the card. The new
+    /// scene's hidden panels stay off the card until first drawn: sent now, the decoration stage's photo and
+    /// celebration panels held about 20 MB there for the two seconds until the sweep let them go again, long
+    /// before anyone opens them (the ring's fullest moment, 7-11 MB of its peak).
     /// </summary>
     public bool SendShownPictures(World world, double seconds)
     {
         _arrivalWatch.Restart();
-        CollectShown(world, madeOnly: false);
+        CollectShown(world, madeOnly: false, withHidden: false);
         var budget = _textures.FrameBudget;
         _textures.FrameBudget = long.MaxValue;
         var done = true;
@@ -134,17 +137,18 @@ sealed partial class SceneRenderer
     static Task MakeOnWorker(Picture picture) => Task.Run(() => _ = picture.Texture);
 
     /// <summary>
-    /// The textures of every enabled image and particle effect shown, and of those the new scene holds hidden
-    /// (its panels and views, which its first frames may open) where they are made already; with
-    /// <paramref name="madeOnly"/> none is made for it. Hidden pictures not made yet, and the hidden parts of
-    /// what outlives the load (popups kept across scenes), are left to their first draw.
+    /// The textures of every enabled image and particle effect shown and, <paramref name="withHidden"/>, of
+    /// those the new scene holds hidden (its panels and views) where they are made already; with
+    /// <paramref name="madeOnly"/> none is made for it. The hidden parts of what outlives the load (popups
+    /// kept across scenes) are never among them.
     /// </summary>
-    void CollectShown(World world, bool madeOnly)
+    void CollectShown(World world, bool madeOnly, bool withHidden)
     {
         _shown.Clear();
         _madeAsideWaiting = false;
         var order = world.DrawOrder();
         for (var i = 0; i < order.Count; i++) Collect(order[i], madeOnly);
+        if (!withHidden) return;
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
             if (!roots[i].IsKeptAcrossLoads && !roots[i].IsRemoved)

@@ -103,6 +103,16 @@ public sealed partial class World
     /// <summary>Raised each frame right after drawing, before end-of-frame sequences: the screen holds this frame.</summary>
     public event Action? FrameDrawn;
 
+    /// <summary>
+    /// Raised on the main thread when a burst of work has ended that left much garbage behind and is not
+    /// followed by a new scene soon (the start-up bake): a host that keeps its process small hands memory
+    /// back to the system then rather than at the next scene. See <see cref="WorkBurstEnded"/>.
+    /// </summary>
+    public event Action? MemoryToGiveBack;
+
+    /// <summary>Says that a burst of work has just ended (<see cref="MemoryToGiveBack"/>); call on the main thread.</summary>
+    public void WorkBurstEnded() => MemoryToGiveBack?.Invoke();
+
     /// <summary>Key names pressed this frame.</summary>
     public IReadOnlyList<string> KeysPressed { get; private set; } = [];
 

@@ -48,6 +48,27 @@ public sealed class KeptPicturesTests : IDisposable
     }
 
     [Fact]
+    public void The_start_up_bake_asks_once_for_its_memory_to_go_back_on_the_main_thread_when_it_has_ended()
+    {
+        var game = new ContentWorld();
+        game.World.Services.Set(new AppOptions { Headless = true, CacheDir = Path.Combine(_dir, "cache") });
+        var asked = new List<(bool Logged, int Thread)>();
+        game.World.MemoryToGiveBack += () => asked.Add((game.Log.Contains(" content pictures in "), Environment.CurrentManagedThreadId));
+        game.StartWith(SplashScene.Name);
+        var waited = Stopwatch.StartNew();
+        while (!game.Log.Contains(" content pictures in ") && waited.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            Assert.Empty(asked);
+            game.Host.Step();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(game.RunUntilScene(MainMenuScene.Name));
+        // Asked as the bake's end is told, just before its line is logged, on the thread the frames run on.
+        Assert.Equal([(false, Environment.CurrentManagedThreadId)], asked);
+    }
+
+    [Fact]
     public void A_start_removes_what_a_killed_start_left_half_written_in_the_cache_and_nothing_else()
     {
         var pictures = Path.Combine(_dir, "cache", "pictures");

@@ -97,6 +97,8 @@ public sealed class ContentBaker : Behaviour
             var since = SinceProcessStart;
             world.MainThread.Post(() =>
             {
+                // The bake's surfaces and buffers are garbage now, and the splash stays up for seconds yet.
+                world.WorkBurstEnded();
                 if (done.IsFaulted)
                     world.Log.Error($"Baking the content pictures failed: {done.Exception?.GetBaseException().Message}");
                 else
