@@ -17,6 +17,17 @@ public class PixelTextureTests
         return t;
     }
 
+    /// <summary>A packed texture like art: mostly flat colour and clear space, with a little detail; its pixels as they were.</summary>
+    static PixelTexture PackedArt(out byte[] pixels)
+    {
+        var t = new PixelTexture(64, 48, "art");
+        t.Fill(new Color32(250, 200, 210));
+        t.CopyFrom(Coded(16, 16), new RegionRect(0, 0, 16, 16), destX: 8, destY: 12);
+        pixels = (byte[])t.Pixels.Clone();
+        t.Pack();
+        return t;
+    }
+
     [Fact]
     public void Pixels_are_stored_bottom_row_first_and_upload_marks_the_change()
     {
@@ -39,12 +50,7 @@ public class PixelTextureTests
     [Fact]
     public void A_packed_texture_holds_less_reads_out_whole_and_comes_back_for_good_when_its_array_is_asked_for()
     {
-        // Art is mostly flat colour and clear space, with a little detail.
-        var t = new PixelTexture(64, 48, "art");
-        t.Fill(new Color32(250, 200, 210));
-        t.CopyFrom(Coded(16, 16), new RegionRect(0, 0, 16, 16), destX: 8, destY: 12);
-        var original = (byte[])t.Pixels.Clone();
-        t.Pack();
+        var t = PackedArt(out var original);
         Assert.True(t.IsPacked);
         Assert.True(t.Bytes < original.Length / 4, $"packed to {t.Bytes} of {original.Length} bytes");
         Assert.Equal(original.Length, t.PixelBytes);
@@ -75,11 +81,7 @@ public class PixelTextureTests
     [Fact]
     public void Pixels_unpacked_ahead_go_to_the_next_copying_reader_once_and_the_texture_stays_packed()
     {
-        var t = new PixelTexture(64, 48, "art");
-        t.Fill(new Color32(250, 200, 210));
-        t.CopyFrom(Coded(16, 16), new RegionRect(0, 0, 16, 16), destX: 8, destY: 12);
-        var original = (byte[])t.Pixels.Clone();
-        t.Pack();
+        var t = PackedArt(out var original);
         var packed = t.Bytes;
         var fetches = 0;
         t.LetPackedGo(() =>
