@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -87,6 +88,19 @@ public sealed partial class BakedPictureStore
         {
             if (_writeProblem is not null) return false;
         }
+        if (TryWrite(picture, texture) is not { } problem) return true;
+        lock (_gate) _writeProblem ??= problem;
+        return false;
+    }
+
+    /// <summary>
+    /// Writes a picture's entry; why it could not be, or null. Apart from the lock, and never inlined: compiled
+    /// with optimizations, a lock taken in the method whose filter had caught a full disk's error could find
+    /// its flag set already and throw.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    string? TryWrite(Picture picture, PixelTexture texture)
+    {
         var path = PathOf(picture);
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
@@ -99,7 +113,7 @@ public sealed partial class BakedPictureStore
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 stream.Write(content);
             File.Move(temp, path, overwrite: true);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,8 +124,7 @@ public sealed partial class BakedPictureStore
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
             }
-            lock (_gate) _writeProblem ??= e.Message;
-            return false;
+            return e.Message;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pawlish.Engine;
 
 /// <summary>
@@ -106,15 +108,7 @@ internal sealed class SettingsFileWriter(string path, Action<string, byte[]>? re
 
     void Write(SettingsSnapshot snapshot)
     {
-        SettingsWriteFailure? problem = null;
-        try
-        {
-            _replace(path, SettingsJson.Write(snapshot));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = new SettingsWriteFailure(snapshot.Version, e.Message, e is IOException { HResult: NoSpace or OverQuota });
-        }
+        var problem = TryReplace(snapshot);
         lock (_gate)
         {
             _writing = false;
@@ -126,6 +120,26 @@ internal sealed class SettingsFileWriter(string path, Action<string, byte[]>? re
             }
             else if (snapshot.Version > _written) _failure = problem;
             Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Writes the snapshot's file; the failure when the disk refused it. A method of its own, never inlined:
+    /// compiled with optimizations (ahead of time, or once the method runs often), a lock taken in the
+    /// method whose filter had just caught a full disk's error found its flag set already, and the writer's
+    /// thread took the game down instead of telling the player.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    SettingsWriteFailure? TryReplace(SettingsSnapshot snapshot)
+    {
+        try
+        {
+            _replace(path, SettingsJson.Write(snapshot));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SettingsWriteFailure(snapshot.Version, e.Message, e is IOException { HResult: NoSpace or OverQuota });
         }
     }
 }
