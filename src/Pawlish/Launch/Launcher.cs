@@ -26,13 +26,14 @@ public static class Launcher
 
     /// <param name="args">The command line, without the program name.</param>
     /// <param name="scenes">Makes the app's scene list; the first scene starts unless --scene names another.</param>
-    /// <param name="configure">Called once the world exists, before the first scene is built (services, doubles).</param>
+    /// <param name="configure">Called once the world exists, before the first scene is built (services, doubles); in a window, on a worker.</param>
     /// <param name="output">Where echo lines, trees and the usage go; the console by default.</param>
     /// <param name="errors">Where failures go; the console's error stream by default.</param>
     /// <param name="windowIcon">Makes the window's icon; called only when a window opens.</param>
     /// <param name="startAhead">
     /// Given the first scene's name and the options, starts on workers what that scene will need, as soon as
-    /// the game is sure to run and before the world or the window is made; it must return at once.
+    /// the game is sure to run and before the world is made (in a window, on the worker that makes the world
+    /// while the window opens); it must return at once.
     /// </param>
     public static int Run(string[] args, Func<SceneList> scenes, Action<World>? configure = null,
         TextWriter? output = null, TextWriter? errors = null, Func<PixelTexture>? windowIcon = null,
